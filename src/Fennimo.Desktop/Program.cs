@@ -1,0 +1,6 @@
+namespace Fennimo.Desktop;
+
+public static class Program
+{
+    public static int Main(string[] args) => DesktopApp.Run(args);
+}

@@ -1,0 +1,70 @@
+using Fennimo.Platform.Core;
+
+namespace Fennimo.Platform.Device;
+
+/// <summary>
+/// The device as settings: the desktop fills it from the command line, tests set it directly.
+/// Opening links goes through a launcher delegate that gets the address as one argument.
+/// </summary>
+public sealed class DeviceSettings : IDevice
+{
+    public const string DefaultApplicationId = "com.fennimo.dollmakeover";
+
+    public required IClock Clock { get; init; }
+
+    public string ApplicationId { get; set; } = DefaultApplicationId;
+
+    public bool Online { get; set; } = true;
+
+    public Reachability InternetReachability => Online ? Reachability.ViaLocalAreaNetwork : Reachability.NotReachable;
+
+    public RuntimePlatform Platform { get; set; } = RuntimePlatform.Android;
+
+    public bool KeepAwake { get; set; }
+
+    public string DataPath { get; set; } = "";
+
+    public string TemporaryCachePath { get; set; } = "";
+
+    public string PicturesPath { get; set; } = "";
+
+    /// <summary>Starts the desktop's opener with the address as its one argument; null in tests.</summary>
+    public Func<string, bool>? Launcher { get; set; }
+
+    /// <summary>Every address handed to the opener, in order (tests read it).</summary>
+    public List<string> OpenedUrls { get; } = new();
+
+    public List<int> Vibrations { get; } = new();
+
+    public bool OpenUrl(string url)
+    {
+        if (!IsWebAddress(url))
+        {
+            Log.Warn($"Not opening \"{url}\": only absolute http or https addresses are opened");
+            return false;
+        }
+        OpenedUrls.Add(url);
+        if (Launcher is null) return true;
+        try
+        {
+            return Launcher(url);
+        }
+        catch (Exception e)
+        {
+            Log.Warn($"Could not open {url}: {e.Message}");
+            return false;
+        }
+    }
+
+    public static bool IsWebAddress(string? url) =>
+        !string.IsNullOrWhiteSpace(url)
+        && Uri.TryCreate(url, UriKind.Absolute, out var uri)
+        && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps)
+        && !string.IsNullOrEmpty(uri.Host);
+
+    public void Vibrate(int milliseconds)
+    {
+        Vibrations.Add(milliseconds);
+        Log.Info($"Vibrate {milliseconds} ms");
+    }
+}

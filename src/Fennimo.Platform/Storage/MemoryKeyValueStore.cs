@@ -1,0 +1,54 @@
+namespace Fennimo.Platform.Storage;
+
+/// <summary>The store held in memory, for tests; <see cref="Saves"/> counts flushes, <see cref="Saved"/> is what a flush made durable.</summary>
+public class MemoryKeyValueStore : IKeyValueStore
+{
+    private readonly Dictionary<string, StoreValue> _values = new(StringComparer.Ordinal);
+    private Dictionary<string, StoreValue> _saved = new(StringComparer.Ordinal);
+
+    public int Saves { get; private set; }
+
+    /// <summary>The values as of the last save: what would survive a kill.</summary>
+    public IReadOnlyDictionary<string, StoreValue> Saved => _saved;
+
+    public IReadOnlyCollection<string> Keys => _values.Keys;
+
+    public bool HasKey(string key) => _values.ContainsKey(key);
+
+    public int GetInt(string key, int defaultValue = 0) =>
+        _values.TryGetValue(key, out var v) && v.Kind == StoreKind.Int ? (int)v.Int : defaultValue;
+
+    public float GetFloat(string key, float defaultValue = 0f) =>
+        _values.TryGetValue(key, out var v) && v.Kind == StoreKind.Float ? (float)v.Float : defaultValue;
+
+    public string GetString(string key, string defaultValue = "") =>
+        _values.TryGetValue(key, out var v) && v.Kind == StoreKind.Text ? v.Text ?? "" : defaultValue;
+
+    public void SetInt(string key, int value) => _values[key] = StoreValue.Of(value);
+
+    public void SetFloat(string key, float value) => _values[key] = StoreValue.Of(value);
+
+    public void SetString(string key, string value) => _values[key] = StoreValue.Of(value ?? "");
+
+    public void DeleteKey(string key) => _values.Remove(key);
+
+    public void DeleteAll() => _values.Clear();
+
+    public void Save()
+    {
+        Saves++;
+        _saved = new Dictionary<string, StoreValue>(_values, StringComparer.Ordinal);
+    }
+
+    /// <summary>Forgets what was not saved, as a killed process would.</summary>
+    public void SimulateKill()
+    {
+        _values.Clear();
+        foreach (var kv in _saved) _values[kv.Key] = kv.Value;
+    }
+
+    public virtual void Dispose()
+    {
+        GC.SuppressFinalize(this);
+    }
+}
