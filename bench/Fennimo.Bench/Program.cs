@@ -1,0 +1,42 @@
+using System.Diagnostics;
+
+namespace Fennimo.Bench;
+
+/// <summary>Benchmark modes, each printing its figures: `dotnet run -c Release --project bench/Fennimo.Bench -- NAME`.</summary>
+public static class Program
+{
+    private static readonly Dictionary<string, Action> Modes = new(StringComparer.Ordinal)
+    {
+        ["core"] = CoreBench.Run,
+    };
+
+    public static int Main(string[] args)
+    {
+        var names = args.Length == 0 ? Modes.Keys.ToArray() : args;
+        foreach (var n in names)
+        {
+            if (!Modes.TryGetValue(n, out var run))
+            {
+                Console.Error.WriteLine($"Unknown benchmark {n}; known: {string.Join(", ", Modes.Keys)}");
+                return 2;
+            }
+            run();
+        }
+        return 0;
+    }
+
+    /// <summary>Times an action over many runs after a warm-up and prints the median and the 95th percentile.</summary>
+    public static void Measure(string label, int warmup, int runs, Action action)
+    {
+        for (var i = 0; i < warmup; i++) action();
+        var samples = new double[runs];
+        for (var i = 0; i < runs; i++)
+        {
+            var start = Stopwatch.GetTimestamp();
+            action();
+            samples[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        }
+        Array.Sort(samples);
+        Console.WriteLine(FormattableString.Invariant($"{label}: median {samples[runs / 2]:F3} ms, p95 {samples[(int)(runs * 0.95)]:F3} ms, max {samples[^1]:F3} ms"));
+    }
+}
