@@ -5,6 +5,7 @@ using Fennimo.Platform.Hosting;
 namespace Fennimo.Bench;
 
 /// <summary>One headless frame over 5,000 active objects with a per-frame update each and 2,000 running routines.</summary>
+[Bench("core")]
 public static class CoreBench
 {
     private sealed class Spinner : Behaviour

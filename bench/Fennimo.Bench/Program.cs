@@ -5,10 +5,11 @@ namespace Fennimo.Bench;
 /// <summary>Benchmark modes, each printing its figures: `dotnet run -c Release --project bench/Fennimo.Bench -- NAME`.</summary>
 public static class Program
 {
-    private static readonly Dictionary<string, Action> Modes = new(StringComparer.Ordinal)
-    {
-        ["core"] = CoreBench.Run,
-    };
+    /// <summary>Every static class with a [Bench] attribute and a static Run method is a mode.</summary>
+    private static readonly Dictionary<string, Action> Modes = typeof(Program).Assembly.GetTypes()
+        .Select(t => (Type: t, Attr: t.GetCustomAttributes(typeof(BenchAttribute), false).OfType<BenchAttribute>().FirstOrDefault()))
+        .Where(x => x.Attr is not null)
+        .ToDictionary(x => x.Attr!.Name, x => (Action)Delegate.CreateDelegate(typeof(Action), x.Type.GetMethod("Run")!), StringComparer.Ordinal);
 
     public static int Main(string[] args)
     {
@@ -39,4 +40,11 @@ public static class Program
         Array.Sort(samples);
         Console.WriteLine(FormattableString.Invariant($"{label}: median {samples[runs / 2]:F3} ms, p95 {samples[(int)(runs * 0.95)]:F3} ms, max {samples[^1]:F3} ms"));
     }
+}
+
+/// <summary>Names a benchmark mode.</summary>
+[AttributeUsage(AttributeTargets.Class)]
+public sealed class BenchAttribute(string name) : Attribute
+{
+    public string Name { get; } = name;
 }
