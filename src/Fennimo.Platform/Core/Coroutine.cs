@@ -12,6 +12,7 @@ public sealed class Coroutine : YieldInstruction
     internal Func<bool>? Condition;
     internal bool ConditionValue;
     internal Coroutine? Awaited;
+    internal List<Coroutine>? Waiters;
 
     internal Coroutine(Behaviour owner, IEnumerator root)
     {

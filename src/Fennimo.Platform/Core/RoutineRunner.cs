@@ -202,6 +202,7 @@ internal sealed class RoutineRunner(Engine engine)
                 }
                 co.Kind = WaitKind.Routine;
                 co.Awaited = other;
+                (other.Waiters ??= new List<Coroutine>()).Add(co);
                 return true;
             case IEnumerator nested:
                 co.Stack.Push(nested);
@@ -213,9 +214,17 @@ internal sealed class RoutineRunner(Engine engine)
         }
     }
 
+    /// <summary>Ends a routine; routines waiting on it go on in the same frame.</summary>
     private void Finish(Coroutine co)
     {
         co.IsRunning = false;
         _dirty = true;
+        var waiters = co.Waiters;
+        if (waiters is null) return;
+        co.Waiters = null;
+        foreach (var w in waiters)
+        {
+            if (w.IsRunning && w.Kind == WaitKind.Routine && ReferenceEquals(w.Awaited, co)) Advance(w);
+        }
     }
 }
