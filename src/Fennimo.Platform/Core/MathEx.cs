@@ -106,4 +106,27 @@ public static class MathEx
         var dot = MathF.Min(MathF.Abs(Quaternion.Dot(Quaternion.Normalize(a), Quaternion.Normalize(b))), 1f);
         return 2f * MathF.Acos(dot) * Rad2Deg;
     }
+
+    /// <summary>Critically damped spring toward a target, as engines' SmoothDamp.</summary>
+    public static float SmoothDamp(float current, float target, ref float velocity, float smoothTime, float maxSpeed, float deltaTime)
+    {
+        smoothTime = MathF.Max(0.0001f, smoothTime);
+        var omega = 2f / smoothTime;
+        var x = omega * deltaTime;
+        var exp = 1f / (1f + x + 0.48f * x * x + 0.235f * x * x * x);
+        var change = current - target;
+        var originalTo = target;
+        var maxChange = maxSpeed * smoothTime;
+        change = Math.Clamp(change, -maxChange, maxChange);
+        target = current - change;
+        var temp = (velocity + omega * change) * deltaTime;
+        velocity = (velocity - omega * temp) * exp;
+        var output = target + (change + temp) * exp;
+        if (originalTo - current > 0f == output > originalTo)
+        {
+            output = originalTo;
+            velocity = (output - originalTo) / MathF.Max(deltaTime, 1e-6f);
+        }
+        return output;
+    }
 }

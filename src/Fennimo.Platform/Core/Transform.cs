@@ -45,7 +45,12 @@ public class Transform : Component
     public Vector3 localPosition
     {
         get => _localPosition;
-        set { _localPosition = value; MarkDirty(); }
+        set
+        {
+            _localPosition = value;
+            MarkDirty();
+            OnLocalPositionAssigned();
+        }
     }
 
     public Quaternion localRotation
@@ -149,6 +154,7 @@ public class Transform : Component
     {
         _localPosition = p;
         localRotation = r;
+        OnLocalPositionAssigned();
     }
 
     public int GetSiblingIndex() => _parent is null ? gameObject.scene.RootIndexOf(gameObject) : _parent._children.IndexOf(this);
@@ -230,7 +236,7 @@ public class Transform : Component
         MarkDirty();
         oldParent?.OnChildrenChanged();
         newParent?.OnChildrenChanged();
-        OnParentChanged();
+        OnParentChanged(worldPositionStays);
         Engine.RefreshActive(gameObject);
     }
 
@@ -251,13 +257,25 @@ public class Transform : Component
         _worldDirty = true;
     }
 
+    /// <summary>Sets the local position without the assignment hook (for layout code that derives it).</summary>
+    protected void SetLocalPositionSilently(Vector3 p)
+    {
+        _localPosition = p;
+        MarkDirty();
+    }
+
+    /// <summary>Called after game code assigned the local position (directly or through the world position).</summary>
+    protected virtual void OnLocalPositionAssigned()
+    {
+    }
+
     /// <summary>Called when the children list changed (added, removed, reordered).</summary>
     protected virtual void OnChildrenChanged()
     {
     }
 
     /// <summary>Called after this transform got a new parent.</summary>
-    protected virtual void OnParentChanged()
+    protected virtual void OnParentChanged(bool worldPositionStays)
     {
     }
 

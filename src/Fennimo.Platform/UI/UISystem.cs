@@ -1,0 +1,46 @@
+using Fennimo.Platform.Core;
+
+namespace Fennimo.Platform.UI;
+
+/// <summary>
+/// The UI's per-frame work: fit the canvases to the screen, lay out groups and fitters, then process the pointer
+/// (before Update, so handlers run before game code reads the frame).
+/// </summary>
+public sealed class UISystem : EngineSystem
+{
+    private readonly List<Canvas> _canvases = new();
+
+    private UISystem(Engine engine)
+    {
+        Events = new EventSystem(engine);
+    }
+
+    public override int Order => -100;
+
+    public EventSystem Events { get; }
+
+    public static UISystem Ensure(Engine engine) => engine.GetSystem<UISystem>() ?? engine.AddSystem(new UISystem(engine));
+
+    protected internal override void BeforeUpdate()
+    {
+        UpdateLayout();
+        Events.Process();
+    }
+
+    protected internal override void AfterLateUpdate() => UpdateLayout();
+
+    /// <summary>Fits canvases and runs layout groups and fitters; safe to call any time.</summary>
+    public void UpdateLayout()
+    {
+        Canvas.SortedRoots(_canvases);
+        foreach (var c in _canvases)
+        {
+            var scaler = c.GetComponent<CanvasScaler>();
+            if (scaler is not null && scaler.isActiveAndEnabled) scaler.Apply();
+            else c.Fit();
+            LayoutPass.Run(c.transform);
+        }
+    }
+
+    protected internal override void Shutdown() => Canvas.ClearAll();
+}
