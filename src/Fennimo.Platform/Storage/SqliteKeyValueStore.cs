@@ -1,0 +1,175 @@
+using Fennimo.Platform.Core;
+using Microsoft.Data.Sqlite;
+
+namespace Fennimo.Platform.Storage;
+
+/// <summary>
+/// The desktop store: one SQLite database file with one row per key (its kind and value). Everything is read
+/// into memory at open and every read is served from there. Changes wait in memory, marked pending, until
+/// <see cref="Save"/> writes exactly the pending keys in one transaction, so a save is atomic and costs the
+/// same however many large texts the store already holds.
+/// </summary>
+/// <remarks>
+/// The database runs in WAL mode with synchronous=FULL. A commit is whole once its frames are in the log,
+/// and the log replays or drops whole transactions at the next open, so a killed process never loses a save
+/// that returned nor leaves half of one (NORMAL would already give that). FULL also flushes the log to the
+/// disk on every commit, so an operating-system crash or power cut does not drop recent saves either; on an
+/// SSD that flush costs a fraction of a millisecond, and it spares checkpoints from flushing a long log.
+/// Dispose closes the file and does not save: what survives is what the game chose to save.
+/// Not thread-safe; the game uses it from its main thread.
+/// </remarks>
+public sealed partial class SqliteKeyValueStore : IKeyValueStore
+{
+    private readonly Dictionary<string, StoreValue> _values = new(StringComparer.Ordinal);
+    private readonly HashSet<string> _pending = new(StringComparer.Ordinal);
+    private bool _pendingClear;
+    private SqliteConnection? _connection;
+    private SqliteCommand? _upsert;
+    private SqliteCommand? _delete;
+
+    /// <summary>Opens (or creates) the store at <paramref name="filePath"/>; never throws. A file that cannot be
+    /// read is kept aside beside it as "name.corrupt-N" and the store starts empty.</summary>
+    public SqliteKeyValueStore(string filePath)
+    {
+        FilePath = Path.GetFullPath(filePath);
+        Open();
+    }
+
+    /// <summary>The full path of the database file.</summary>
+    public string FilePath { get; }
+
+    /// <summary>False when no database could be opened (or after Dispose): values live in memory only and
+    /// every Save reports that it kept its changes.</summary>
+    public bool IsOpen => _connection is not null;
+
+    /// <summary>True while some change has not been written by a successful Save.</summary>
+    public bool HasPendingChanges => _pendingClear || _pending.Count > 0;
+
+    public IReadOnlyCollection<string> Keys => _values.Keys;
+
+    public bool HasKey(string key) => _values.ContainsKey(key);
+
+    public int GetInt(string key, int defaultValue = 0) =>
+        _values.TryGetValue(key, out var v) && v.Kind == StoreKind.Int ? (int)v.Int : defaultValue;
+
+    public float GetFloat(string key, float defaultValue = 0f) =>
+        _values.TryGetValue(key, out var v) && v.Kind == StoreKind.Float ? (float)v.Float : defaultValue;
+
+    public string GetString(string key, string defaultValue = "") =>
+        _values.TryGetValue(key, out var v) && v.Kind == StoreKind.Text ? v.Text ?? "" : defaultValue;
+
+    public void SetInt(string key, int value) => Set(key, StoreValue.Of(value));
+
+    public void SetFloat(string key, float value) => Set(key, StoreValue.Of(value));
+
+    public void SetString(string key, string value) => Set(key, StoreValue.Of(value ?? ""));
+
+    public void DeleteKey(string key)
+    {
+        // Marked even when absent from memory: a row skipped as unreadable at open is removed too.
+        _values.Remove(key);
+        _pending.Add(key);
+    }
+
+    public void DeleteAll()
+    {
+        _values.Clear();
+        _pending.Clear();
+        _pendingClear = true;
+    }
+
+    private void Set(string key, StoreValue value)
+    {
+        _values[key] = value;
+        _pending.Add(key);
+    }
+
+    public void Save()
+    {
+        if (!HasPendingChanges) return;
+        if (_connection is null || _upsert is null || _delete is null)
+        {
+            Log.Warn($"Store: {FilePath} is not open; {PendingCount()} changes kept in memory only");
+            return;
+        }
+        SqliteTransaction? tx = null;
+        try
+        {
+            tx = _connection.BeginTransaction();
+            if (_pendingClear)
+            {
+                using var clear = _connection.CreateCommand();
+                clear.Transaction = tx;
+                clear.CommandText = "DELETE FROM kv";
+                clear.ExecuteNonQuery();
+            }
+            _upsert.Transaction = tx;
+            _delete.Transaction = tx;
+            foreach (var key in _pending)
+            {
+                if (_values.TryGetValue(key, out var v)) WriteRow(key, v);
+                else
+                {
+                    _delete.Parameters[0].Value = key;
+                    _delete.ExecuteNonQuery();
+                }
+            }
+            tx.Commit();
+            _pending.Clear();
+            _pendingClear = false;
+        }
+        catch (Exception e) when (e is SqliteException or InvalidOperationException or IOException)
+        {
+            Log.Warn($"Store: saving {FilePath} failed ({e.Message}); {PendingCount()} changes kept for the next save");
+        }
+        finally
+        {
+            DisposeQuietly(tx);
+        }
+    }
+
+    private void WriteRow(string key, StoreValue v)
+    {
+        var p = _upsert!.Parameters;
+        p[0].Value = key;
+        p[1].Value = (long)v.Kind;
+        p[2].Value = v.Kind switch
+        {
+            StoreKind.Int => v.Int,
+            StoreKind.Float when double.IsNaN(v.Float) => DBNull.Value, // SQLite has no NaN; NULL stands for it
+            StoreKind.Float => v.Float,
+            _ => v.Text ?? "",
+        };
+        _upsert.ExecuteNonQuery();
+    }
+
+    private int PendingCount() => _pending.Count + (_pendingClear ? 1 : 0);
+
+    /// <summary>Closes the database without saving; values stay readable in memory.</summary>
+    public void Dispose()
+    {
+        CloseConnection();
+    }
+
+    private void CloseConnection()
+    {
+        DisposeQuietly(_upsert);
+        DisposeQuietly(_delete);
+        DisposeQuietly(_connection);
+        _upsert = null;
+        _delete = null;
+        _connection = null;
+    }
+
+    private static void DisposeQuietly(IDisposable? d)
+    {
+        try
+        {
+            d?.Dispose();
+        }
+        catch (Exception e) when (e is SqliteException or InvalidOperationException or IOException)
+        {
+            Log.Warn($"Store: closing failed ({e.Message})");
+        }
+    }
+}
