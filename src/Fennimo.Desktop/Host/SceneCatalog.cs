@@ -1,0 +1,31 @@
+using Fennimo.Desktop.Host.Demo;
+using Fennimo.Platform.Core;
+
+namespace Fennimo.Desktop.Host;
+
+/// <summary>The scenes the desktop program can start in, by name; the first one is the default.</summary>
+public static class SceneCatalog
+{
+    public static IReadOnlyList<(string Name, Action<Scene> Build)> Scenes { get; } =
+    [
+        (DemoScene.Name, DemoScene.Build),
+    ];
+
+    public static string DefaultScene => Scenes[0].Name;
+
+    public static bool Contains(string name)
+    {
+        foreach (var (n, _) in Scenes)
+        {
+            if (n == name) return true;
+        }
+        return false;
+    }
+
+    public static string Names() => string.Join(", ", Scenes.Select(static s => s.Name));
+
+    public static void RegisterAll(SceneManager manager)
+    {
+        foreach (var (name, build) in Scenes) manager.Register(name, build);
+    }
+}

@@ -1,0 +1,36 @@
+using System.Numerics;
+using Fennimo.Desktop.Host;
+using Fennimo.Desktop.Host.Demo;
+using Fennimo.Platform.Core;
+using Fennimo.Platform.Hosting;
+
+namespace Fennimo.Desktop.Tests;
+
+public class DemoSceneTests
+{
+    [Fact]
+    public void Demo_objects_move_the_counter_counts_seconds_and_taps_and_the_finger_follows_the_press()
+    {
+        using var host = new HeadlessHost(new HeadlessOptions { Seed = 3 });
+        SceneCatalog.RegisterAll(host.Engine.Scenes);
+        host.Engine.Scenes.LoadScene(SceneCatalog.DefaultScene);
+        host.RunFrames(1);
+        var sun = GameObject.Find("Sun")!.transform.position;
+        var bubble = GameObject.Find("Bubble 1")!.transform.position;
+        var counter = host.Engine.FindObjectOfType<DemoCounter>()!;
+
+        host.RunSeconds(3.05f);
+        host.Tap(270, 480);
+        host.Press(new Vector2(540, 0));
+
+        Assert.NotEqual(sun, GameObject.Find("Sun")!.transform.position);
+        Assert.NotEqual(bubble, GameObject.Find("Bubble 1")!.transform.position);
+        Assert.Equal(3, counter.Seconds);
+        Assert.Equal(2, counter.Taps);
+        Assert.Equal("3 s   2 taps", counter.gameObject.name);
+        var finger = GameObject.Find("Finger")!.transform;
+        Assert.Equal(new Vector3(2.8125f, 5f, 0f), finger.position);
+        host.Release();
+        Assert.Equal(Vector3.Zero, finger.localScale);
+    }
+}

@@ -1,0 +1,142 @@
+using System.Diagnostics;
+using System.Text.RegularExpressions;
+using Fennimo.Desktop.Host;
+using StbImageSharp;
+
+namespace Fennimo.Desktop.Tests;
+
+/// <summary>The built program, run as a child process.</summary>
+public partial class ProgramTests
+{
+    private static readonly Dictionary<string, string?> NoDisplay = new() { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null };
+
+    [GeneratedRegex(@"^frames=(\d+) p50_ms=(\d+\.\d{3}) p95_ms=(\d+\.\d{3}) p99_ms=(\d+\.\d{3}) max_ms=(\d+\.\d{3})$")]
+    private static partial Regex BenchLine();
+
+    [Theory]
+    [InlineData(new[] { "--frames", "0" }, "fennimo: --frames needs a whole number of at least 1, got '0'")]
+    [InlineData(new[] { "--bogus" }, "fennimo: unknown option --bogus")]
+    [InlineData(new[] { "--scene", "Nowhere" }, "fennimo: no scene named 'Nowhere' (known: demo)")]
+    public void Bad_options_exit_2_with_the_reason_before_anything_opens(string[] args, string firstLine)
+    {
+        using var temp = new TempFolder();
+
+        var run = ProgramRunner.Run([.. args, "--data-dir", temp.Sub("data")]);
+
+        Assert.Equal(DesktopApp.ExitUsage, run.ExitCode);
+        Assert.Equal(firstLine, run.StderrLines[0]);
+        Assert.Empty(run.Stdout);
+        Assert.False(Directory.Exists(temp.Sub("data")));
+    }
+
+    [Fact]
+    public void Help_prints_every_option_and_exits_0_even_without_a_display()
+    {
+        var run = ProgramRunner.Run(["--help"], NoDisplay);
+
+        Assert.Equal(0, run.ExitCode);
+        foreach (var o in OptionParser.Options) Assert.Contains(o.Name, run.Stdout, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void Without_a_display_the_program_exits_3_with_one_line_and_touches_nothing()
+    {
+        using var temp = new TempFolder();
+
+        var run = ProgramRunner.Run(["--frames", "5", "--data-dir", temp.Sub("data")], NoDisplay);
+
+        Assert.Equal(DesktopApp.ExitNoDisplay, run.ExitCode);
+        Assert.Equal([DisplayCheck.NoDisplayMessage], run.StderrLines);
+        Assert.Empty(run.Stdout);
+        Assert.False(Directory.Exists(temp.Sub("data")));
+    }
+
+    [Fact]
+    public void An_unreachable_display_exits_3_instead_of_crashing()
+    {
+        var run = ProgramRunner.Run(["--frames", "5"], new Dictionary<string, string?> { ["DISPLAY"] = ":987" });
+
+        Assert.Equal(DesktopApp.ExitNoDisplay, run.ExitCode);
+        Assert.Equal(["no display: cannot open X display ':987'; set DISPLAY or run under xvfb-run"], run.StderrLines);
+    }
+
+    [DisplayFact]
+    public void Runs_120_frames_writes_a_picture_of_the_scene_the_bench_line_and_the_log()
+    {
+        using var temp = new TempFolder();
+        var shot = temp.Sub("out/shot.png");
+        var data = temp.Sub("data");
+
+        var run = ProgramRunner.Run(["--frames", "120", "--screenshot", shot, "--bench", "--data-dir", data, "--seed", "5"]);
+
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Stderr}");
+        var bench = BenchLine().Match(run.StdoutLines[^1].TrimEnd('\r'));
+        Assert.True(bench.Success, $"last line of stdout: '{run.StdoutLines[^1]}'");
+        Assert.Equal("120", bench.Groups[1].Value);
+        var p = Enumerable.Range(2, 4).Select(i => double.Parse(bench.Groups[i].Value, System.Globalization.CultureInfo.InvariantCulture)).ToArray();
+        Assert.True(p[0] > 0 && p[0] <= p[1] && p[1] <= p[2] && p[2] <= p[3], string.Join(" ", p));
+
+        var image = ImageResult.FromMemory(File.ReadAllBytes(shot), ColorComponents.RedGreenBlue);
+        Assert.Equal((540, 960), (image.Width, image.Height));
+        var distinct = new HashSet<int>();
+        for (var i = 0; i < image.Data.Length; i += 3) distinct.Add(image.Data[i] << 16 | image.Data[i + 1] << 8 | image.Data[i + 2]);
+        Assert.True(distinct.Count > 50, $"only {distinct.Count} colours in the picture");
+        // Top left is the background gradient's pink, not black: the picture is the right way up and drawn.
+        Assert.Equal((0xFF, 0xE4, 0xEC), (image.Data[0], image.Data[1], image.Data[2]));
+
+        var log = File.ReadAllText(Path.Combine(data, "fennimo.log"));
+        Assert.Contains("First frame shown", log, StringComparison.Ordinal);
+        Assert.Contains("Fennimo ends after 120 frames", log, StringComparison.Ordinal);
+        Assert.Contains("seed 5", log, StringComparison.Ordinal);
+        Assert.True(Directory.Exists(Path.Combine(data, "cache")));
+        Assert.True(Directory.Exists(Path.Combine(data, "Pictures")));
+        Assert.DoesNotContain("INFO: ", run.Stderr, StringComparison.Ordinal);
+    }
+
+    [DisplayFact]
+    public void The_log_file_is_appended_by_each_run_in_the_data_folder()
+    {
+        using var temp = new TempFolder();
+        var data = temp.Sub("data");
+
+        Assert.Equal(0, ProgramRunner.Run(["--frames", "2", "--data-dir", data]).ExitCode);
+        Assert.Equal(0, ProgramRunner.Run(["--frames", "3", "--data-dir", data, "--offline"]).ExitCode);
+
+        var lines = File.ReadAllLines(Path.Combine(data, "fennimo.log"));
+        Assert.Equal(2, lines.Count(l => l.Contains("INFO  Fennimo starts", StringComparison.Ordinal)));
+        Assert.Contains(lines, l => l.EndsWith("Fennimo ends after 2 frames", StringComparison.Ordinal));
+        Assert.Contains(lines, l => l.EndsWith("Fennimo ends after 3 frames", StringComparison.Ordinal));
+        Assert.Contains(lines, l => l.Contains(", offline", StringComparison.Ordinal));
+    }
+
+    [DisplayFact]
+    public void SIGTERM_delivers_pause_then_quit_to_the_game_and_ends_cleanly()
+    {
+        using var temp = new TempFolder();
+        var data = temp.Sub("data");
+        var log = Path.Combine(data, "fennimo.log");
+        using var p = Process.Start(ProgramRunner.StartInfo(["--data-dir", data]))!;
+        var deadline = DateTime.UtcNow.AddSeconds(30);
+        while (!File.Exists(log) || !ReadShared(log).Contains("First frame shown", StringComparison.Ordinal))
+        {
+            Assert.True(DateTime.UtcNow < deadline && !p.HasExited, "the program never showed a frame");
+            Thread.Sleep(50);
+        }
+
+        using (var kill = Process.Start("kill", ["-TERM", p.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)])) kill.WaitForExit();
+        var run = ProgramRunner.Collect(p, 30);
+
+        Assert.Equal(0, run.ExitCode);
+        var text = ReadShared(log);
+        var pause = text.IndexOf("Demo: pause True", StringComparison.Ordinal);
+        var quit = text.IndexOf("Demo: quit", StringComparison.Ordinal);
+        var end = text.IndexOf("Fennimo ends after", StringComparison.Ordinal);
+        Assert.True(pause > 0 && quit > pause && end > quit, text);
+    }
+
+    private static string ReadShared(string path)
+    {
+        using var s = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+        return new StreamReader(s).ReadToEnd();
+    }
+}
