@@ -178,7 +178,7 @@ public sealed class DesktopApp
     private static IFrameDrawer CreateDrawer() => new FallbackDrawer();
 
     /// <summary>The one place that opens the key-value store in the data folder.</summary>
-    private static IKeyValueStore OpenStore(string dataDir) => new MemoryKeyValueStore();
+    private static IKeyValueStore OpenStore(string dataDir) => new SqliteKeyValueStore(Path.Combine(dataDir, "fennimo.db"));
 
     private Engine CreateEngine()
     {
