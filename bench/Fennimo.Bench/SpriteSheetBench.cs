@@ -89,7 +89,7 @@ public static class SpriteSheetBench
         sheet.DrawImage(primary.ToImage(), 400, y);
         var wide = primary.Scale(420, 130);
         sheet.DrawImage(wide, 720, y);
-        sheet.DrawImage(Icons.Play(64, Color.white), 720 + 60, y + 26);
+        sheet.DrawImage(Icons.Play(64, Color.white, Palette.Shade(Palette.PrimaryBottom, 0.25f)), 720 + 60, y + 26);
         var secondary = Panels.Draw(PanelKind.SecondaryButton, 300, 110);
         sheet.DrawImage(secondary.Scale(300, 110), 400, y + 150);
         sheet.DrawImage(Icons.Close(56, Palette.SecondaryText), 430, y + 172);

@@ -54,7 +54,7 @@ public static partial class Icons
     public static PixelImage Lock(int size, Color? body = null, Color? shackle = null)
     {
         using var p = new IconPainter(Math.Max(1, size));
-        DrawLock(p, body ?? Palette.Reward, shackle ?? Palette.Metal, Matrix3x2.Identity, null);
+        DrawLock(p, body ?? Palette.Reward, shackle ?? Palette.Metal, Matrix3x2.Identity, null, null);
         return p.Image;
     }
 
@@ -74,11 +74,11 @@ public static partial class Icons
         return p.Image;
     }
 
-    internal static void DrawLock(IconPainter p, Color body, Color shackle, Matrix3x2 place, Color? keyhole)
+    internal static void DrawLock(IconPainter p, Color body, Color shackle, Matrix3x2 place, Color? keyhole, Color? outline)
     {
         var loop = new VectorPath().MoveTo(32, 50).LineTo(32, 36).Arc(V(50, 36), 18, MathF.PI, MathF.PI).LineTo(68, 50);
-        p.Draw(shackle, L(loop.Transformed(place), 10));
-        p.Draw(body, F(VectorPath.RoundedRect(18, 44, 64, 46, 12).Transformed(place)));
+        p.Draw(shackle, outline ?? Palette.Shade(shackle, 0.3f), L(loop.Transformed(place), 10));
+        p.Draw(body, outline ?? Palette.Shade(body, 0.3f), F(VectorPath.RoundedRect(18, 44, 64, 46, 12).Transformed(place)));
         var hole = VectorPath.Circle(V(50, 62), 6.5f)
             .Append(Poly(1.5f, V(46.5f, 64), V(53.5f, 64), V(55, 78), V(45, 78)))
             .Transformed(place);

@@ -60,12 +60,12 @@ public static partial class Icons
         using var p = new IconPainter(Math.Max(1, size));
         var grip = handles ?? Palette.PrimaryTop;
         var steel = blades ?? Palette.Metal;
-        var pivot = V(50, 46);
+        var pivot = V(50, 47);
         var dir = Vector2.Normalize(V(16, -30));
         var place = Matrix3x2.CreateRotation(MathF.Atan2(dir.Y, dir.X)) * Matrix3x2.CreateTranslation(pivot);
         var mirror = Matrix3x2.CreateScale(-1f, 1f, pivot);
         // The straight cutting edge faces the other blade; the curved back faces out.
-        var blade = new VectorPath().MoveTo(-6, -6).QuadTo(20, -4, 44, 0).QuadTo(24, 12, -6, 9).Close().Transformed(place);
+        var blade = new VectorPath().MoveTo(-6, -6).QuadTo(19, -4, 41, 0).QuadTo(22, 12, -6, 9).Close().Transformed(place);
         var handle = Line(-4, 0, -22, 0).Transformed(place);
         var ring = VectorPath.Ring(V(-31, 0), 12.5f, 7f).Transformed(place);
         p.Draw(grip, L(handle.Transformed(mirror), 8), F(ring.Transformed(mirror)), L(handle, 8), F(ring));
@@ -128,7 +128,8 @@ public static partial class Icons
         p.Draw(top, F(VectorPath.RoundedRect(66, 16, 12, 24, 2.5f)));
         p.Draw(wall, Palette.Shade(wall, 0.4f), F(VectorPath.RoundedRect(18, 42, 64, 47, 5)));
         p.Draw(Palette.Wood, F(VectorPath.RoundedRect(42, 60, 17, 29, new CornerRadii(8.5f, 8.5f, 0, 0))));
-        p.Draw(Palette.Gem, F(VectorPath.RoundedRect(25, 55, 12, 12, 2.5f)));
+        p.Draw(Palette.Gem, F(VectorPath.RoundedRect(24, 60, 13, 13, 2.5f)));
+        p.Canvas.Stroke(Lines(V(30.5f, 60), V(30.5f, 73)).Append(Lines(V(24, 66.5f), V(37, 66.5f))), 1.6f, Palette.Tint(Palette.Gem, 0.7f));
         p.Draw(top, F(Poly(7f, V(5, 50), V(50, 11), V(95, 50))));
         p.Canvas.Fill(VectorPath.Circle(V(54.5f, 76), 1.8f), Palette.Shade(Palette.Wood, 0.45f));
         return p.Image;
@@ -153,7 +154,7 @@ public static partial class Icons
         var white = glyph ?? Color.white;
         p.OutlineWidth = 3f;
         p.Draw(color, F(VectorPath.RoundedRect(7, 7, 86, 86, 22)));
-        DrawLock(p, white, white, Matrix3x2.CreateScale(0.6f, V(50, 53)), color);
+        DrawLock(p, white, white, Matrix3x2.CreateScale(0.6f, V(50, 53)), color, Palette.Shade(color, 0.3f));
         return p.Image;
     }
 }

@@ -61,7 +61,7 @@ public static class Panels
             var r = radii.TopLeft;
             var sheen = VectorPath.RoundedRect(x0 + inset, y0 + inset * 0.6f, x1 - x0 - 2f * inset, (y1 - y0) * 0.42f,
                 new CornerRadii(MathF.Max(0f, r - inset), MathF.Max(0f, radii.TopRight - inset), r * 0.5f, r * 0.5f));
-            canvas.Fill(sheen, Paint.Vertical(y0, y0 + (y1 - y0) * 0.45f, Color.white.WithAlpha(style.Gloss), Color.white.WithAlpha(style.Gloss * 0.25f)));
+            canvas.Fill(sheen, Paint.Vertical(y0, y0 + (y1 - y0) * 0.46f, Color.white.WithAlpha(style.Gloss), Color.white.WithAlpha(style.Gloss * 0.1f)));
         }
         if (style.OutlineWidth > 0f && style.Outline.a > 0f) canvas.Stroke(shape, style.OutlineWidth, style.Outline);
 

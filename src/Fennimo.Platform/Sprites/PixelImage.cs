@@ -1,4 +1,5 @@
 using System.Numerics;
+using Fennimo.Platform.Core;
 using Fennimo.Platform.Mathematics;
 
 namespace Fennimo.Platform.Sprites;
@@ -10,12 +11,13 @@ namespace Fennimo.Platform.Sprites;
 /// </summary>
 public sealed class PixelImage
 {
+    /// <summary>A transparent image; a size under one pixel is raised to one, with a log line.</summary>
     public PixelImage(int width, int height)
     {
-        if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), $"Image size {width}x{height} must be positive");
-        Width = width;
-        Height = height;
-        Pixels = new Vector4[width * height];
+        if (width <= 0 || height <= 0) Log.Warn($"Sprite image of {width}x{height} pixels asked for; drawing it at least 1x1");
+        Width = Math.Max(1, width);
+        Height = Math.Max(1, height);
+        Pixels = new Vector4[Width * Height];
     }
 
     public int Width { get; }
@@ -119,12 +121,14 @@ public sealed class PixelImage
         return result;
     }
 
-    /// <summary>An image from straight RGBA32 pixels, row 0 at the top.</summary>
+    /// <summary>An image from straight RGBA32 pixels, row 0 at the top; missing pixels read as transparent.</summary>
     public static PixelImage FromColor32(int width, int height, ReadOnlySpan<Color32> pixels)
     {
-        if (pixels.Length != width * height) throw new ArgumentException($"Expected {width * height} pixels, got {pixels.Length}", nameof(pixels));
         var image = new PixelImage(width, height);
-        for (var i = 0; i < pixels.Length; i++) image.Pixels[i] = Premultiply(pixels[i].ToColor());
+        if (pixels.Length != image.Pixels.Length)
+            Log.Warn($"Sprite image of {width}x{height} given {pixels.Length} pixels; the rest stay transparent");
+        var n = Math.Min(pixels.Length, image.Pixels.Length);
+        for (var i = 0; i < n; i++) image.Pixels[i] = Premultiply(pixels[i].ToColor());
         return image;
     }
 

@@ -61,9 +61,8 @@ internal sealed class Rasterizer : IDisposable
 
     private void AddEdge(Vector2 a, Vector2 b)
     {
-        if (a.Y == b.Y) return;
+        if (a.Y == b.Y || !float.IsFinite(a.X + a.Y + b.X + b.Y)) return;
         if (MathF.Max(a.Y, b.Y) <= 0f || MathF.Min(a.Y, b.Y) >= _height) return;
-        if (float.IsNaN(a.X) || float.IsNaN(b.X)) return;
         float w = _width;
         // Split where the edge crosses x = 0 or x = width; parts outside become vertical edges on the border,
         // which carry their full height to the pixels on their right (or none at all).

@@ -10,7 +10,7 @@ namespace Fennimo.Platform.Sprites;
 /// pixels. Scratch buffers are kept between calls, so drawing allocates little; disposing the canvas hands them
 /// back for the next canvas of the same size.
 /// </summary>
-public sealed partial class VectorCanvas : IDisposable
+public sealed class VectorCanvas : IDisposable
 {
     private readonly Rasterizer _rasterizer;
     private readonly CoverageMask _mask;

@@ -80,7 +80,7 @@ public sealed partial class VectorPath
     public VectorPath AddEllipse(Vector2 center, float radiusX, float radiusY, bool reverse = false)
     {
         if (radiusX <= 0f || radiusY <= 0f) return this;
-        if (_open) Close();
+        _open = false; // a sub-path left open stays open; the shape starts its own
         EllipticArc(center, radiusX, radiusY, 0f, reverse ? -2f * MathF.PI : 2f * MathF.PI);
         return Close();
     }
@@ -103,7 +103,7 @@ public sealed partial class VectorPath
         var s = width / 84f;
         var o = new Vector2(50f, 49f);
         Vector2 P(int i) => center + (HeartOutline[reverse ? HeartOutline.Length - 1 - i : i] - o) * s;
-        if (_open) Close();
+        _open = false; // a sub-path left open stays open; the shape starts its own
         MoveTo(P(0));
         for (var i = 1; i + 2 < HeartOutline.Length; i += 3) CubicTo(P(i), P(i + 1), P(i + 2));
         return Close();
@@ -114,7 +114,7 @@ public sealed partial class VectorPath
     {
         var n = points.Count;
         if (n < 2) return this;
-        if (_open) Close();
+        _open = false; // a sub-path left open stays open; the shape starts its own
         Vector2 P(int i) => points[reverse ? (n - 1 - ((i % n) + n) % n) : ((i % n) + n) % n];
         if (cornerRadius <= 0f || n < 3)
         {

@@ -6,6 +6,8 @@ namespace Fennimo.Platform.Sprites;
 /// A vector outline made of sub-paths: move, line, quadratic and cubic Bézier segments, arcs (kept as cubic
 /// Béziers) and close. Coordinates are pixels with the origin at the top left and y down; angles are radians and a
 /// positive sweep turns clockwise on screen. Filled with the non-zero rule, so a hole is a sub-path wound the other way.
+/// A segment with no sub-path open starts one (a line or arc at its first point); the shape helpers add closed
+/// sub-paths of their own and leave a sub-path that was open as it is.
 /// </summary>
 public sealed partial class VectorPath
 {

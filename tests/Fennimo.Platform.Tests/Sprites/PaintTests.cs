@@ -1,4 +1,5 @@
 using System.Numerics;
+using Fennimo.Platform.Core;
 using Fennimo.Platform.Mathematics;
 using Fennimo.Platform.Sprites;
 
@@ -106,5 +107,27 @@ public class PaintTests
         Near(Color.white, target.GetPixel(3, 5));
         var back = PixelImage.FromColor32(6, 6, target.ToColor32());
         Near(target.GetPixel(5, 0), back.GetPixel(5, 0), 1f / 255f);
+    }
+
+    [Fact]
+    public void Bad_sizes_and_short_pixel_data_read_as_transparent_with_a_log_line()
+    {
+        var lines = new List<string>();
+        void Sink(LogLevel level, string message) => lines.Add(message);
+        Log.AddSink(Sink);
+        try
+        {
+            var image = new PixelImage(0, 5);
+            Assert.Equal(1, image.Width);
+            Assert.Equal(5, image.Height);
+            var partial = PixelImage.FromColor32(2, 2, [new Color32(255, 0, 0, 255)]);
+            Assert.Equal(new Color32(255, 0, 0, 255), partial.ToColor32()[0]);
+            Assert.Equal(default, partial.ToColor32()[3]);
+        }
+        finally
+        {
+            Log.RemoveSink(Sink);
+        }
+        Assert.Equal(2, lines.Count);
     }
 }

@@ -23,6 +23,17 @@ public class StrokeTests
         Assert.Equal(1f, Coverage.At(image, 94, 64), 3);
     }
 
+    [Fact]
+    public void An_open_sub_path_stays_open_when_a_shape_is_added_after_it()
+    {
+        var path = new VectorPath().MoveTo(10, 10).LineTo(60, 10).LineTo(60, 60).AddEllipse(new Vector2(100, 100), 10, 10);
+        var image = Coverage.Stroke(path, 4);
+        Assert.Equal(1f, Coverage.At(image, 35, 10), 3);
+        Assert.Equal(0f, Coverage.At(image, 35, 35)); // no closing segment back to (10, 10)
+        Assert.Equal(1f, Coverage.At(image, 110, 100), 3);
+        Assert.Equal(0f, Coverage.At(image, 80, 80)); // nor a line from the corner to the circle
+    }
+
     public static TheoryData<string, Vector2[], bool, float> Polylines()
     {
         var spiral = new List<Vector2>();
