@@ -1,6 +1,8 @@
 using System.Diagnostics;
 using System.Globalization;
+using Fennimo.Desktop.Audio;
 using Fennimo.Desktop.Host;
+using Fennimo.Platform.Audio;
 using Fennimo.Platform.Core;
 using Fennimo.Platform.Device;
 using Fennimo.Platform.Storage;
@@ -119,9 +121,10 @@ public sealed class DesktopApp
         var code = ExitOk;
         try
         {
-            CreateAudio();
+            var audio = CreateAudio();
             _drawer = CreateDrawer();
             _engine = CreateEngine();
+            AudioSystem.Install(_engine, audio);
             code = Loop(_engine, signals);
         }
         finally
@@ -151,27 +154,28 @@ public sealed class DesktopApp
 
     /// <summary>
     /// The audio seam. Opens the sound device only when the machine has a sound system and the device opens
-    /// without complaint; otherwise the game stays silent. Once the audio backends are in, this returns the
-    /// device-backed one when <see cref="_audioDeviceOpen"/> holds and the silent one otherwise; for now it returns nothing.
+    /// without complaint, and plays through it; otherwise the game runs on the silent backend.
     /// </summary>
-    private void CreateAudio()
+    private IAudioBackend CreateAudio()
     {
         if (!SoundSystem.Present(Environment.GetEnvironmentVariable))
         {
             Log.Info("No sound device: the game is silent");
-            return;
+            return new SilentAudioBackend();
         }
         RaylibLog.Muted = true;
+        RaylibAudioBackend? device;
         try
         {
-            Raylib.InitAudioDevice();
+            device = RaylibAudioBackend.TryCreate();
             _audioDeviceOpen = Raylib.IsAudioDeviceReady();
         }
         finally
         {
             RaylibLog.Muted = false;
         }
-        Log.Info(_audioDeviceOpen ? "Sound device open" : "The sound device did not open: the game is silent");
+        Log.Info(device is not null ? "Sound device open" : "The sound device did not open: the game is silent");
+        return device ?? (IAudioBackend)new SilentAudioBackend();
     }
 
     /// <summary>The one place that chooses how frames are drawn.</summary>

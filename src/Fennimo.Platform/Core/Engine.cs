@@ -110,7 +110,7 @@ public sealed partial class Engine : IDisposable
         t.Time += t.DeltaTime;
 
         RunStarts();
-        foreach (var s in _systems) Guard(s.FrameStart, s);
+        RunSystems(Phase.FrameStart);
 
         if (t.TimeScale > 0f)
         {
@@ -126,7 +126,7 @@ public sealed partial class Engine : IDisposable
                 try
                 {
                     CallAll(LifecycleFlags.FixedUpdate);
-                    foreach (var s in _systems) Guard(s.PhysicsStep, s);
+                    RunSystems(Phase.PhysicsStep);
                 }
                 finally
                 {
@@ -137,23 +137,59 @@ public sealed partial class Engine : IDisposable
             if (steps == maxSteps) t.FixedAccumulator = 0;
         }
 
-        foreach (var s in _systems) Guard(s.BeforeUpdate, s);
+        RunSystems(Phase.BeforeUpdate);
         CallAll(LifecycleFlags.Update);
         Routines.ResumeFrame();
         Scheduler.Run();
         RunDelayedDestroys();
-        foreach (var s in _systems) Guard(s.Animate, s);
+        RunSystems(Phase.Animate);
         CallAll(LifecycleFlags.LateUpdate);
-        foreach (var s in _systems) Guard(s.AfterLateUpdate, s);
+        RunSystems(Phase.AfterLateUpdate);
 
         render?.Invoke();
 
         Routines.ResumeEndOfFrame();
-        foreach (var s in _systems) Guard(s.FrameEnd, s);
+        RunSystems(Phase.FrameEnd);
         CommitDestroys();
         Scenes.Tick();
         CompactBehaviours();
         Input.EndFrame();
+    }
+
+    private enum Phase
+    {
+        FrameStart,
+        PhysicsStep,
+        BeforeUpdate,
+        Animate,
+        AfterLateUpdate,
+        FrameEnd,
+    }
+
+    /// <summary>Runs one phase of every system; a failing system is logged and the others still run. Allocates nothing.</summary>
+    private void RunSystems(Phase phase)
+    {
+        var systems = _systems;
+        for (var i = 0; i < systems.Count; i++)
+        {
+            var s = systems[i];
+            try
+            {
+                switch (phase)
+                {
+                    case Phase.FrameStart: s.FrameStart(); break;
+                    case Phase.PhysicsStep: s.PhysicsStep(); break;
+                    case Phase.BeforeUpdate: s.BeforeUpdate(); break;
+                    case Phase.Animate: s.Animate(); break;
+                    case Phase.AfterLateUpdate: s.AfterLateUpdate(); break;
+                    case Phase.FrameEnd: s.FrameEnd(); break;
+                }
+            }
+            catch (Exception e)
+            {
+                Log.Error($"{s.GetType().Name}.{phase} failed: {e}");
+            }
+        }
     }
 
     private static void Guard(Action a, EngineSystem s)

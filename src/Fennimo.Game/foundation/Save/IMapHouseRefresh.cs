@@ -1,0 +1,12 @@
+using System.Collections;
+
+namespace Fennimo.Game.Foundation.Save;
+
+/// <summary>
+/// The house-mode controller's refresh of its objects after a cash gain (see <see cref="CashNotices"/>).
+/// The store starts the routine on the implementing behaviour.
+/// </summary>
+public interface IMapHouseRefresh
+{
+    IEnumerator loadObjectMapHouseRoutine();
+}

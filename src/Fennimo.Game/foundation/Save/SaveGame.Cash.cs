@@ -1,0 +1,58 @@
+using Fennimo.Game.Foundation.Keys;
+using Fennimo.Platform.Core;
+using Fennimo.Platform.Storage;
+
+namespace Fennimo.Game.Foundation.Save;
+
+public sealed partial class SaveGame
+{
+    private const string CashKey = nameof(StaticVar.keySaveGame.Cash);
+
+    /// <summary>Seconds the resource user property waits after a cash gain.</summary>
+    private const float ResourcePropertyDelay = 2.5f;
+
+    /// <summary>The stored cash, 0 when absent.</summary>
+    public int getCash() => PlayerPrefs.GetInt(CashKey);
+
+    /// <summary>The stored cash covers the absolute value of the amount.</summary>
+    public bool checkCash(int amount) => getCash() >= Math.Abs((long)amount);
+
+    /// <summary>
+    /// Changes the balance and flushes. A debit larger than the balance (int.MinValue included) is refused:
+    /// false, nothing changes and nobody is told. A credit stops at int.MaxValue. The cash displays are
+    /// refreshed after every change; a gain (zero included) also refreshes the house objects and the
+    /// resource user property. <paramref name="source"/> is the caller's label and is not stored.
+    /// </summary>
+    public bool changeCash(int delta, string source)
+    {
+        var cash = getCash();
+        if (delta < 0 && cash < -(long)delta) return false;
+        setKey((int)Math.Clamp((long)cash + delta, int.MinValue, int.MaxValue), CashKey);
+
+        Notify(CashNotices.uiController, static ui => ui.setCash(), "cash texts");
+        if (delta >= 0)
+        {
+            Notify(CashNotices.mapHouseController, house =>
+            {
+                var owner = house as Behaviour ?? this;
+                owner.StartCoroutine(house.loadObjectMapHouseRoutine());
+            }, "house refresh");
+            Notify(CashNotices.firebaseAnalytist, analytics => StartCoroutine(analytics.userProperty_Resource(delta, ResourcePropertyDelay)), "resource user property");
+        }
+        return true;
+    }
+
+    private static void Notify<T>(T? listener, Action<T> call, string what) where T : class
+    {
+        if (listener is null) return;
+        if (listener is EngineObject o && !EngineObject.IsAlive(o)) return;
+        try
+        {
+            call(listener);
+        }
+        catch (Exception e)
+        {
+            Log.Error($"Cash notice ({what}) failed: {e}");
+        }
+    }
+}
