@@ -234,8 +234,9 @@ public class StandInSdkTests
         Assert.NotNull(ad);
         Assert.False(string.IsNullOrEmpty(ad!.GetHeadlineText()));
         Assert.False(string.IsNullOrEmpty(ad.GetCallToActionText()));
-        Assert.Equal(128 * 128 * 4, ad.GetIconTexture().Pixels.Length);
-        Assert.Equal(0, ad.GetIconTexture().Pixels[3]);
+        Assert.Equal((128, 128), (ad.GetIconTexture().width, ad.GetIconTexture().height));
+        Assert.Equal(0, ad.GetIconTexture().GetPixel32(0, 0).a);
+        Assert.Equal(255, ad.GetIconTexture().GetPixel32(64, 64).a);
         Assert.NotNull(ad.GetAdChoicesLogoTexture());
         var image = Assert.Single(ad.GetImageTextures());
         Assert.Equal((600, 314), (image.width, image.height));
