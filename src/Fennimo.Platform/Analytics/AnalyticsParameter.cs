@@ -1,13 +1,5 @@
 namespace Fennimo.Platform.Analytics;
 
-/// <summary>The kind of an analytics value; its text in the records is "int", "double" or "string".</summary>
-public enum ParameterKind
-{
-    Int,
-    Double,
-    String,
-}
-
 /// <summary>One typed analytics value under a key: a 64-bit integer, a double or a text.</summary>
 public readonly record struct AnalyticsParameter
 {

@@ -14,6 +14,7 @@ public sealed class AnalyticsRecorder
     private readonly Engine _engine;
     private readonly List<AnalyticsRecord> _records = new();
     private bool _fileFailed;
+    private string? _folderMade;
 
     internal AnalyticsRecorder(Engine engine)
     {
@@ -69,7 +70,12 @@ public sealed class AnalyticsRecorder
         if (path is null || _fileFailed) return;
         try
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            var folder = Path.GetDirectoryName(path)!;
+            if (_folderMade != folder)
+            {
+                Directory.CreateDirectory(folder);
+                _folderMade = folder;
+            }
             File.AppendAllText(path, record.ToJsonLine() + "\n");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

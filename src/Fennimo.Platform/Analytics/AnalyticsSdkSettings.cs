@@ -1,23 +1,5 @@
 namespace Fennimo.Platform.Analytics;
 
-/// <summary>The answer of the stand-in's dependency check.</summary>
-public enum DependencyStatus
-{
-    Available,
-    Missing,
-    Disabled,
-    UpdateRequired,
-    Other,
-}
-
-/// <summary>How a scripted remote-configuration fetch ends.</summary>
-public enum FetchOutcome
-{
-    Success,
-    Failure,
-    Canceled,
-}
-
 /// <summary>
 /// How the analytics stand-ins behave: the dependency check's answer and latency, the fetch latency and scripted
 /// fetch outcomes. Latencies are seconds of real (unscaled) time. Without a script a fetch succeeds while online.

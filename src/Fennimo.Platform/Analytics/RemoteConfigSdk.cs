@@ -6,24 +6,6 @@ using Fennimo.Platform.Json;
 
 namespace Fennimo.Platform.Analytics;
 
-/// <summary>The outcome of the last finished fetch.</summary>
-public enum FetchStatus
-{
-    /// <summary>No fetch has finished yet.</summary>
-    Pending,
-    Success,
-    Failure,
-}
-
-/// <summary>Why the last fetch failed.</summary>
-public enum FetchFailureReason
-{
-    None,
-    Offline,
-    ServerError,
-    Canceled,
-}
-
 /// <summary>
 /// The stand-in remote configuration: defaults, a fetch from the "server" with a cache expiry, activation of the
 /// fetched values, and text values read from what was activated (else the defaults, else the empty text). The server

@@ -2,15 +2,6 @@ using Fennimo.Platform.Core;
 
 namespace Fennimo.Platform.Analytics;
 
-/// <summary>Where an asynchronous SDK operation stands.</summary>
-public enum SdkTaskStatus
-{
-    Running,
-    Succeeded,
-    Faulted,
-    Canceled,
-}
-
 /// <summary>
 /// An asynchronous answer of a stand-in SDK. It is finished by the SDK on the main thread, and its continuations run
 /// there too: at once when it finishes, or in the next delivery when one is added after it finished.
