@@ -5,8 +5,8 @@ using Fennimo.Platform.Sprites;
 
 namespace Fennimo.Platform.AdSdk.Overlay;
 
-/// <summary>The look's panels, buttons and icons as UI sprites (drawn once per size and kept).</summary>
-internal static class OverlaySprites
+/// <summary>The look's panels, buttons, pills and icons as UI sprites, drawn once per size and colour and shared (treat them as read-only).</summary>
+public static class OverlaySprites
 {
     private static readonly Dictionary<string, Sprite> Cache = new(StringComparer.Ordinal);
     private static readonly Lock Gate = new();
