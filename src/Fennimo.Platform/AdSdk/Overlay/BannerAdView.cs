@@ -62,7 +62,7 @@ public sealed class BannerAdView : Behaviour
         foreach (var g in GetComponents<Image>()) DestroyImmediate(g);
         _built = c;
         var v = _view!;
-        var back = v.BackgroundColor.a > 0f ? v.BackgroundColor : Palette.Panel;
+        var back = v.BackgroundColor.a > 0f ? v.BackgroundColor : v.Format == AdFormat.MediumRectangle ? Color.clear : Palette.Panel;
         var backdrop = gameObject.AddComponent<Image>();
         backdrop.color = back;
         backdrop.raycastTarget = true;
@@ -79,8 +79,10 @@ public sealed class BannerAdView : Behaviour
         OverlayKit.Texture(icon, AdImages.Paint("ad-icon", 64, 64, Color.Lerp(c.Accent, Color.white, 0.5f), c.Accent, round: true));
         var badge = OverlayKit.TestAdBadge(content, new Vector2(0f, 0.5f), new Vector2(152f, 30f), 48f);
         badge.pivot = new Vector2(0f, 0.5f);
+        var name = OverlayKit.Rect(content, "Advertiser", new Vector2(0f, 0.5f), new Vector2(1f, 1f), new Vector2(0f, 0.5f), new Vector2(152f + 190f, 0f), new Vector2(-152f - 190f - 300f, 0f));
+        OverlayKit.OneLine(name, c.Advertiser, OverlayKit.Caption, Palette.TextDark, bold: true);
         var headline = OverlayKit.Rect(content, "Headline", new Vector2(0f, 0f), new Vector2(1f, 0.5f), new Vector2(0f, 0.5f), new Vector2(152f, 0f), new Vector2(-152f - 300f, 0f));
-        OverlayKit.Label(headline, c.Advertiser + " - " + c.Headline, OverlayKit.Badge + 4, Palette.TextDark, TextAnchor.MiddleLeft, bold: true);
+        OverlayKit.OneLine(headline, c.Headline, OverlayKit.Badge, Palette.TextLight);
         var cta = OverlayKit.At(content, "CallToAction", new Vector2(1f, 0.5f), new Vector2(-24f, 0f), new Vector2(260f, 104f));
         cta.pivot = new Vector2(1f, 0.5f);
         var button = OverlayKit.Button(cta, PanelKind.PrimaryButton, c.CallToAction, () => { }, OverlayKit.Caption);
@@ -95,8 +97,8 @@ public sealed class BannerAdView : Behaviour
         var icon = OverlayKit.At(picture, "Icon", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(200f, 200f));
         OverlayKit.Texture(icon, AdImages.Paint("ad-icon", 96, 96, Color.white, Color.Lerp(c.Accent, Color.white, 0.3f), round: true));
         OverlayKit.TestAdBadge(content, new Vector2(0f, 1f), new Vector2(56f, -56f), 56f);
-        var name = OverlayKit.At(content, "Headline", new Vector2(0.5f, 0f), new Vector2(0f, 150f), new Vector2(718f, 90f));
-        OverlayKit.Label(name, c.Advertiser + " - " + c.Headline, OverlayKit.Caption + 4, Palette.TextDark, bold: true);
+        var name = OverlayKit.At(content, "Headline", new Vector2(0.5f, 0f), new Vector2(0f, 160f), new Vector2(718f, 70f));
+        OverlayKit.OneLine(name, c.Advertiser + " - " + c.Headline, OverlayKit.Caption + 4, Palette.TextDark, TextAnchor.MiddleCenter, bold: true);
         var cta = OverlayKit.At(content, "CallToAction", new Vector2(0.5f, 0f), new Vector2(0f, 36f), new Vector2(420f, 110f));
         var button = OverlayKit.Button(cta, PanelKind.PrimaryButton, c.CallToAction, () => { }, OverlayKit.Body);
         button.targetGraphic!.raycastTarget = false;

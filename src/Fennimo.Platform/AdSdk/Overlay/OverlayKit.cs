@@ -70,6 +70,18 @@ internal static class OverlayKit
         return raw;
     }
 
+    /// <summary>A single line that shrinks (down to the look's smallest size) to fit its rectangle.</summary>
+    public static UIText OneLine(RectTransform rt, string text, int size, Color color, TextAnchor alignment = TextAnchor.MiddleLeft, bool bold = false)
+    {
+        var t = Label(rt, text, size, color, alignment, bold);
+        t.horizontalOverflow = HorizontalWrapMode.Wrap;
+        t.verticalOverflow = VerticalWrapMode.Truncate;
+        t.resizeTextForBestFit = true;
+        t.resizeTextMinSize = 28;
+        t.resizeTextMaxSize = size;
+        return t;
+    }
+
     public static UIText Label(RectTransform rt, string text, int size, Color color, TextAnchor alignment = TextAnchor.MiddleCenter, bool bold = false)
     {
         var t = rt.gameObject.AddComponent<UIText>();
@@ -114,14 +126,15 @@ internal static class OverlayKit
     /// <summary>The purple "Test Ad" badge with the white play triangle that marks every test advertisement.</summary>
     public static RectTransform TestAdBadge(Transform parent, Vector2 anchor, Vector2 position, float height = 72f)
     {
-        var width = height * 3.3f;
+        var width = height * 3.6f;
         var badge = At(parent, "TestAdBadge", anchor, position, new Vector2(width, height));
         Sliced(badge, OverlaySprites.Pill(Palette.AdBadge, (int)width, (int)height));
         var icon = At(badge, "Play", new Vector2(0f, 0.5f), new Vector2(height * 0.2f, 0f), new Vector2(height * 0.8f, height * 0.8f));
         ((RectTransform)icon.transform).pivot = new Vector2(0f, 0.5f);
         Picture(icon, OverlaySprites.Icon(IconKind.Play, (int)height, Color.white));
         var text = Rect(badge, "Label", Vector2.Zero, Vector2.One, new Vector2(0.5f, 0.5f), new Vector2(height * 0.45f, 0f), new Vector2(-height, 0f));
-        Label(text, AdCreative.TestAdLabel, (int)MathF.Max(Badge, height * 0.5f), Color.white, bold: true);
+        var label = Label(text, AdCreative.TestAdLabel, (int)MathF.Max(Badge, height * 0.5f), Color.white, bold: true);
+        label.horizontalOverflow = HorizontalWrapMode.Overflow;
         return badge;
     }
 }
