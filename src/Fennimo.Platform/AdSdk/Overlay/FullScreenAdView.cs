@@ -79,7 +79,7 @@ public sealed class FullScreenAdView : Behaviour
 
         if (!rewarded) return;
         var barBack = OverlayKit.At(root, "RewardBar", new Vector2(0.5f, 0f), new Vector2(0f, 190f), new Vector2(900f, 44f));
-        OverlayKit.Sliced(barBack, OverlaySprites.Pill(Color.white.WithAlpha(0.6f), 900, 44));
+        OverlayKit.Sliced(barBack, OverlaySprites.Pill(new Color(0.29f, 0.17f, 0.24f, 0.3f), 900, 44));
         var fill = OverlayKit.Fill(barBack, "Fill");
         _rewardFill = fill.gameObject.AddComponent<Image>();
         _rewardFill.sprite = OverlaySprites.Pill(Palette.Reward, 900, 44);
@@ -110,7 +110,7 @@ public sealed class FullScreenAdView : Behaviour
     private void BuildAppOpen(RectTransform root, AdCreative c)
     {
         var icon = OverlayKit.At(root, "Icon", new Vector2(0.5f, 0.5f), new Vector2(0f, 360f), new Vector2(380f, 380f));
-        OverlayKit.Texture(icon, AdImages.Paint("ad-icon", 128, 128, Color.Lerp(c.Accent, Color.white, 0.5f), c.Accent, round: true));
+        OverlayKit.Texture(icon, AdImages.Paint("ad-icon", 128, 128, Color.white, Color.Lerp(c.Accent, Color.white, 0.4f), round: true));
         var name = OverlayKit.At(root, "Advertiser", new Vector2(0.5f, 0.5f), new Vector2(0f, 60f), new Vector2(900f, 110f));
         OverlayKit.Label(name, c.Advertiser, OverlayKit.Title, Color.white, bold: true);
         var headline = OverlayKit.At(root, "Headline", new Vector2(0.5f, 0.5f), new Vector2(0f, -70f), new Vector2(900f, 120f));
