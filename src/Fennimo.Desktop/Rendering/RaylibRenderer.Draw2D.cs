@@ -37,6 +37,9 @@ public sealed partial class RaylibRenderer
                         else Quad(cmd, tex == 0 ? white : tex, scale, offset);
                         break;
                     }
+                case DrawCommand2DKind.FallbackGlyph:
+                    FallbackGlyph(cmd, scale, offset);
+                    break;
                 case DrawCommand2DKind.PushScissor:
                 case DrawCommand2DKind.PopScissor:
                     if (cmd.hasClip)
@@ -69,13 +72,43 @@ public sealed partial class RaylibRenderer
         Rlgl.CheckRenderBatchLimit(4);
         if (texture != 0) Rlgl.SetTexture(texture);
         Rlgl.Begin(DrawMode.Quads);
-        var uv = texture != 0 ? cmd.uv : new Rect(OverlayShader.SolidU, OverlayShader.SolidU, 0f, 0f);
-        // Raylib's quad order: top left, bottom left, bottom right, top right. The top edge samples uv.yMax.
-        Vertex(cmd.topLeft, cmd.colorTopLeft, uv.xMin, uv.yMax, scale, offset);
-        Vertex(cmd.bottomLeft, cmd.colorBottomLeft, uv.xMin, uv.yMin, scale, offset);
-        Vertex(cmd.bottomRight, cmd.colorBottomRight, uv.xMax, uv.yMin, scale, offset);
-        Vertex(cmd.topRight, cmd.colorTopRight, uv.xMax, uv.yMax, scale, offset);
+        // Raylib's quad order: top left, bottom left, bottom right, top right; each corner carries its own
+        // texture coordinate (radial fills are not axis-aligned pieces of the texture).
+        if (texture != 0)
+        {
+            Vertex(cmd.topLeft, cmd.colorTopLeft, cmd.uvTopLeft.X, cmd.uvTopLeft.Y, scale, offset);
+            Vertex(cmd.bottomLeft, cmd.colorBottomLeft, cmd.uvBottomLeft.X, cmd.uvBottomLeft.Y, scale, offset);
+            Vertex(cmd.bottomRight, cmd.colorBottomRight, cmd.uvBottomRight.X, cmd.uvBottomRight.Y, scale, offset);
+            Vertex(cmd.topRight, cmd.colorTopRight, cmd.uvTopRight.X, cmd.uvTopRight.Y, scale, offset);
+        }
+        else
+        {
+            const float u = OverlayShader.SolidU;
+            Vertex(cmd.topLeft, cmd.colorTopLeft, u, u, scale, offset);
+            Vertex(cmd.bottomLeft, cmd.colorBottomLeft, u, u, scale, offset);
+            Vertex(cmd.bottomRight, cmd.colorBottomRight, u, u, scale, offset);
+            Vertex(cmd.topRight, cmd.colorTopRight, u, u, scale, offset);
+        }
         Rlgl.End();
+    }
+
+    /// <summary>A character in Raylib's built-in font, for text laid out with the fallback metrics (no font file on the machine).</summary>
+    private static void FallbackGlyph(in DrawCommand2D cmd, Vector2 scale, Vector2 offset)
+    {
+        var topLeft = offset + cmd.topLeft * scale;
+        var topRight = offset + cmd.topRight * scale;
+        var bottomLeft = offset + cmd.bottomLeft * scale;
+        var size = Vector2.Distance(topLeft, bottomLeft);
+        if (size < 1f) return;
+        var edge = topRight - topLeft;
+        var angle = MathF.Atan2(edge.Y, edge.X) * (180f / MathF.PI);
+        var text = char.ConvertFromUtf32(cmd.codepoint is > 0 and <= 0x10FFFF ? cmd.codepoint : '?');
+        var font = Raylib.GetFontDefault();
+        var measured = Raylib.MeasureTextEx(font, text, size, 0f);
+        var width = edge.Length();
+        var origin = new Vector2((measured.X - width) / 2f, 0f);
+        var c = cmd.colorTopLeft;
+        Raylib.DrawTextPro(font, text, topLeft, origin, angle, size, 0f, new Raylib_cs.Color(c.r, c.g, c.b, c.a));
     }
 
     private static void Vertex(Vector2 p, Color32 c, float u, float v, Vector2 scale, Vector2 offset)

@@ -31,6 +31,9 @@ public sealed class InputState
     /// <summary>Wheel movement this frame (positive is up).</summary>
     public float Scroll;
 
+    /// <summary>Characters typed this frame, in order (the host appends them; text fields read them).</summary>
+    public string TypedText = "";
+
     public bool GetKeyDown(Key k) => _pressed.Contains(k);
 
     public bool GetKeyUp(Key k) => _released.Contains(k);
@@ -66,6 +69,7 @@ public sealed class InputState
         Pointer.Released = false;
         Pointer.Delta = Vector2.Zero;
         Scroll = 0f;
+        TypedText = "";
     }
 }
 

@@ -5,7 +5,7 @@ namespace Fennimo.Platform.Rendering;
 
 /// <summary>
 /// The 2D commands of one frame, drawn in order on top of the 3D: quads (solid or textured, axis-aligned or
-/// with four free corners) and nested scissor clips. Screen pixels, origin top left. The storage grows
+/// with four free corners), nested scissor clips and fallback glyphs. Screen pixels, origin top left. The storage grows
 /// once and is reused, so filling it every frame allocates nothing.
 /// </summary>
 public sealed class DrawList2D
@@ -47,7 +47,7 @@ public sealed class DrawList2D
         cmd.topRight = new Vector2(dest.xMax, dest.yMin);
         cmd.bottomRight = new Vector2(dest.xMax, dest.yMax);
         cmd.bottomLeft = new Vector2(dest.xMin, dest.yMax);
-        cmd.uv = uv;
+        SetUv(ref cmd, uv);
         cmd.colorTopLeft = c;
         cmd.colorTopRight = c;
         cmd.colorBottomRight = c;
@@ -72,11 +72,55 @@ public sealed class DrawList2D
         cmd.topRight = topRight;
         cmd.bottomRight = bottomRight;
         cmd.bottomLeft = bottomLeft;
-        cmd.uv = uv;
+        SetUv(ref cmd, uv);
         cmd.colorTopLeft = colorTopLeft;
         cmd.colorTopRight = colorTopRight;
         cmd.colorBottomRight = colorBottomRight;
         cmd.colorBottomLeft = colorBottomLeft;
+    }
+
+    /// <summary>
+    /// A quad with free corners and a texture coordinate per corner (pieces of radial fills, which are not
+    /// rectangles of the texture); corners and coordinates top left, top right, bottom right, bottom left.
+    /// </summary>
+    public void AddQuad(Texture? texture, Vector2 topLeft, Vector2 topRight, Vector2 bottomRight, Vector2 bottomLeft,
+        Vector2 uvTopLeft, Vector2 uvTopRight, Vector2 uvBottomRight, Vector2 uvBottomLeft, Color32 color)
+    {
+        ref var cmd = ref Next();
+        cmd.kind = DrawCommand2DKind.Quad;
+        cmd.texture = texture;
+        cmd.topLeft = topLeft;
+        cmd.topRight = topRight;
+        cmd.bottomRight = bottomRight;
+        cmd.bottomLeft = bottomLeft;
+        cmd.uvTopLeft = uvTopLeft;
+        cmd.uvTopRight = uvTopRight;
+        cmd.uvBottomRight = uvBottomRight;
+        cmd.uvBottomLeft = uvBottomLeft;
+        var min = Vector2.Min(Vector2.Min(uvTopLeft, uvTopRight), Vector2.Min(uvBottomRight, uvBottomLeft));
+        var max = Vector2.Max(Vector2.Max(uvTopLeft, uvTopRight), Vector2.Max(uvBottomRight, uvBottomLeft));
+        cmd.uv = Rect.MinMax(min.X, min.Y, max.X, max.Y);
+        cmd.colorTopLeft = color;
+        cmd.colorTopRight = color;
+        cmd.colorBottomRight = color;
+        cmd.colorBottomLeft = color;
+    }
+
+    /// <summary>A character for the host to draw with its built-in font (see <see cref="DrawCommand2DKind.FallbackGlyph"/>).</summary>
+    public void AddFallbackGlyph(int codepoint, Vector2 topLeft, Vector2 topRight, Vector2 bottomRight, Vector2 bottomLeft, Color32 color)
+    {
+        ref var cmd = ref Next();
+        cmd.kind = DrawCommand2DKind.FallbackGlyph;
+        cmd.codepoint = codepoint;
+        cmd.topLeft = topLeft;
+        cmd.topRight = topRight;
+        cmd.bottomRight = bottomRight;
+        cmd.bottomLeft = bottomLeft;
+        cmd.uv = FullUv;
+        cmd.colorTopLeft = color;
+        cmd.colorTopRight = color;
+        cmd.colorBottomRight = color;
+        cmd.colorBottomLeft = color;
     }
 
     /// <summary>Clips what follows to the rectangle, intersected with the clip already in force.</summary>
@@ -108,6 +152,15 @@ public sealed class DrawList2D
         ref var cmd = ref _commands[Count++];
         cmd = default;
         return ref cmd;
+    }
+
+    private static void SetUv(ref DrawCommand2D cmd, Rect uv)
+    {
+        cmd.uv = uv;
+        cmd.uvTopLeft = new Vector2(uv.xMin, uv.yMax);
+        cmd.uvTopRight = new Vector2(uv.xMax, uv.yMax);
+        cmd.uvBottomRight = new Vector2(uv.xMax, uv.yMin);
+        cmd.uvBottomLeft = new Vector2(uv.xMin, uv.yMin);
     }
 
     private static Rect Intersect(Rect a, Rect b)

@@ -134,6 +134,7 @@ public sealed class EventSystem
         d.eligibleForClick = true;
         d.dragging = false;
         d.used = false;
+        d.useDragThreshold = true;
         d.rawPointerPress = target;
         _pressOnUI = target is not null;
         if (target is null)

@@ -22,10 +22,16 @@ public abstract class Graphic : Behaviour
     /// <summary>Whether a screen point (y-up pixels) hits this graphic's shape; the rectangle by default.</summary>
     public virtual bool Raycast(Vector2 screenPoint) => rectTransform.ContainsWorldPoint(screenPoint);
 
-    /// <summary>Drawing hook: adds this graphic's quads to the frame's UI draw list.</summary>
+    /// <summary>The selectable whose tint this graphic shows (set through <see cref="Selectable.targetGraphic"/>).</summary>
+    internal Selectable? TintSource;
+
+    /// <summary>Drawing hook: adds this graphic's quads to the frame's UI draw list, in its local space.</summary>
     protected internal virtual void Draw(UIDrawContext context)
     {
     }
+
+    /// <summary>The local rectangle the drawing stays within (for culling); the rect transform's by default.</summary>
+    protected internal virtual Rect DrawBounds => rectTransform.rect;
 
     public void CrossFadeAlpha(float alpha, float duration, bool ignoreTimeScale)
     {
@@ -47,30 +53,4 @@ public sealed class Mask : Behaviour
     public bool showMaskGraphic = true;
 
     public RectTransform rectTransform => (RectTransform)transform;
-}
-
-/// <summary>What a graphic needs to draw: its resolved alpha and clip rectangle, and the sink for quads.</summary>
-public sealed class UIDrawContext
-{
-    /// <summary>Alpha of the canvas groups above the graphic being drawn.</summary>
-    public float GroupAlpha = 1f;
-
-    /// <summary>Clip rectangle in screen pixels (y-up), or null when unclipped.</summary>
-    public Rect? Clip;
-
-    public int ScreenHeight;
-
-    /// <summary>Receives the draw calls; null in headless runs.</summary>
-    public IUIDrawSink? Sink;
-}
-
-/// <summary>Where UI drawing goes (the renderer's 2D list on the desktop).</summary>
-public interface IUIDrawSink
-{
-    /// <summary>A quad given by its four corners in screen pixels (y-up): bottom left, top left, top right, bottom right, with UVs for each.</summary>
-    void Quad(object? texture, Vector2 bl, Vector2 tl, Vector2 tr, Vector2 br, Vector2 uvBl, Vector2 uvTr, Color tint);
-
-    void PushClip(Rect screenRectYUp);
-
-    void PopClip();
 }

@@ -57,7 +57,8 @@ internal static class LayoutPass
     private static void Fit(Transform t)
     {
         if (!t.gameObject.activeInHierarchy) return;
-        foreach (var c in t.Children) Fit(c);
+        var children = t.Children;
+        for (var i = 0; i < children.Count; i++) Fit(children[i]);
         var fitter = t.gameObject.GetComponent<ContentSizeFitter>();
         if (fitter is null || !fitter.isActiveAndEnabled || t is not RectTransform rt) return;
         if (fitter.horizontalFit != FitMode.Unconstrained)
@@ -77,7 +78,8 @@ internal static class LayoutPass
         if (!t.gameObject.activeInHierarchy) return;
         var group = t.gameObject.GetComponent<LayoutGroup>();
         if (group is not null && group.isActiveAndEnabled) group.Arrange();
-        foreach (var c in t.Children) Arrange(c);
+        var children = t.Children;
+        for (var i = 0; i < children.Count; i++) Arrange(children[i]);
     }
 
     /// <summary>The preferred size of an object: a layout element's, else a group's, else its content's, else none (-1).</summary>
@@ -127,12 +129,17 @@ public abstract class LayoutGroup : Behaviour, ILayoutElement
 
     public abstract float GetPreferredSize(Axis axis);
 
+    private readonly List<RectTransform> _laidOut = new();
+
+    /// <summary>The children the group places, in order; the list is reused by the next call.</summary>
     protected List<RectTransform> LaidOutChildren()
     {
-        var list = new List<RectTransform>();
-        foreach (var c in transform.Children)
+        var list = _laidOut;
+        list.Clear();
+        var children = transform.Children;
+        for (var i = 0; i < children.Count; i++)
         {
-            if (c is RectTransform rt && !LayoutPass.Ignored(c)) list.Add(rt);
+            if (children[i] is RectTransform rt && !LayoutPass.Ignored(rt)) list.Add(rt);
         }
         return list;
     }

@@ -10,6 +10,8 @@ public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
     public bool childForceExpandHeight;
     public bool reverseArrangement;
 
+    private float[] _sizes = new float[8];
+
     protected abstract bool Horizontal { get; }
 
     internal override void Arrange()
@@ -28,7 +30,8 @@ public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
         var expandMain = Horizontal ? childForceExpandWidth : childForceExpandHeight;
         var expandCross = Horizontal ? childForceExpandHeight : childForceExpandWidth;
 
-        var sizes = new float[children.Count];
+        if (_sizes.Length < children.Count) _sizes = new float[Math.Max(children.Count, _sizes.Length * 2)];
+        var sizes = _sizes;
         var total = 0f;
         for (var i = 0; i < children.Count; i++)
         {
@@ -39,7 +42,7 @@ public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
         var extra = innerMain - total;
         if (expandMain && controlMain && children.Count > 0 && extra > 0f)
         {
-            for (var i = 0; i < sizes.Length; i++) sizes[i] += extra / children.Count;
+            for (var i = 0; i < children.Count; i++) sizes[i] += extra / children.Count;
             extra = 0f;
         }
         var align = Horizontal ? AlignX(childAlignment) : AlignY(childAlignment);
@@ -63,12 +66,12 @@ public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
         float result = 0f;
         if (axis == mainAxis)
         {
-            foreach (var c in children) result += LayoutPass.ChildSize(c, axis);
+            for (var i = 0; i < children.Count; i++) result += LayoutPass.ChildSize(children[i], axis);
             result += spacing * Math.Max(0, children.Count - 1);
         }
         else
         {
-            foreach (var c in children) result = Math.Max(result, LayoutPass.ChildSize(c, axis));
+            for (var i = 0; i < children.Count; i++) result = Math.Max(result, LayoutPass.ChildSize(children[i], axis));
         }
         return result + (axis == Axis.Horizontal ? paddingLeft + paddingRight : paddingTop + paddingBottom);
     }

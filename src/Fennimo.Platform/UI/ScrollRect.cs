@@ -22,6 +22,16 @@ public sealed class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBe
     private Vector2 _prevPosition;
     private Vector2 _velocity;
     private bool _dragging;
+    private Scrollbar? _horizontalScrollbar;
+    private Scrollbar? _verticalScrollbar;
+    private readonly Action<float> _onHorizontalBar;
+    private readonly Action<float> _onVerticalBar;
+
+    public ScrollRect()
+    {
+        _onHorizontalBar = v => SetNormalized(0, v);
+        _onVerticalBar = v => SetNormalized(1, v);
+    }
 
     public RectTransform? content;
     public RectTransform? viewport;
@@ -34,6 +44,54 @@ public sealed class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBe
     public float scrollSensitivity = 20f;
 
     public UIEvent<Vector2> onValueChanged { get; } = new();
+
+    /// <summary>A scrollbar that shows and sets the horizontal position (its size is the share of the content in view).</summary>
+    public Scrollbar? horizontalScrollbar
+    {
+        get => _horizontalScrollbar;
+        set => Hook(ref _horizontalScrollbar, value, _onHorizontalBar);
+    }
+
+    /// <summary>A scrollbar that shows and sets the vertical position (its size is the share of the content in view).</summary>
+    public Scrollbar? verticalScrollbar
+    {
+        get => _verticalScrollbar;
+        set => Hook(ref _verticalScrollbar, value, _onVerticalBar);
+    }
+
+    private void Hook(ref Scrollbar? field, Scrollbar? bar, Action<float> listener)
+    {
+        if (ReferenceEquals(field, bar)) return;
+        field?.onValueChanged.RemoveListener(listener);
+        field = bar;
+        bar?.onValueChanged.AddListener(listener);
+        UpdateScrollbars();
+    }
+
+    protected override void OnDestroy()
+    {
+        horizontalScrollbar = null;
+        verticalScrollbar = null;
+    }
+
+    /// <summary>Sets the scrollbars' sizes and values from the content and the view, without notifying back.</summary>
+    public void UpdateScrollbars()
+    {
+        if (content is null) return;
+        if (_horizontalScrollbar is null && _verticalScrollbar is null) return;
+        var view = View.WorldRect();
+        var c = content.WorldRect();
+        if (_horizontalScrollbar is not null)
+        {
+            _horizontalScrollbar.size = c.width > 0f ? Math.Clamp(view.width / c.width, 0f, 1f) : 1f;
+            _horizontalScrollbar.SetValueWithoutNotify(horizontalNormalizedPosition);
+        }
+        if (_verticalScrollbar is not null)
+        {
+            _verticalScrollbar.size = c.height > 0f ? Math.Clamp(view.height / c.height, 0f, 1f) : 1f;
+            _verticalScrollbar.SetValueWithoutNotify(verticalNormalizedPosition);
+        }
+    }
 
     public Vector2 velocity
     {
@@ -174,6 +232,7 @@ public sealed class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBe
             _velocity = Vector2.Lerp(_velocity, newVelocity, MathF.Min(1f, dt * 10f));
         }
         _prevPosition = content.anchoredPosition;
+        UpdateScrollbars();
     }
 
     /// <summary>0 to 1 per axis: 0 is the left or bottom end of the content in view, 1 the right or top.</summary>

@@ -14,8 +14,20 @@ public abstract class Selectable : Behaviour, IPointerDownHandler, IPointerUpHan
     private float _scaleT;
     private Vector3 _baseScale = Vector3.One;
     private bool _scaleCaptured;
+    private Graphic? _targetGraphic;
 
-    public Graphic? targetGraphic;
+    /// <summary>The graphic drawn with this control's tint; the graphic on the same object when none is given.</summary>
+    public Graphic? targetGraphic
+    {
+        get => _targetGraphic;
+        set
+        {
+            if (ReferenceEquals(_targetGraphic, value)) return;
+            if (_targetGraphic is not null && ReferenceEquals(_targetGraphic.TintSource, this)) _targetGraphic.TintSource = null;
+            _targetGraphic = value;
+            if (value is not null) value.TintSource = this;
+        }
+    }
 
     public Color normalColor = Color.white;
     public Color pressedColor = new(0.85f, 0.85f, 0.85f);
@@ -56,6 +68,15 @@ public abstract class Selectable : Behaviour, IPointerDownHandler, IPointerUpHan
     public virtual void OnPointerEnter(PointerEventData eventData) => IsHovered = true;
 
     public virtual void OnPointerExit(PointerEventData eventData) => IsHovered = false;
+
+    protected override void OnEnable() => FindTargetGraphic();
+
+    protected override void Start() => FindTargetGraphic();
+
+    private void FindTargetGraphic()
+    {
+        if (_targetGraphic is null) targetGraphic = GetComponent<Graphic>();
+    }
 
     protected override void OnDisable()
     {

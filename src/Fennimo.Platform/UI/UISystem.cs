@@ -13,11 +13,15 @@ public sealed class UISystem : EngineSystem
     private UISystem(Engine engine)
     {
         Events = new EventSystem(engine);
+        Renderer = new UIRenderer();
     }
 
     public override int Order => -100;
 
     public EventSystem Events { get; }
+
+    /// <summary>Fills the frame's 2D draw list with the UI (<see cref="UIRenderer.Fill"/>).</summary>
+    public UIRenderer Renderer { get; }
 
     public static UISystem Ensure(Engine engine) => engine.GetSystem<UISystem>() ?? engine.AddSystem(new UISystem(engine));
 

@@ -170,4 +170,22 @@ public sealed class RaycastTests
         Assert.True(Physics.Raycast(new Vector3(0.2f, 0.2f, -1f), Vector3.UnitZ, out var hit));
         Assert.Equal(Vector2.Zero, hit.textureCoord);
     }
+
+    [Fact]
+    public void A_mesh_collider_takes_the_mesh_of_its_mesh_filter_and_reports_its_uv()
+    {
+        using var host = new HeadlessHost();
+        var go = new GameObject("Floor");
+        using (host.Engine.BeginBatch())
+        {
+            go.AddComponent<Fennimo.Platform.Rendering.MeshFilter>().sharedMesh = Fennimo.Platform.Rendering.MeshBuilder.Plane(4f, 2f, 4, 2);
+            go.AddComponent<MeshCollider>();
+        }
+        host.Step();
+        var ray = new Ray(new Vector3(1f, 5f, 0.5f), -Vector3.UnitY);
+        Assert.True(Physics.Raycast(ray, out var hit, 10f));
+        Assert.Equal(5f, hit.distance, 3);
+        Assert.Equal(0.75f, hit.textureCoord.X, 3);
+        Assert.Equal(0.75f, hit.textureCoord.Y, 3);
+    }
 }
