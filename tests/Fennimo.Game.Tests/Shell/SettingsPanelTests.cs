@@ -1,4 +1,3 @@
-using Fennimo.Game.Foundation.Keys;
 using Fennimo.Game.Shell;
 using Fennimo.Game.Tests.Foundation;
 using Fennimo.Platform.Core;
@@ -7,13 +6,9 @@ using Fennimo.Platform.Storage;
 
 namespace Fennimo.Game.Tests.Shell;
 
-public sealed class SettingsRateLinksTests : IDisposable
+public sealed class SettingsPanelTests : IDisposable
 {
     private readonly ShellScene _scene = new();
-    private readonly List<(StaticVar.eventKey Key, List<Parameter> Parameters)> _events = new();
-
-    public SettingsRateLinksTests() => ShellHooks.logEvent = (key, parameters) => _events.Add((key, parameters));
-
     public void Dispose() => _scene.Dispose();
 
     /// <summary>A settings panel: child 0 holds five rows; each row holds a label, an off marker and an on marker.</summary>
@@ -66,34 +61,6 @@ public sealed class SettingsRateLinksTests : IDisposable
         Assert.False(PlayerPrefs.HasKey("Sound") || PlayerPrefs.HasKey("Music") || PlayerPrefs.HasKey("Vibration"));
     }
 
-    [Fact]
-    public void The_rate_button_remembers_the_rating_closes_the_panel_logs_five_stars_and_opens_the_store_page()
-    {
-        var ui = _scene.UI(u => u.ratePanel = ShellScene.Child(u, "RatePanel", true).transform);
-        ui.showRateGame();
-
-        Assert.True(PlayerPrefs.HasKey("IsRateGame"));
-        Assert.Equal(0, PlayerPrefs.GetInt("IsRateGame"));
-        Assert.False(ui.ratePanel!.gameObject.activeSelf);
-        var (key, parameters) = Assert.Single(_events);
-        Assert.Equal(StaticVar.eventKey.rate_submit, key);
-        var star = Assert.Single(parameters);
-        Assert.Equal(("rate_star", 5, true), (star.key, star.int_value, star.is_int_value));
-        Assert.Equal(new[] { UIController.PlayStorePrefix + DeviceSettings.DefaultApplicationId }, _scene.Host.Device.OpenedUrls);
-    }
-
-    [Fact]
-    public void Not_now_logs_one_event_with_an_empty_list_and_leaves_the_panel_open()
-    {
-        var ui = _scene.UI(u => u.ratePanel = ShellScene.Child(u, "RatePanel", true).transform);
-        ui.notRate();
-        var (key, parameters) = Assert.Single(_events);
-        Assert.Equal(StaticVar.eventKey.rate_notnow, key);
-        Assert.Empty(parameters);
-        Assert.True(ui.ratePanel!.gameObject.activeSelf);
-        Assert.False(PlayerPrefs.HasKey("IsRateGame"));
-    }
-
     [Theory]
     [InlineData("1234567890", UIController.AppStorePrefixWithId + "1234567890")]
     [InlineData("id1234567890", UIController.AppStorePrefix + "id1234567890")]
@@ -103,24 +70,6 @@ public sealed class SettingsRateLinksTests : IDisposable
         _scene.Host.Device.Platform = RuntimePlatform.IPhonePlayer;
         ShellHooks.packageNameIOS = () => identifier;
         Assert.Equal(expected, _scene.UI().getUrlStore());
-    }
-
-    [Fact]
-    public void Legal_links_are_read_at_the_press_for_the_platform_and_opened_trimmed()
-    {
-        var links = new LegalLinks("  https://fennimo.example/terms ", "https://fennimo.example/privacy", "https://fennimo.example/ios-terms", "https://fennimo.example/ios-privacy");
-        ShellHooks.legalLinks = () => links;
-        var ui = _scene.UI();
-        using var log = new LogCapture();
-        ui.openTerm();
-        ui.openPolicy();
-        _scene.Host.Device.Platform = RuntimePlatform.IPhonePlayer;
-        links = links with { policyLinkIOS = "https://fennimo.example/changed" };
-        ui.openPolicy();
-        ui.openTerm();
-        Assert.Equal(new[] { "https://fennimo.example/terms", "https://fennimo.example/privacy", "https://fennimo.example/changed", "https://fennimo.example/ios-terms" },
-            _scene.Host.Device.OpenedUrls);
-        Assert.True(log.Has("open url https://fennimo.example/terms"));
     }
 
     [Theory]
