@@ -39,7 +39,7 @@ public static partial class ShellPanels
         ShellUI.Image(bar, ShellSprites.Pill(Palette.Tint(Palette.SecondaryOutline, 0.45f), 200, 84));
         var fillArea = ShellUI.Stretch("Fill", bar);
         fillArea.sizeDelta = new Vector2(-16f, -16f);
-        var fill = ShellUI.Image(fillArea, ShellSprites.Pill(Palette.PrimaryTop, 200, 68), sliced: false);
+        var fill = ShellUI.Image(fillArea, ShellSprites.Pill(Palette.PrimaryTop, 744, 68), sliced: false);
         fill.type = Image.Type.Filled;
         fill.fillMethod = Image.FillMethod.Horizontal;
         fill.fillOrigin = (int)Image.OriginHorizontal.Left;
@@ -54,7 +54,7 @@ public static partial class ShellPanels
     {
         var panel = ShellUI.Backdrop("LoadingAdsPanel", canvas, 0.55f);
         var card = ShellUI.Centered("Card", panel, Vector2.Zero, new Vector2(620f, 420f));
-        ShellUI.Image(card, ShellSprites.Panel(PanelKind.Panel, 300, 300));
+        ShellUI.Image(card, ShellSprites.Window(300, 300));
         ShellUI.PopInOnShow(card.gameObject);
         var badge = ShellUI.Centered("Badge", card, new Vector2(0f, 60f), new Vector2(150f, 150f));
         ShellUI.Image(badge, ShellSprites.Icon(IconKind.AdBadge, 150), sliced: false);

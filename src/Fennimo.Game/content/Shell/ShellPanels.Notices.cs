@@ -24,14 +24,14 @@ public static partial class ShellPanels
     {
         var root = ShellUI.Rect(name, canvas, new Vector2(0.5f, 1f), new Vector2(0f, -250f), new Vector2(900f, 230f), active: false);
         var card = ShellUI.Stretch("Card", root);
-        ShellUI.Image(card, ShellSprites.Panel(PanelKind.Panel, 300, 230));
+        ShellUI.Image(card, ShellSprites.Window(300, 230));
         ShellUI.PopInOnShow(card.gameObject);
 
         var badge = ShellUI.Rect("Badge", card, new Vector2(0f, 0.5f), new Vector2(50f, 4f), new Vector2(130f, 130f));
         ShellUI.Image(badge, ShellSprites.Circle(Palette.Warning, Palette.Shade(Palette.Warning, 0.15f), 130, 0f));
         ShellUI.Icon("Icon", badge, icon, new Vector2(0f, 3f), 74f, Color.white, Palette.Shade(Palette.Warning, 0.2f));
-        ShellUI.Label("Message", card, message, ShellUI.BodySize - 4, Palette.TextDark, bold: true, TextAnchor.MiddleLeft,
-            new Vector2(85f, 4f), new Vector2(640f, 170f));
+        ShellUI.Label("Message", card, message, ShellUI.CaptionSize + 2, Palette.TextDark, bold: true, TextAnchor.MiddleLeft,
+            new Vector2(90f, 4f), new Vector2(660f, 170f));
 
         var life = root.gameObject.AddComponent<OnEnabledObject>();
         life.onStart.AddListener(() => life.finish(NoticeSeconds));

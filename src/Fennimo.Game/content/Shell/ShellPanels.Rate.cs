@@ -20,7 +20,7 @@ public static partial class ShellPanels
     {
         var panel = ShellUI.Backdrop("RatePanel", canvas);
         var window = ShellUI.Centered("Window", panel, new Vector2(0f, 20f), RateWindowSize);
-        ShellUI.Image(window, ShellSprites.Panel(PanelKind.Panel, 320, 320), raycast: true);
+        ShellUI.Image(window, ShellSprites.Window(320, 320), raycast: true);
         ShellUI.PopInOnShow(window.gameObject);
 
         var heart = ShellUI.Centered("Heart", window, new Vector2(0f, RateWindowSize.Y / 2f), new Vector2(210f, 210f));

@@ -22,7 +22,7 @@ public static partial class ShellPanels
     {
         var panel = ShellUI.Backdrop("SettingPanel", canvas);
         var window = ShellUI.Centered("Window", panel, new Vector2(0f, 20f), SettingsWindowSize);
-        ShellUI.Image(window, ShellSprites.Panel(PanelKind.Panel, 320, 320), raycast: true);
+        ShellUI.Image(window, ShellSprites.Window(320, 320), raycast: true);
         ShellUI.PopInOnShow(window.gameObject);
 
         ShellUI.Label("Title", window, "Settings", ShellUI.TitleSize, Palette.TextDark, bold: true, TextAnchor.MiddleCenter,
@@ -50,7 +50,7 @@ public static partial class ShellPanels
         button.onClick.AddListener(toggle);
 
         ShellUI.Label("Label", row, caption, ShellUI.BodySize + 6, Palette.TextDark, bold: true, TextAnchor.MiddleLeft,
-            new Vector2(-60f, 4f), new Vector2(360f, 120f));
+            new Vector2(-10f, 4f), new Vector2(360f, 120f));
         Marker(row, "Off", offIcon, on: false);
         Marker(row, "On", onIcon, on: true);
     }
@@ -74,7 +74,7 @@ public static partial class ShellPanels
     {
         var button = ShellUI.TextButton(name, parent, PanelKind.SecondaryButton, caption, position, new Vector2(360f, 120f),
             ui.buttonMusic, open);
-        var label = button.GetComponentInChildren<Text>();
+        var label = button.GetComponentInChildren<Text>(true);
         if (label != null) label.fontSize = ShellUI.CaptionSize;
     }
 }

@@ -36,7 +36,7 @@ public static class ShellPanelsScene
         ui.canvas.Add(canvas);
         ui.cameras.Add(camera);
 
-        var menu = ShellUI.Centered("Preview", canvas.transform, new Vector2(0f, -80f), new Vector2(900f, 1300f));
+        var menu = ShellUI.Centered("Preview", canvas.transform, new Vector2(0f, -200f), new Vector2(900f, 1300f));
         ShellUI.Label("Heading", menu, "Shell preview", ShellUI.TitleSize, Palette.TextDark, bold: true, TextAnchor.MiddleCenter,
             new Vector2(0f, 600f), new Vector2(900f, 110f));
         var buttons = new (string Caption, Action Open)[]
@@ -44,7 +44,7 @@ public static class ShellPanelsScene
             ("Settings", () => ui.settingPanel!.gameObject.SetActive(true)),
             ("Rate us", () => ui.ratePanel!.gameObject.SetActive(true)),
             ("No internet", () => UIController.RestartNotice(ui.noInternetNoticationObject)),
-            ("Ad not ready", () => UIController.RestartNotice(ui.adsNotReadyNoticationObject)),
+            ("No video", () => UIController.RestartNotice(ui.adsNotReadyNoticationObject)),
             ("Text notice", () => ui.setNoticationText("Your doll was saved!", 2f)),
             ("White fade", () => ui.whiteFade!.SetActive(true)),
             ("Loading ad", () =>

@@ -19,6 +19,11 @@ public static class ShellSprites
     public static Sprite Panel(PanelKind kind, int width, int height) =>
         Get($"panel:{kind}:{width}x{height}", () => Sliced(SpriteCache.Shared.Panel(kind, width, height), "shell-" + kind));
 
+    /// <summary>A popup window: the panel look, fully opaque so nothing behind it shows through its text.</summary>
+    public static Sprite Window(int width, int height) =>
+        Get($"window:{width}x{height}", () =>
+            Sliced(Panels.Draw(width, height, Panels.PanelLook() with { Top = Color.white, Bottom = Color.white }), "shell-window"));
+
     /// <summary>A rounded pill of one colour without a shadow, nine-sliced along its length.</summary>
     public static Sprite Pill(Color color, int width, int height) =>
         Get($"pill:{color.ToHex()}:{width}x{height}", () =>
