@@ -3,9 +3,6 @@ namespace Fennimo.Platform.Rendering;
 /// <summary>Points of a camera's drawing at which its command buffers run.</summary>
 public enum CameraEvent
 {
-    /// <summary>After the opaque objects.</summary>
-    AfterForwardOpaque,
-
     /// <summary>After the whole scene, before any image effect.</summary>
     BeforeImageEffects,
 
