@@ -17,34 +17,19 @@ public sealed class OutlinePassTests : IDisposable
     private static readonly Color Glow = Color.Hex("#FF00C8");
 
     private readonly WindowFixture _window;
+    private readonly ShellShots _shots;
     private readonly HeadlessHost? _host;
     private readonly RaylibRenderer? _renderer;
 
     public OutlinePassTests(WindowFixture window)
     {
         _window = window;
-        if (!window.Open) return;
-        _host = new HeadlessHost(new HeadlessOptions { ScreenWidth = WindowFixture.Width, ScreenHeight = WindowFixture.Height });
-        _renderer = new RaylibRenderer();
-        Graphics.backend = _renderer;
+        _shots = new ShellShots(window);
+        _host = _shots.Host;
+        _renderer = _shots.Renderer;
     }
 
-    public void Dispose()
-    {
-        _host?.Dispose();
-        _renderer?.Dispose();
-    }
-
-    private static string Folder
-    {
-        get
-        {
-            var dir = Environment.GetEnvironmentVariable("FENNIMO_SHOTS");
-            if (string.IsNullOrEmpty(dir)) dir = Path.Combine(Path.GetTempPath(), "fennimo-shell-shots");
-            Directory.CreateDirectory(dir);
-            return dir;
-        }
-    }
+    public void Dispose() => _shots.Dispose();
 
     /// <summary>A camera looking at an unlit white ball at the origin, outlined through root / shelf / box / ball.</summary>
     private (Camera Camera, Outliner Outliner) Scene(bool occluder)
@@ -78,7 +63,7 @@ public sealed class OutlinePassTests : IDisposable
         cam.targetTexture = rt;
         cam.Render();
         var shot = SceneKit.ReadBack(rt);
-        File.WriteAllBytes(Path.Combine(Folder, "outline-texture.png"), shot.EncodeToPNG());
+        ShellShots.Save(shot, "outline-texture");
 
         var centre = cam.WorldToScreenPoint(new Vector3(-0.6f, 0f, 0f));
         var edge = cam.WorldToScreenPoint(new Vector3(-0.6f, 1.04f, 0f));
@@ -101,7 +86,7 @@ public sealed class OutlinePassTests : IDisposable
         _host.Step();
         _renderer.Present();
         Assert.NotNull(captured);
-        File.WriteAllBytes(Path.Combine(Folder, "outline-screen.png"), captured!.EncodeToPNG());
+        ShellShots.Save(captured!, "outline-screen");
 
         // The top of the ball is in the open; its right edge is behind the wall.
         var open = cam.WorldToScreenPoint(new Vector3(-0.6f, 1.04f, 0f));
