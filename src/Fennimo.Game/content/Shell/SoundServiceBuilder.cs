@@ -8,8 +8,8 @@ namespace Fennimo.Game.Content.Shell;
 
 /// <summary>
 /// Builds the sound service: an object "SoundController" whose first child "Sounds" holds one child per effect and
-/// track, named after its key, with one audio source playing the clip of the same name. The tracks and the
-/// effects made to repeat (steps, rolling dots, the win bed) loop; the music sits under the effects by the clips' own levels.
+/// track, named after its key, with one audio source playing the clip of the same name. The tracks and the effects
+/// made to repeat (steps, rolling dots, the win bed) loop; the music sits under the effects by the clips' own levels.
 /// </summary>
 public static class SoundServiceBuilder
 {
