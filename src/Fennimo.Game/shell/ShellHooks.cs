@@ -28,13 +28,3 @@ public static class ShellHooks
         gameplayController = null;
     }
 }
-
-/// <summary>The menu's three mode roots, in the order the music switch tests them.</summary>
-public interface IModeRoots
-{
-    Transform? menuRootPos { get; }
-
-    Transform? makeupRootPos { get; }
-
-    Transform? mapHouseRootPos { get; }
-}

@@ -9,18 +9,3 @@ public enum CameraEvent
     /// <summary>After everything the camera draws.</summary>
     AfterEverything,
 }
-
-/// <summary>Extra textures a camera produces for effects.</summary>
-[Flags]
-public enum DepthTextureMode
-{
-    None = 0,
-    Depth = 1,
-}
-
-/// <summary>Formats of temporary render textures.</summary>
-public enum RenderTextureFormat
-{
-    /// <summary>8 bits per channel, red, green, blue and alpha.</summary>
-    ARGB32,
-}
