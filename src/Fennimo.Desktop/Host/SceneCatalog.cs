@@ -1,4 +1,5 @@
 using Fennimo.Desktop.Host.Demo;
+using Fennimo.Game.Content.Gallery;
 using Fennimo.Platform.Core;
 
 namespace Fennimo.Desktop.Host;
@@ -8,6 +9,8 @@ public static class SceneCatalog
 {
     public static IReadOnlyList<(string Name, Action<Scene> Build)> Scenes { get; } =
     [
+        (GalleryScene.Name, GalleryScene.Build),
+        (BenchScene.Name, BenchScene.Build),
         (DemoScene.Name, DemoScene.Build),
     ];
 
