@@ -23,6 +23,13 @@ public sealed class Material : EngineObject
         name = "Material";
     }
 
+    /// <summary>A material drawn with a named shader (a backend's effect program).</summary>
+    public Material(Shader? shader) : this()
+    {
+        this.shader = shader;
+        if (shader is not null) name = shader.name;
+    }
+
     public Material(Color color, bool lit = true) : this()
     {
         this.color = color;
@@ -34,6 +41,7 @@ public sealed class Material : EngineObject
     {
         ArgumentNullException.ThrowIfNull(source);
         name = source.name;
+        shader = source.shader;
         color = source.color;
         mainTexture = source.mainTexture;
         lit = source.lit;
@@ -44,6 +52,9 @@ public sealed class Material : EngineObject
         if (source._floats is not null) _floats = new Dictionary<string, float>(source._floats);
         if (source._textures is not null) _textures = new Dictionary<string, Texture?>(source._textures);
     }
+
+    /// <summary>The program that draws it; null for the backend's ordinary shading.</summary>
+    public Shader? shader { get; set; }
 
     /// <summary>Tint, multiplied with the texture and the vertex colours.</summary>
     public Color color { get; set; } = Color.white;

@@ -1,0 +1,56 @@
+using Fennimo.Game.Foundation.Keys;
+using Fennimo.Platform.Core;
+
+namespace Fennimo.Game.Shell;
+
+/// <summary>
+/// Where the shell reaches services that other parts of the game own. Each slot is filled by its owner when it
+/// starts (the menu, the session controller, the analytics entry, the ads plugin, the configuration) and may stay
+/// empty: every use is null-safe, so the shell runs on its own and in tests.
+/// </summary>
+public static class ShellHooks
+{
+    /// <summary>The menu's mode roots; the music switch starts the track of the first active one.</summary>
+    public static IModeRoots? modeRoots;
+
+    /// <summary>The session controller's object; the perspective camera fits act only while it is alive.</summary>
+    public static EngineObject? gameplayController;
+
+    /// <summary>Sends an analytics event with a parameter list (an empty list counts as a list).</summary>
+    public static Action<StaticVar.eventKey, List<Parameter>>? logEvent;
+
+    /// <summary>The game's identifier on the iOS store.</summary>
+    public static Func<string>? packageNameIOS;
+
+    /// <summary>The configured legal links, read at the moment of a press.</summary>
+    public static Func<LegalLinks>? legalLinks;
+
+    /// <summary>True while the session controller's object is alive.</summary>
+    public static bool HasGameplayController => EngineObject.IsAlive(gameplayController);
+
+    /// <summary>The menu's roots, or null when the menu is gone.</summary>
+    public static IModeRoots? LiveModeRoots => modeRoots is EngineObject o && !EngineObject.IsAlive(o) ? null : modeRoots;
+
+    /// <summary>Empties every slot (a scene change in tests).</summary>
+    public static void Clear()
+    {
+        modeRoots = null;
+        gameplayController = null;
+        logEvent = null;
+        packageNameIOS = null;
+        legalLinks = null;
+    }
+}
+
+/// <summary>The menu's three mode roots, in the order the music switch tests them.</summary>
+public interface IModeRoots
+{
+    Transform? menuRootPos { get; }
+
+    Transform? makeupRootPos { get; }
+
+    Transform? mapHouseRootPos { get; }
+}
+
+/// <summary>The terms and privacy addresses of both stores.</summary>
+public readonly record struct LegalLinks(string termLink, string policyLink, string termLinkIOS, string policyLinkIOS);

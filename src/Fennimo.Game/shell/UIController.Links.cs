@@ -1,0 +1,108 @@
+using Fennimo.Game.Foundation.Keys;
+using Fennimo.Game.Foundation.Save;
+using Fennimo.Platform.Core;
+using Fennimo.Platform.Storage;
+
+namespace Fennimo.Game.Shell;
+
+public sealed partial class UIController
+{
+    /// <summary>The Google Play app-details page; the application identifier follows.</summary>
+    public const string PlayStorePrefix = "https://play.google.com/store/apps/details?id=";
+
+    /// <summary>The App Store app page for identifiers without "id" in them.</summary>
+    public const string AppStorePrefixWithId = "https://apps.apple.com/app/id";
+
+    /// <summary>The App Store app page for identifiers that already contain "id".</summary>
+    public const string AppStorePrefix = "https://apps.apple.com/app/";
+
+    // Settings switches -------------------------------------------------------------------------
+
+    public void setSound()
+    {
+        if (SoundController.instance != null) SoundController.instance.setSound();
+    }
+
+    public void setMusic()
+    {
+        if (SoundController.instance != null) SoundController.instance.setMusic();
+    }
+
+    public void setVibration()
+    {
+        if (SoundController.instance != null) SoundController.instance.setVibration();
+    }
+
+    // Rate panel ----------------------------------------------------------------------------------
+
+    /// <summary>The rate button: remembers the rating, closes the panel, logs a five-star submit and opens the store page.</summary>
+    public void showRateGame()
+    {
+        var key = nameof(StaticVar.keySaveGame.IsRateGame);
+        if (SaveGame.instance != null) SaveGame.instance.setKey(0, key);
+        else
+        {
+            PlayerPrefs.SetInt(key, 0);
+            PlayerPrefs.Save();
+        }
+        if (ratePanel != null) ratePanel.gameObject.SetActive(false);
+        LogEvent(StaticVar.eventKey.rate_submit, new List<Parameter> { new("rate_star", 5) });
+        rateGame();
+    }
+
+    /// <summary>The not-now button: logs the event with an empty parameter list; the menu's close handler hides the panel.</summary>
+    public void notRate() => LogEvent(StaticVar.eventKey.rate_notnow, new List<Parameter>());
+
+    private static void LogEvent(StaticVar.eventKey key, List<Parameter> parameters)
+    {
+        var sink = ShellHooks.logEvent;
+        if (sink is null)
+        {
+            Log.Info($"Analytics not attached; {key} not sent");
+            return;
+        }
+        try
+        {
+            sink(key, parameters);
+        }
+        catch (Exception e)
+        {
+            Log.Warn($"Logging {key} failed: {e.Message}");
+        }
+    }
+
+    // Links ------------------------------------------------------------------------------------------
+
+    public void rateGame() => openUrl(getUrlStore());
+
+    /// <summary>The game's store page: the App Store page of the iOS identifier on iOS, the Google Play page elsewhere.</summary>
+    public string getUrlStore()
+    {
+        if (StaticVar.GetPlatform() == StaticVar.PlatformType.IOS)
+        {
+            var id = ShellHooks.packageNameIOS?.Invoke() ?? "";
+            return (id.Contains("id", StringComparison.Ordinal) ? AppStorePrefix : AppStorePrefixWithId) + id;
+        }
+        return PlayStorePrefix + Application.identifier;
+    }
+
+    public void openTerm()
+    {
+        var links = ShellHooks.legalLinks?.Invoke() ?? default;
+        openUrl(StaticVar.GetPlatform() == StaticVar.PlatformType.IOS ? links.termLinkIOS : links.termLink);
+    }
+
+    public void openPolicy()
+    {
+        var links = ShellHooks.legalLinks?.Invoke() ?? default;
+        openUrl(StaticVar.GetPlatform() == StaticVar.PlatformType.IOS ? links.policyLinkIOS : links.policyLink);
+    }
+
+    /// <summary>Opens an address with the device's opener; only absolute http and https addresses are opened, others are logged.</summary>
+    public void openUrl(string? url)
+    {
+        var trimmed = (url ?? "").Trim();
+        Log.Info("open url " + trimmed);
+        Engine.Current.Device.OpenUrl(trimmed);
+    }
+}

@@ -1,0 +1,40 @@
+namespace Fennimo.Platform.Rendering;
+
+/// <summary>What a render target of a command is.</summary>
+public enum RenderTargetKind : byte
+{
+    /// <summary>No target.</summary>
+    None,
+
+    /// <summary>What the camera draws into: its texture or its part of the screen.</summary>
+    CameraTarget,
+
+    /// <summary>The target (colour or depth) that is active when the command runs.</summary>
+    CurrentActive,
+
+    /// <summary>A temporary texture of the buffer, by name.</summary>
+    Temporary,
+
+    /// <summary>A render texture object.</summary>
+    Texture,
+}
+
+/// <summary>A render target named by a command: the camera's, the active one, a named temporary or a render texture.</summary>
+public readonly record struct RenderTargetIdentifier(RenderTargetKind Kind, string? Name, RenderTexture? Texture)
+{
+    public static readonly RenderTargetIdentifier CameraTarget = new(RenderTargetKind.CameraTarget, null, null);
+
+    public static readonly RenderTargetIdentifier CurrentActive = new(RenderTargetKind.CurrentActive, null, null);
+
+    /// <summary>A temporary texture got with <see cref="CommandBuffer.GetTemporaryRT"/>.</summary>
+    public static implicit operator RenderTargetIdentifier(string temporaryName) => new(RenderTargetKind.Temporary, temporaryName, null);
+
+    public static implicit operator RenderTargetIdentifier(RenderTexture texture) => new(RenderTargetKind.Texture, null, texture);
+
+    public override string ToString() => Kind switch
+    {
+        RenderTargetKind.Temporary => Name ?? "",
+        RenderTargetKind.Texture => Texture?.name ?? "(texture)",
+        _ => Kind.ToString(),
+    };
+}
