@@ -1,0 +1,233 @@
+using System.Globalization;
+using Fennimo.Platform.AdSdk;
+
+namespace Fennimo.Game.Ads.Plugin.ZKMobileAds;
+
+public sealed partial class CustomAppLovin
+{
+    // Interstitial ------------------------------------------------------------------
+
+    public void LoadInterstitial()
+    {
+        DebugLog(this + " Load Interstitial");
+        Sdk.LoadInterstitial(IdAt(interstitialIds, interstitialAdUnitIndex));
+    }
+
+    public bool IsInterstitialAvailable() => !string.IsNullOrEmpty(interstitialId) && Sdk.IsInterstitialReady(IdAt(interstitialIds, interstitialAdUnitIndex));
+
+    public void ShowInterstitial(Action? InterstitialClosed)
+    {
+        if (!IsInterstitialAvailable()) return;
+        OnInterstitialClosed = InterstitialClosed;
+        Sdk.ShowInterstitial(IdAt(interstitialIds, interstitialAdUnitIndex));
+    }
+
+    public void ShowInterstitial(Action<string>? InterstitialClosed)
+    {
+        if (!IsInterstitialAvailable()) return;
+        OnInterstitialClosedWithAdvertiser = InterstitialClosed;
+        Sdk.ShowInterstitial(IdAt(interstitialIds, interstitialAdUnitIndex));
+    }
+
+    public void OnInterstitialLoadedEvent(string adUnitId, MaxAdInfo adInfo)
+    {
+        interstitialAdUnitIndex = 0;
+        retryNumberInterstitial = 0;
+        DebugLog(this + " interstitial ad was loaded");
+        Manager.HandleInterstitialLoadedEvent(SupportedAdvertisers.AppLovin);
+    }
+
+    public void OnInterstitialFailedEvent(string adUnitId, MaxErrorInfo errorInfo)
+    {
+        DebugLog(this + " interstitial ad failed to load: " + errorInfo.Code);
+        DebugLog(string.Format(CultureInfo.InvariantCulture, "MAX Interstitial Load Failed, Index Unit [{0}], Retry Number [{1}]", interstitialAdUnitIndex, retryNumberInterstitial));
+        Manager.HandleInterstitialLoadFailedEvent(SupportedAdvertisers.AppLovin, ToFailedData(errorInfo));
+        NextAfterFailure(interstitialIds, ref interstitialAdUnitIndex, ref retryNumberInterstitial, ref reloadTimeOfInterstitial, LoadInterstitial,
+            "MAX Try load Interstitial with unit id order lowder ", "MAX RETRY Interstitial ");
+    }
+
+    public void OnInterstitialShowEvent(string adUnitId, MaxAdInfo adInfo)
+    {
+        DebugLog(this + " interstitial ad was Show");
+        Manager.HandleInterstitialShowEvent(SupportedAdvertisers.AppLovin);
+    }
+
+    public void InterstitialFailedToDisplayEvent(string adUnitId, MaxErrorInfo errorInfo, MaxAdInfo adInfo)
+    {
+        DebugLog(this + " interstitial ad failed to display: " + errorInfo.Code);
+        LoadInterstitial();
+        Manager.HandleInterstitialShowFailedEvent(SupportedAdvertisers.AppLovin);
+        CallInterstitialCallbacks();
+    }
+
+    public void OnInterstitialDismissedEvent(string adUnitId, MaxAdInfo adInfo)
+    {
+        DebugLog(this + " interstitial ad was closed");
+        Manager.HandleInterstitialClosedEvent(SupportedAdvertisers.AppLovin);
+        CallInterstitialCallbacks();
+        LoadInterstitial();
+    }
+
+    private void CallInterstitialCallbacks()
+    {
+        var plain = OnInterstitialClosed;
+        var named = OnInterstitialClosedWithAdvertiser;
+        OnInterstitialClosed = null;
+        OnInterstitialClosedWithAdvertiser = null;
+        plain?.Invoke();
+        named?.Invoke(NetworkName);
+    }
+
+    public void OnInterstitialRevenuePaidEvent(string adUnitId, MaxAdInfo adInfo) => ReportPaid(SupportedAdTypes.Interstitial, adUnitId, adInfo, true);
+
+    // Rewarded ----------------------------------------------------------------------
+
+    public void LoadRewardedVideo()
+    {
+        DebugLog(this + " Load Rewarded Video");
+        Sdk.LoadRewardedAd(IdAt(rewardedVideoIds, rewardVideoAdUnitIndex));
+    }
+
+    public bool IsRewardVideoAvailable() => !string.IsNullOrEmpty(rewardedVideoId) && Sdk.IsRewardedAdReady(IdAt(rewardedVideoIds, rewardVideoAdUnitIndex));
+
+    public void ShowRewardVideo(Action<bool>? CompleteMethod)
+    {
+        if (!IsRewardVideoAvailable()) return;
+        OnCompleteMethod = CompleteMethod;
+        rewardedVideoCompleted = false;
+        Sdk.ShowRewardedAd(IdAt(rewardedVideoIds, rewardVideoAdUnitIndex));
+    }
+
+    public void ShowRewardVideo(Action<bool, string>? CompleteMethod)
+    {
+        if (!IsRewardVideoAvailable()) return;
+        OnCompleteMethodWithAdvertiser = CompleteMethod;
+        rewardedVideoCompleted = false;
+        Sdk.ShowRewardedAd(IdAt(rewardedVideoIds, rewardVideoAdUnitIndex));
+    }
+
+    public void OnRewardedAdLoadedEvent(string adUnitId, MaxAdInfo adInfo)
+    {
+        rewardVideoAdUnitIndex = 0;
+        retryNumberRewarded = 0;
+        DebugLog(this + " rewarded video was successfully loaded");
+        Manager.HandleRewardedLoadedEvent(SupportedAdvertisers.AppLovin);
+    }
+
+    public void OnRewardedAdFailedEvent(string adUnitId, MaxErrorInfo errorInfo)
+    {
+        DebugLog(this + " rewarded video failed to load " + errorInfo.Code + " " + errorInfo.Message);
+        DebugLog(string.Format(CultureInfo.InvariantCulture, "MAX Rewarded Video Load Failed, Index Unit [{0}], Retry Number [{1}]", rewardVideoAdUnitIndex, retryNumberRewarded));
+        Manager.HandleRewardedLoadFailedEvent(SupportedAdvertisers.AppLovin, ToFailedData(errorInfo));
+        NextAfterFailure(rewardedVideoIds, ref rewardVideoAdUnitIndex, ref retryNumberRewarded, ref reloadTimeOfRewardVideo, LoadRewardedVideo,
+            "MAX Try load Reward Video with unit id order lowder ", "MAX RETRY Reward Video ");
+    }
+
+    public void OnRewardedAdDisplayedEvent(string adUnitId, MaxAdInfo adInfo)
+    {
+        DebugLog(this + " rewarded video displayed");
+        Manager.HandleRewardedShowEvent(SupportedAdvertisers.AppLovin);
+    }
+
+    public void OnRewardedAdClickedEvent(string adUnitId, MaxAdInfo adInfo) => DebugLog(this + " rewarded video clicked");
+
+    public void OnRewardedAdReceivedRewardEvent(string adUnitId, MaxReward reward, MaxAdInfo adInfo)
+    {
+        DebugLog(this + " rewarded video was completed");
+        rewardedVideoCompleted = true;
+        Manager.HandleUserEarnRewardedEvent(SupportedAdvertisers.AppLovin);
+    }
+
+    /// <summary>Closed: the caller learns whether the reward was earned, the next ad loads, the plugin hears the close.</summary>
+    public void OnRewardedAdDismissedEvent(string adUnitId, MaxAdInfo adInfo)
+    {
+        DebugLog(this + " rewarded video was closed");
+        CallRewardedCallbacks(rewardedVideoCompleted);
+        LoadRewardedVideo();
+        Manager.HandleRewardedClosedEvent(SupportedAdvertisers.AppLovin);
+    }
+
+    /// <summary>The ad could not be shown: reload, report, and tell the caller once that nothing was earned.</summary>
+    public void OnRewardedAdFailedToDisplayEvent(string adUnitId, MaxErrorInfo errorInfo, MaxAdInfo adInfo)
+    {
+        DebugLog(this + " rewarded video failed to display " + errorInfo.Code + " " + errorInfo.Message);
+        LoadRewardedVideo();
+        Manager.HandleRewardShowFailedEvent(SupportedAdvertisers.AppLovin);
+        CallRewardedCallbacks(false);
+    }
+
+    private void CallRewardedCallbacks(bool earned)
+    {
+        var plain = OnCompleteMethod;
+        var named = OnCompleteMethodWithAdvertiser;
+        OnCompleteMethod = null;
+        OnCompleteMethodWithAdvertiser = null;
+        plain?.Invoke(earned);
+        named?.Invoke(earned, NetworkName);
+    }
+
+    public void OnRewardedAdRevenuePaidEvent(string adUnitId, MaxAdInfo adInfo) => ReportPaid(SupportedAdTypes.Rewarded, adUnitId, adInfo, true);
+
+    // App-open ----------------------------------------------------------------------
+
+    public void LoadAppOpenAd() => Sdk.LoadAppOpenAd(IdAt(appOpenIds, appOpenAdUnitIndex));
+
+    public bool IsAppOpenAvailable() => !string.IsNullOrEmpty(appOpenId) && Sdk.IsAppOpenAdReady(IdAt(appOpenIds, appOpenAdUnitIndex));
+
+    public void ShowAppOpenAd()
+    {
+        if (IsAppOpenAvailable()) Sdk.ShowAppOpenAd(IdAt(appOpenIds, appOpenAdUnitIndex));
+    }
+
+    public void OnAppOpenAdLoadedEvent(string adUnitId, MaxAdInfo adInfo)
+    {
+        appOpenAdUnitIndex = 0;
+        retryNumberAppOpen = 0;
+        DebugLog(this + " app open was successfully loaded");
+    }
+
+    public void OnAppOpenAdLoadFailedEvent(string adUnitId, MaxErrorInfo errorInfo)
+    {
+        DebugLog(this + " App Open failed to load " + errorInfo.Code + " " + errorInfo.Message);
+        DebugLog(string.Format(CultureInfo.InvariantCulture, "MAX App Open Load Failed, Index Unit [{0}], Retry Number [{1}]", appOpenAdUnitIndex, retryNumberAppOpen));
+        NextAfterFailure(appOpenIds, ref appOpenAdUnitIndex, ref retryNumberAppOpen, ref reloadTimeOfAppOpen, LoadAppOpenAd,
+            "Try load App Open with unit id order lowder ", "MAX RETRY App Open ");
+    }
+
+    public void OnAppOpenDisplayedEvent(string adUnitId, MaxAdInfo adInfo) => Manager.HandleAppOpenShowEvent(SupportedAdvertisers.AppLovin);
+
+    public void OnAppOpenAdDismissedEvent(string adUnitId, MaxAdInfo adInfo)
+    {
+        LoadAppOpenAd();
+        Manager.HandleAppOpenClosedEvent(SupportedAdvertisers.AppLovin);
+    }
+
+    public void OnAppOpenAdFailedToDisplayEvent(string adUnitId, MaxErrorInfo errorInfo, MaxAdInfo adInfo)
+    {
+        LoadAppOpenAd();
+        Manager.HandleAppOpenShowFailedEvent(SupportedAdvertisers.AppLovin);
+    }
+
+    public void OnAppOpenAdRevenuePaidEvent(string adUnitId, MaxAdInfo adInfo) => ReportPaid(SupportedAdTypes.AppOpen, adUnitId, adInfo, false);
+
+    /// <summary>A revenue record in currency units ("USD"), with the event's ad-unit id and the network that filled the ad.</summary>
+    private void ReportPaid(SupportedAdTypes type, string adUnitId, MaxAdInfo adInfo, bool logDetails)
+    {
+        if (logDetails)
+        {
+            DebugLog(this + " revenue " + adInfo.Revenue.ToString(CultureInfo.InvariantCulture) + " countryCode " + (_configuration?.CountryCode ?? "")
+                + " networkName " + adInfo.NetworkName + " adUnitIdentifier " + adUnitId + " placement " + adInfo.Placement);
+        }
+        var data = new AdPaidData
+        {
+            DefaultValue = adInfo.Revenue,
+            Value = adInfo.Revenue,
+            MicroValue = adInfo.Revenue * 1_000_000.0,
+            CurrencyCode = "USD",
+            Precision = adInfo.RevenuePrecision,
+            AdUnit = adUnitId,
+            Mediation = adInfo.NetworkName,
+        };
+        Manager.HandlePaidEvent(SupportedAdvertisers.AppLovin, type, data);
+    }
+}

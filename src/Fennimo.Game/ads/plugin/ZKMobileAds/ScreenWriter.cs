@@ -1,0 +1,16 @@
+using Fennimo.Platform.Core;
+
+namespace Fennimo.Game.Ads.Plugin.ZKMobileAds;
+
+/// <summary>The plugin's on-screen log. It is switched off: <see cref="Write"/> drops every line and nothing is drawn.</summary>
+public sealed class ScreenWriter : Behaviour
+{
+    public static string logMessage = "";
+
+    public static ScreenWriter? instance;
+
+    public static void Write(object? message)
+    {
+        // The on-screen log is off; only engine-log lines remain.
+    }
+}

@@ -1,0 +1,127 @@
+using Fennimo.Game.Ads.Plugin;
+using Fennimo.Game.Ads.Plugin.ZK.Common;
+using Fennimo.Game.Ads.Plugin.ZKMobileAds;
+using Fennimo.Game.Ads.Plugin.ZKPlugins;
+using Fennimo.Platform.AdSdk;
+using Fennimo.Platform.Core;
+using Fennimo.Platform.Hosting;
+using Fennimo.Platform.Storage;
+
+namespace Fennimo.Game.Tests.Ads;
+
+/// <summary>
+/// A headless engine with the plugin's settings registered, the facade hooks set to test ids, the stand-in networks
+/// with zero latency (results arrive on the next frame), and the engine log captured.
+/// </summary>
+internal sealed class AdsRig : IDisposable
+{
+    public static readonly AdUnitIds AdmobTestIds = new()
+    {
+        banner = "admob-banner",
+        interstitial = "admob-inter-A",
+        rewarded = "admob-rew-A",
+        appOpen = "admob-open-A",
+        native = "admob-native",
+    };
+
+    public static readonly AdUnitIds MaxTestIds = new()
+    {
+        banner = "max-banner",
+        interstitial = "max-inter-A",
+        rewarded = "max-rew-A",
+        appOpen = "max-open-A",
+        mrec = "max-mrec",
+    };
+
+    private readonly Action<LogLevel, string> _sink;
+
+    public AdsRig(AdSettings? settings = null, CommonSettings? common = null, float frameTime = 1f / 60f, string? appId = null,
+        bool online = true, IKeyValueStore? store = null, bool registerSettings = true)
+    {
+        AdsPluginHooks.Reset();
+        Host = new HeadlessHost(new HeadlessOptions
+        {
+            FrameTime = frameTime,
+            ApplicationId = appId ?? "com.fennimo.dollmakeover",
+            Online = online,
+            Store = store,
+        });
+        _sink = (level, line) => Logs.Add((level, line));
+        Log.AddSink(_sink);
+        if (registerSettings) Host.Engine.Services.Resources.Register(AdSettings.ResourceName, settings ?? TestSettings.Networks());
+        Host.Engine.Services.Resources.Register(CommonSettings.ResourceName, common ?? new CommonSettings { EnableCheckInternetConnection = false });
+        Web = new FakeWebRequests();
+        ZKConfig.WebRequests = Web;
+        AdmobIds = AdmobTestIds;
+        MaxIds = MaxTestIds;
+        AdsPluginHooks.AdmobIds = p => p == PluginPlatform.Android ? AdmobIds : null;
+        AdsPluginHooks.MaxIds = p => p == PluginPlatform.Android ? MaxIds : null;
+        AdsPluginHooks.MaxSdkKey = () => "secret-sdk-key";
+        AdsPluginHooks.IsShowMREC = () => MrecOnScreen;
+        AdsPluginHooks.IsEnableBanner = () => BannerEnabled;
+        Sdk = AdSdkSystem.Ensure(Host.Engine);
+        Sdk.Settings.InitLatency = 0f;
+        Sdk.Settings.LoadLatency = 0f;
+        Sdk.Settings.ShowLatency = 0f;
+        Sdk.Settings.ViewRefreshSeconds = 0f;
+        Presenter = (HeadlessAdPresenter)Sdk.Presenter;
+    }
+
+    public HeadlessHost Host { get; }
+
+    public AdSdkSystem Sdk { get; }
+
+    public AdmobSdk Admob => Sdk.Admob;
+
+    public MaxSdk Max => Sdk.Max;
+
+    public HeadlessAdPresenter Presenter { get; }
+
+    public FakeWebRequests Web { get; }
+
+    public AdUnitIds AdmobIds { get; set; }
+
+    public AdUnitIds MaxIds { get; set; }
+
+    public bool MrecOnScreen { get; set; }
+
+    public bool BannerEnabled { get; set; } = true;
+
+    public List<(LogLevel Level, string Line)> Logs { get; } = new();
+
+    public Advertisements Manager => Advertisements.Instance;
+
+    public CustomAdmob AdmobAdapter => Manager.GetComponent<CustomAdmob>()!;
+
+    public CustomAppLovin MaxAdapter => Manager.GetComponent<CustomAppLovin>()!;
+
+    public float Now => Time.time;
+
+    /// <summary>Initialises the plugin and runs until every network has loaded what it loads at start.</summary>
+    public AdsRig Start(int frames = 5)
+    {
+        Manager.Initialize();
+        Host.RunFrames(frames);
+        return this;
+    }
+
+    /// <summary>The open full-screen ad (fails when there is none).</summary>
+    public AdOverlaySession Session => Presenter.Current ?? throw new InvalidOperationException("No full-screen ad is open");
+
+    public bool Logged(string text)
+    {
+        foreach (var (_, line) in Logs)
+        {
+            if (line.Contains(text, StringComparison.Ordinal)) return true;
+        }
+        return false;
+    }
+
+    public void Dispose()
+    {
+        Host.Dispose();
+        Log.RemoveSink(_sink);
+        AdsPluginHooks.Reset();
+        ZKConfig.WebRequests = new FakeWebRequests();
+    }
+}
