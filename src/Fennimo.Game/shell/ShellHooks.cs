@@ -1,11 +1,10 @@
-using Fennimo.Game.Foundation.Keys;
 using Fennimo.Platform.Core;
 
 namespace Fennimo.Game.Shell;
 
 /// <summary>
 /// Where the shell reaches services that other parts of the game own. Each slot is filled by its owner when it
-/// starts (the menu, the session controller, the analytics entry, the ads plugin, the configuration) and may stay
+/// starts (the menu, the session controller, the ads plugin) and may stay
 /// empty: every use is null-safe, so the shell runs on its own and in tests.
 /// </summary>
 public static class ShellHooks
@@ -16,14 +15,8 @@ public static class ShellHooks
     /// <summary>The session controller's object; the perspective camera fits act only while it is alive.</summary>
     public static EngineObject? gameplayController;
 
-    /// <summary>Sends an analytics event with a parameter list (an empty list counts as a list).</summary>
-    public static Action<StaticVar.eventKey, List<Parameter>>? logEvent;
-
     /// <summary>The game's identifier on the iOS store.</summary>
     public static Func<string>? packageNameIOS;
-
-    /// <summary>The configured legal links, read at the moment of a press.</summary>
-    public static Func<LegalLinks>? legalLinks;
 
     /// <summary>True while the session controller's object is alive.</summary>
     public static bool HasGameplayController => EngineObject.IsAlive(gameplayController);
@@ -36,9 +29,7 @@ public static class ShellHooks
     {
         modeRoots = null;
         gameplayController = null;
-        logEvent = null;
         packageNameIOS = null;
-        legalLinks = null;
     }
 }
 
@@ -51,6 +42,3 @@ public interface IModeRoots
 
     Transform? mapHouseRootPos { get; }
 }
-
-/// <summary>The terms and privacy addresses of both stores.</summary>
-public readonly record struct LegalLinks(string termLink, string policyLink, string termLinkIOS, string policyLinkIOS);

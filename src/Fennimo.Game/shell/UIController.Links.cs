@@ -1,4 +1,7 @@
+using Fennimo.Game.Ads;
+using Fennimo.Game.Foundation.Config;
 using Fennimo.Game.Foundation.Keys;
+using Fennimo.Game.Foundation.Root;
 using Fennimo.Game.Foundation.Save;
 using Fennimo.Platform.Core;
 using Fennimo.Platform.Storage;
@@ -55,20 +58,13 @@ public sealed partial class UIController
 
     private static void LogEvent(StaticVar.eventKey key, List<Parameter> parameters)
     {
-        var sink = ShellHooks.logEvent;
-        if (sink is null)
+        var ads = AdsController.instance;
+        if (ads == null)
         {
-            Log.Info($"Analytics not attached; {key} not sent");
+            Log.Info($"No ads facade; {key} not sent");
             return;
         }
-        try
-        {
-            sink(key, parameters);
-        }
-        catch (Exception e)
-        {
-            Log.Warn($"Logging {key} failed: {e.Message}");
-        }
+        ads.logEvent(key, parameters);
     }
 
     // Links ------------------------------------------------------------------------------------------
@@ -86,16 +82,24 @@ public sealed partial class UIController
         return PlayStorePrefix + Application.identifier;
     }
 
+    /// <summary>Opens the configured terms link of the platform, read at the press.</summary>
     public void openTerm()
     {
-        var links = ShellHooks.legalLinks?.Invoke() ?? default;
-        openUrl(StaticVar.GetPlatform() == StaticVar.PlatformType.IOS ? links.termLinkIOS : links.termLink);
+        var links = Links();
+        openUrl(StaticVar.GetPlatform() == StaticVar.PlatformType.IOS ? links?.termLinkIOS : links?.termLink);
     }
 
+    /// <summary>Opens the configured privacy link of the platform, read at the press.</summary>
     public void openPolicy()
     {
-        var links = ShellHooks.legalLinks?.Invoke() ?? default;
-        openUrl(StaticVar.GetPlatform() == StaticVar.PlatformType.IOS ? links.policyLinkIOS : links.policyLink);
+        var links = Links();
+        openUrl(StaticVar.GetPlatform() == StaticVar.PlatformType.IOS ? links?.policyLinkIOS : links?.policyLink);
+    }
+
+    private static BaseSettingConfig? Links()
+    {
+        var root = PersistentRoot.instance;
+        return root != null ? root.configureIntegration?.baseSettingConfig : null;
     }
 
     /// <summary>Opens an address with the device's opener; only absolute http and https addresses are opened, others are logged.</summary>

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Fennimo.Game.Foundation.Keys;
+using Fennimo.Game.Foundation.Root;
 using Fennimo.Game.Foundation.Save;
 using Fennimo.Platform.Core;
 using Fennimo.Platform.Storage;
@@ -7,13 +8,20 @@ using Fennimo.Platform.UI;
 
 namespace Fennimo.Game.Shell;
 
-public sealed partial class UIController : ICashTexts
+public sealed partial class UIController : ICashTexts, IFrameRateText
 {
     /// <summary>The text shown in the text notice panel.</summary>
     public Text? noticationText;
 
     /// <summary>The frame-rate text of test builds, written by the persistent root.</summary>
     public Text? FPSText;
+
+    public bool isFrameRateTextActive => FPSText != null && FPSText.gameObject.activeInHierarchy;
+
+    public void setFrameRateText(string text)
+    {
+        if (FPSText != null) FPSText.text = text;
+    }
 
     // Currency texts: each display holds its text in child 0. -------------------------------------------
 

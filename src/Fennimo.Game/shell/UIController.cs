@@ -1,5 +1,6 @@
 using System.Collections;
 using Fennimo.Game.Foundation.Keys;
+using Fennimo.Game.Foundation.Root;
 using Fennimo.Game.Foundation.Save;
 using Fennimo.Platform.Core;
 using Fennimo.Platform.Input;
@@ -85,6 +86,7 @@ public sealed partial class UIController : Behaviour
         {
             instance = this;
             CashNotices.uiController = this;
+            RootHooks.frameRateText = this;
         }
         Application.targetFrameRate = 60;
         if (loadingScenePanel != null) loadingScenePanel.gameObject.SetActive(true);
@@ -108,6 +110,7 @@ public sealed partial class UIController : Behaviour
         if (!ReferenceEquals(instance, this)) return;
         instance = null;
         if (ReferenceEquals(CashNotices.uiController, this)) CashNotices.uiController = null;
+        if (ReferenceEquals(RootHooks.frameRateText, this)) RootHooks.frameRateText = null;
     }
 
     private static string SceneManagerName() => Engine.Current.Scenes.activeScene.name;
