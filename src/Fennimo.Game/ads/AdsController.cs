@@ -13,11 +13,15 @@ public sealed partial class AdsController : Behaviour
 
     protected override void Awake()
     {
-        if (instance == null) instance = this;
+        if (instance != null) return;
+        instance = this;
+        attachPluginHooks();
     }
 
     protected override void OnDestroy()
     {
-        if (ReferenceEquals(instance, this)) instance = null;
+        if (!ReferenceEquals(instance, this)) return;
+        instance = null;
+        detachPluginHooks();
     }
 }

@@ -1,5 +1,6 @@
 using Fennimo.Platform.Core;
 using Fennimo.Platform.Mathematics;
+using Fennimo.Platform.Rendering;
 
 namespace Fennimo.Platform.AdSdk;
 
@@ -55,9 +56,9 @@ internal sealed class AdmobNativeAd : IAdmobNativeAd
 {
     private readonly AdmobNativeAdLoader _loader;
     private readonly HashSet<GameObject> _registered = new();
-    private AdImage? _icon;
-    private AdImage? _logo;
-    private List<AdImage>? _images;
+    private Texture2D? _icon;
+    private Texture2D? _logo;
+    private List<Texture2D>? _images;
     private bool _destroyed;
 
     public AdmobNativeAd(AdmobNativeAdLoader loader, AdCreative creative)
@@ -70,11 +71,11 @@ internal sealed class AdmobNativeAd : IAdmobNativeAd
 
     public IReadOnlyCollection<GameObject> RegisteredObjects => _registered;
 
-    public AdImage GetIconTexture() => _icon ??= new AdImage("icon", 128, 128, Creative.Accent, Color.Lerp(Creative.Accent, Color.white, 0.5f), round: true);
+    public Texture2D GetIconTexture() => _icon ??= AdImages.Paint("icon", 128, 128, Creative.Accent, Color.Lerp(Creative.Accent, Color.white, 0.5f), round: true);
 
-    public AdImage? GetAdChoicesLogoTexture() => _logo ??= new AdImage("adchoices", 40, 40, AdCreative.FromRgb(0x7C5CFF), AdCreative.FromRgb(0x7C5CFF), round: true);
+    public Texture2D? GetAdChoicesLogoTexture() => _logo ??= AdImages.Paint("adchoices", 40, 40, AdCreative.FromRgb(0x7C5CFF), AdCreative.FromRgb(0x7C5CFF), round: true);
 
-    public List<AdImage> GetImageTextures() => _images ??= [new AdImage("image", 600, 314, Color.Lerp(Creative.Accent, Color.white, 0.6f), Creative.Accent)];
+    public List<Texture2D> GetImageTextures() => _images ??= [AdImages.Paint("image", 600, 314, Color.Lerp(Creative.Accent, Color.white, 0.6f), Creative.Accent)];
 
     public string GetHeadlineText() => Creative.Headline;
 

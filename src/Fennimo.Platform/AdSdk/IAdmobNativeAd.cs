@@ -1,4 +1,5 @@
 using Fennimo.Platform.Core;
+using Fennimo.Platform.Rendering;
 
 namespace Fennimo.Platform.AdSdk;
 
@@ -29,11 +30,11 @@ public interface IAdmobNativeAd
 {
     AdCreative Creative { get; }
 
-    AdImage GetIconTexture();
+    Texture2D GetIconTexture();
 
-    AdImage? GetAdChoicesLogoTexture();
+    Texture2D? GetAdChoicesLogoTexture();
 
-    List<AdImage> GetImageTextures();
+    List<Texture2D> GetImageTextures();
 
     string GetHeadlineText();
 

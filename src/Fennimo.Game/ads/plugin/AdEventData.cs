@@ -1,4 +1,4 @@
-using Fennimo.Platform.AdSdk;
+using Fennimo.Platform.Rendering;
 
 namespace Fennimo.Game.Ads.Plugin;
 
@@ -27,9 +27,9 @@ public sealed class AdPaidData
 /// <summary>A native ad's assets as the native-ad panels show them.</summary>
 public sealed class NativeAdData
 {
-    public AdImage? IconTexture;
-    public AdImage? IconAdChoicesTexture;
-    public List<AdImage>? ImageTextures;
+    public Texture2D? IconTexture;
+    public Texture2D? IconAdChoicesTexture;
+    public List<Texture2D>? ImageTextures;
     public string? HeadlineText;
     public string? BodyText;
     public string? CallToActionText;
