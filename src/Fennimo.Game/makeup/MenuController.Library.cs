@@ -1,3 +1,4 @@
+using Fennimo.Game.Foundation.Content;
 using Fennimo.Game.Shell;
 using Fennimo.Platform.Core;
 using Fennimo.Platform.UI;
@@ -15,8 +16,10 @@ public sealed partial class MenuController
     {
         var slots = libraryDollBox != null ? GameplayController.Child(libraryDollBox, 0, 0, 0, 0) : null;
         if (slots == null) return;
-        var keys = ShellContent.listDayDollBox;
-        var photos = ShellContent.listDollBoxShoot;
+        var registry = ContentRegistry.instance;
+        if (registry == null) return;
+        var keys = registry.listDayDollBox;
+        var photos = registry.listDollBoxShoot;
         var n = keys.Count;
         for (var i = 0; i < slots.childCount; i++)
         {

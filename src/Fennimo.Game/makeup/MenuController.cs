@@ -1,3 +1,4 @@
+using Fennimo.Game.Foundation.Content;
 using Fennimo.Game.Foundation.Keys;
 using Fennimo.Game.Foundation.Root;
 using Fennimo.Game.Foundation.Save;
@@ -7,12 +8,13 @@ using Fennimo.Platform.Core;
 namespace Fennimo.Game.Makeup;
 
 /// <summary>
-/// The menu of the gameplay scene and the spine of the game's loop. This part holds its start-up (the network watch,
-/// and 0.15 s later the doll library, the daily reward check and the current level), the return to the menu with its
+/// The menu of the gameplay scene and the spine of the game's loop. This part holds its start-up (the level list of
+/// the configured group, the network watch, and 0.15 s later the doll library, the daily reward check and the
+/// current level), the return to the menu with its
 /// mode roots and the daily panel's open-once rule, the funnel check points, the doll library and the daily panel's
 /// close button.
 /// </summary>
-public sealed partial class MenuController : Behaviour, IModeRoots
+public sealed partial class MenuController : Behaviour, IModeRoots, IDollLibraryMenu
 {
     /// <summary>Seconds of game time from the scene start to <see cref="initStart"/>.</summary>
     public const float initStartDelay = 0.15f;
@@ -50,11 +52,15 @@ public sealed partial class MenuController : Behaviour, IModeRoots
         if (instance != null) return;
         instance = this;
         ShellHooks.modeRoots = this;
+        ContentHooks.menuLibrary = this;
     }
 
     protected override void Start()
     {
         if (!ReferenceEquals(instance, this)) return;
+        var registry = ContentRegistry.instance;
+        var config = PersistentRoot.instance != null ? PersistentRoot.instance.configureIntegration : null;
+        if (registry != null && config != null) registry.changeLevelGroup(config.groupDataLevelConfig.groupLevelId);
         Invoke(initStart, initStartDelay);
         var session = GameplayController.instance;
         if (session != null) session.StartCoroutine(session.checkNetworkConfigRoutine());
@@ -66,6 +72,7 @@ public sealed partial class MenuController : Behaviour, IModeRoots
         if (!ReferenceEquals(instance, this)) return;
         instance = null;
         if (ReferenceEquals(ShellHooks.modeRoots, this)) ShellHooks.modeRoots = null;
+        if (ReferenceEquals(ContentHooks.menuLibrary, this)) ContentHooks.menuLibrary = null;
     }
 
     /// <summary>0.15 s after the start: the library, the daily panel, the current level; then the first level or the menu.</summary>

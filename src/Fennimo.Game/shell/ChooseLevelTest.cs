@@ -1,3 +1,4 @@
+using Fennimo.Game.Ads;
 using Fennimo.Game.Foundation.Keys;
 using Fennimo.Platform.Core;
 using Fennimo.Platform.UI;
@@ -9,7 +10,7 @@ namespace Fennimo.Game.Shell;
 /// containing "test"), the level choice and item switches the makeup level consults in test builds, and the
 /// rewarded-ad skip the ads facade reads in every build.
 /// </summary>
-public sealed class ChooseLevelTest : Behaviour
+public sealed class ChooseLevelTest : Behaviour, IRewardSkip
 {
     /// <summary>The first test tool created; a later copy stays unregistered.</summary>
     public static ChooseLevelTest? instance;
@@ -27,11 +28,15 @@ public sealed class ChooseLevelTest : Behaviour
     /// <summary>Rewarded placements are granted at once, without an ad (read in every build).</summary>
     public bool isSkipRewardAd;
 
+    bool IRewardSkip.isSkipRewardAd => isSkipRewardAd;
+
     public Text? VerticesText;
 
     protected override void Awake()
     {
-        if (instance == null) instance = this;
+        if (instance != null) return;
+        instance = this;
+        AdsShellHooks.testTools = this;
     }
 
     protected override void Start()
@@ -47,7 +52,9 @@ public sealed class ChooseLevelTest : Behaviour
 
     protected override void OnDestroy()
     {
-        if (ReferenceEquals(instance, this)) instance = null;
+        if (!ReferenceEquals(instance, this)) return;
+        instance = null;
+        if (ReferenceEquals(AdsShellHooks.testTools, this)) AdsShellHooks.testTools = null;
     }
 
     /// <summary>The debug button: opens the panel in a test build, closes it otherwise.</summary>

@@ -35,7 +35,7 @@ public sealed partial class GameplayController
 
         var slots = dailySlotList();
         var n = slots?.childCount ?? 0;
-        var table = ShellContent.dailyBonusData;
+        var table = ContentRegistry.instance != null ? ContentRegistry.instance.dailyBonusData : null;
         if (n > 0)
         {
             var cur = count % n;
@@ -139,12 +139,29 @@ public sealed partial class GameplayController
     private static Sprite? itemIcon(DailyBonusData? entry)
     {
         if (entry is null) return null;
-        if (entry.isGiftClothesItem) return ShellContent.femaleClothesIconScriptable?.getIcon(entry.clothesGiftId);
-        if (entry.isGiftHairItem) return ShellContent.iconAt(ShellContent.womanHairIcon, (int)entry.hairGiftId);
-        if (entry.isGiftNecklaceItem) return ShellContent.iconAt(ShellContent.womanNecklaceIcon, (int)entry.necklaceGiftId);
-        if (entry.isGiftShoesItem) return ShellContent.iconAt(ShellContent.womanShoesIcon, (int)entry.shoesGiftId);
+        if (entry.isGiftClothesItem) return itemIcon(StaticKeyEnum.TypePartSkin.Clothes, (int)entry.clothesGiftId);
+        if (entry.isGiftHairItem) return itemIcon(StaticKeyEnum.TypePartSkin.Hair, (int)entry.hairGiftId);
+        if (entry.isGiftNecklaceItem) return itemIcon(StaticKeyEnum.TypePartSkin.Necklace, (int)entry.necklaceGiftId);
+        if (entry.isGiftShoesItem) return itemIcon(StaticKeyEnum.TypePartSkin.Shoes, (int)entry.shoesGiftId);
         return null;
     }
+
+    /// <summary>A woman's item icon from the content registry: the clothes icon table, else the part's list at the id; null when there is none.</summary>
+    private static Sprite? itemIcon(StaticKeyEnum.TypePartSkin part, int id)
+    {
+        var registry = ContentRegistry.instance;
+        if (registry == null) return null;
+        return part switch
+        {
+            StaticKeyEnum.TypePartSkin.Clothes => registry.femaleClothesIconScriptable?.getIcon((StaticKeyEnum.ClothesWomanKeyId)id),
+            StaticKeyEnum.TypePartSkin.Hair => iconAt(registry.womanHairIcon, id),
+            StaticKeyEnum.TypePartSkin.Necklace => iconAt(registry.womanNecklaceIcon, id),
+            StaticKeyEnum.TypePartSkin.Shoes => iconAt(registry.womanShoesIcon, id),
+            _ => null,
+        };
+    }
+
+    private static Sprite? iconAt(List<Sprite?> icons, int id) => id >= 0 && id < icons.Count ? icons[id] : null;
 
     private Transform? dailySlotList() => dailyRewardPanel != null ? Child(dailyRewardPanel.transform, 0, 0, 1) : null;
 

@@ -1,11 +1,9 @@
 using System.Collections;
 using System.Numerics;
-using Fennimo.Game.Foundation.Content;
 using Fennimo.Game.Foundation.Keys;
 using Fennimo.Game.Foundation.Save;
 using Fennimo.Game.Makeup;
 using Fennimo.Platform.Core;
-using Fennimo.Platform.Rendering;
 using static Fennimo.Game.Foundation.Keys.StaticKeyEnum;
 
 namespace Fennimo.Game.Shell;
@@ -144,15 +142,7 @@ public sealed partial class GameplayController
     /// <summary>Shows the item in the new-reward popup, unlocks it for the woman (no list refresh), opens the popup and plays "NewItem".</summary>
     public void setItemReward(TypePartSkin typeItem, int itemIndex)
     {
-        Sprite? icon = typeItem switch
-        {
-            TypePartSkin.Clothes => ShellContent.femaleClothesIconScriptable?.getIcon((ClothesWomanKeyId)itemIndex),
-            TypePartSkin.Hair => ShellContent.iconAt(ShellContent.womanHairIcon, itemIndex),
-            TypePartSkin.Necklace => ShellContent.iconAt(ShellContent.womanNecklaceIcon, itemIndex),
-            TypePartSkin.Shoes => ShellContent.iconAt(ShellContent.womanShoesIcon, itemIndex),
-            _ => null,
-        };
-        if (newRewardPopup != null) setSprite(Child(newRewardPopup.transform, 0, 0, 1), icon);
+        if (newRewardPopup != null) setSprite(Child(newRewardPopup.transform, 0, 0, 1), itemIcon(typeItem, itemIndex));
         var unlock = MakeupUnlockObjectScript.instance;
         if (unlock != null)
         {

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Globalization;
+using Fennimo.Game.Ads;
 using Fennimo.Game.Foundation.Keys;
 using Fennimo.Game.Foundation.Root;
 using Fennimo.Game.Foundation.Save;
@@ -14,7 +15,7 @@ namespace Fennimo.Game.Shell;
 /// background load of "Gameplay" with its activation held), offers the start-up app-open ad once the load is at its
 /// held point, and then lets "Gameplay" replace this scene. The persistent root and its services stay.
 /// </summary>
-public sealed class LoadingScene : Behaviour
+public sealed class LoadingScene : Behaviour, ILoadingSceneGate
 {
     public const string gameplaySceneName = "Gameplay";
 

@@ -5,18 +5,21 @@ using Fennimo.Platform.Core;
 namespace Fennimo.Game.Shell;
 
 /// <summary>
-/// The ad operations the shell asks of the ads facade, in the facade's own words. The facade registers itself in
-/// <see cref="facade"/> when it starts; until then every question answers "no ad" (no interstitial due, no
-/// rewarded or app-open ad ready, nothing shown), which is the answer the callers already handle: an interstitial
-/// placement runs its action at once, a rewarded button shows the ad-not-ready notice, the loader activates the
-/// gameplay scene at once.
+/// The ad operations the shell asks of the ads facade (<see cref="AdsController"/>), in the facade's own words. A
+/// stand-in set in <see cref="facade"/> answers instead (tests). Without a facade object every question answers
+/// "no ad" (no interstitial due, no rewarded or app-open ad ready, nothing shown), which the callers already handle:
+/// an interstitial placement runs its action at once, a rewarded button shows the ad-not-ready notice, the loader
+/// activates the gameplay scene at once. A facade that throws is logged and reads the same way.
 /// </summary>
 public static class ShellAds
 {
-    /// <summary>The live ads facade, or null.</summary>
+    /// <summary>A stand-in for the ads facade, or null to use the facade object.</summary>
     public static IShellAdsFacade? facade;
 
-    private static IShellAdsFacade? Live => facade is EngineObject o && !EngineObject.IsAlive(o) ? null : facade;
+    private static readonly IShellAdsFacade RealFacade = new AdsControllerFacade();
+
+    private static IShellAdsFacade? Live =>
+        facade is not null ? facade : AdsController.instance != null ? RealFacade : null;
 
     public static bool CheckShowInter() => Ask(static f => f.CheckShowInter(), nameof(CheckShowInter));
 
@@ -124,4 +127,26 @@ public interface IShellAdsFacade
     void showMREC();
 
     void hideMREC();
+}
+
+/// <summary>The facade object's operations of the same names.</summary>
+internal sealed class AdsControllerFacade : IShellAdsFacade
+{
+    private static AdsController Ads => AdsController.instance ?? throw new InvalidOperationException("the ads facade is gone");
+
+    public bool CheckShowInter() => Ads.CheckShowInter();
+
+    public void ShowIntersitialAd(string position, Action? onClosed) => Ads.ShowIntersitialAd(position, onClosed);
+
+    public bool CheckRewardedAd() => Ads.CheckRewardedAd();
+
+    public void ShowRewardedAd(string position, Action? onRewarded, Action? onFailed) => Ads.ShowRewardedAd(position, onRewarded, onFailed);
+
+    public bool checkAppOpenAds() => Ads.checkAppOpenAds();
+
+    public bool showAppOpenAds() => Ads.showAppOpenAds();
+
+    public void showMREC() => Ads.showMREC();
+
+    public void hideMREC() => Ads.hideMREC();
 }

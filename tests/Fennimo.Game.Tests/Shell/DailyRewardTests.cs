@@ -221,7 +221,7 @@ public class DailyRewardTests
         using var d = new DailyRig(StoreWith(1, ""), Today);
         d.Session.loadDailyReward();
         // A broken icon table makes the rebuild at the end of the claim fail.
-        ShellContent.womanHairIcon = null!;
+        d.Registry.womanHairIcon = null!;
         d.Session.claimDailyReward();
         d.Rig.Host.RunSeconds(3f);
         Assert.False(d.Shop.notRaycastShop!.activeSelf);

@@ -33,9 +33,10 @@ internal sealed class DailyRig : IDisposable
     public DailyRig(MemoryKeyValueStore? store = null, DateTime? utc = null, bool firstSession = true)
     {
         Rig = new ShellRig(new ShellRig.Options { Store = store, Utc = utc, FirstSession = firstSession });
-        ShellContent.dailyBonusData = Table();
         using (Rig.Batch())
         {
+            Registry = ShellRig.Add<ContentRegistry>("ContentRegistry");
+            Registry.dailyBonusData = Table();
             Ui = ShellRig.Add<UIController>("UIController");
             Notice = new GameObject("AdsNotReady");
             Notice.SetActive(false);
@@ -72,6 +73,8 @@ internal sealed class DailyRig : IDisposable
     }
 
     public ShellRig Rig { get; }
+
+    public ContentRegistry Registry { get; }
 
     public UIController Ui { get; }
 

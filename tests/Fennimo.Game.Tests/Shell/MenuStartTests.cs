@@ -39,12 +39,12 @@ public class MenuStartTests
         var store = new MemoryKeyValueStore();
         store.SetString("DataSave", "{\"Level\":7}");
         using var rig = new ShellRig(new ShellRig.Options { Store = store, FirstSession = false });
-        ShellContent.dailyBonusData = DailyRig.Table();
         GameplayController session;
         MenuController menu;
         GameObject menuRoot, makeupRoot;
         using (rig.Batch())
         {
+            ShellRig.Add<Fennimo.Game.Foundation.Content.ContentRegistry>("ContentRegistry").dailyBonusData = DailyRig.Table();
             session = ShellRig.Add<GameplayController>("GameplayController");
             menu = ShellRig.Add<MenuController>("MenuController");
             menuRoot = new GameObject("MenuRoot");
@@ -142,8 +142,8 @@ public class MenuStartTests
         using var d = new DailyRig();
         d.Menu.libraryDollBox = Library(5, out var list);
         var photo = Sprite.Create(new Texture2D(4, 4));
-        ShellContent.listDayDollBox = new List<string> { "Normal_Day_1", "VIP_Day_2", "Normal_Day_3", "VIP_Day_4" };
-        ShellContent.listDollBoxShoot = new List<Sprite?> { null, photo };
+        d.Registry.listDayDollBox = new List<string> { "Normal_Day_1", "VIP_Day_2", "Normal_Day_3", "VIP_Day_4" };
+        d.Registry.listDollBoxShoot = new List<Sprite?> { null, photo };
         d.Menu.setLibraryDollBox();
 
         bool On(int slot, int child) => list.GetChild(slot).GetChild(child).gameObject.activeSelf;

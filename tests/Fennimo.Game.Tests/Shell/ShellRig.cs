@@ -119,7 +119,8 @@ internal sealed class ShellRig : IDisposable
     {
         Host.Dispose();
         ShellAds.facade = null;
-        ShellContent.Clear();
+        Fennimo.Game.Ads.AdsShellHooks.Clear();
+        Fennimo.Game.Foundation.Content.ContentHooks.menuLibrary = null;
         ShellHooks.Clear();
         CashNotices.uiController = null;
         CashNotices.mapHouseController = null;
