@@ -2,7 +2,9 @@ using System.Diagnostics;
 using System.Globalization;
 using Fennimo.Desktop.Audio;
 using Fennimo.Desktop.Host;
+using Fennimo.Platform.AdSdk;
 using Fennimo.Platform.Audio;
+using Fennimo.Platform.Consent;
 using Fennimo.Platform.Core;
 using Fennimo.Platform.Device;
 using Fennimo.Platform.Storage;
@@ -202,6 +204,9 @@ public sealed class DesktopApp
             ScreenWidth = _viewport.Width,
             ScreenHeight = _viewport.Height,
         };
+        // The stand-in consent SDK and ad networks take their command-line settings before any scene starts.
+        if (_options.Consent is { } consent) ConsentSystem.Ensure(engine).Settings.ConsentRequired = consent == ConsentRequirement.Required;
+        if (_options.AdFill is { } fill) AdSdkSystem.Ensure(engine).Settings.FillRate = fill;
         SceneCatalog.RegisterAll(engine.Scenes);
         engine.Scenes.LoadScene(_scene);
         return engine;

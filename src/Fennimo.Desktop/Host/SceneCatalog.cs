@@ -1,4 +1,5 @@
 using Fennimo.Desktop.Host.Demo;
+using Fennimo.Game.Content.Ads;
 using Fennimo.Platform.Core;
 
 namespace Fennimo.Desktop.Host;
@@ -9,6 +10,7 @@ public static class SceneCatalog
     public static IReadOnlyList<(string Name, Action<Scene> Build)> Scenes { get; } =
     [
         (DemoScene.Name, DemoScene.Build),
+        (AdsDemoScene.Name, AdsDemoScene.Build),
     ];
 
     public static string DefaultScene => Scenes[0].Name;
