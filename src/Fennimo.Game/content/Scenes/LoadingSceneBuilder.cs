@@ -1,0 +1,69 @@
+using System.Numerics;
+using Fennimo.Game.Ads;
+using Fennimo.Game.Ads.Consent;
+using Fennimo.Game.Ads.Native;
+using Fennimo.Game.Content.Shell;
+using Fennimo.Game.Foundation.Clock;
+using Fennimo.Game.Foundation.Pools;
+using Fennimo.Game.Foundation.Root;
+using Fennimo.Game.Foundation.Save;
+using Fennimo.Game.Shell;
+using Fennimo.Platform.AdSdk;
+using Fennimo.Platform.Core;
+using Fennimo.Platform.Rendering;
+using Fennimo.Platform.Sprites;
+using Fennimo.Platform.UI;
+
+namespace Fennimo.Game.Content.Scenes;
+
+/// <summary>
+/// The first scene: the persistent root with every service both scenes use (the save store, the clock, the random
+/// pool, the ads facade with its plugin bridge, the medium rectangle and the native-ad loader, analytics, the
+/// consent flow, sound, and the overlay that draws the ads), and the loader with its loading screen. The root is
+/// built only on the first load; a reload of this scene finds it alive and keeps it.
+/// </summary>
+public static class LoadingSceneBuilder
+{
+    public const string Name = "LoadingScene";
+
+    public static void Build(Scene scene)
+    {
+        var engine = Engine.Current;
+        engine.Services.Resources.AddAssembly(typeof(LoadingSceneBuilder).Assembly);
+        using var batch = engine.BeginBatch();
+
+        var camera = new GameObject("Main Camera") { tag = Camera.MainCameraTag }.AddComponent<Camera>();
+        camera.orthographic = true;
+        camera.backgroundColor = Palette.BackgroundBottom;
+
+        if (PersistentRoot.instance == null) BuildPersistentRoot();
+
+        var canvas = ShellUI.Canvas("LoadingCanvas", 10);
+        var loader = new GameObject("LoadingScene").AddComponent<LoadingScene>();
+        loader.loadingPanel = ShellPanels.BuildLoadingPanel(canvas.transform).gameObject;
+        loader.canvas.Add(canvas);
+    }
+
+    /// <summary>The root object and the services under it, in the order they wake.</summary>
+    public static GameObject BuildPersistentRoot()
+    {
+        var root = new GameObject("PersistentRoot");
+        root.AddComponent<SaveGame>();
+        root.AddComponent<PersistentRoot>();
+        root.AddComponent<RealTime>();
+        root.AddComponent<NumberListController>();
+        root.AddComponent<AdsController>();
+        root.AddComponent<AdvertisementsController>();
+        root.AddComponent<MaxMediation>();
+        root.AddComponent<NativeAdAdmob>();
+        root.AddComponent<FirebaseAnalytist>();
+        root.AddComponent<AdjustAnalytist>();
+        root.AddComponent<GDPRScript>();
+        SoundServiceBuilder.Build(root.transform);
+
+        var overlay = ShellUI.Canvas("AdOverlayCanvas", AdOverlayPresenter.SortingOrder, root.transform);
+        var presenter = overlay.gameObject.AddComponent<AdOverlayPresenter>();
+        AdSdkSystem.Ensure(Engine.Current).Presenter = presenter;
+        return root;
+    }
+}
