@@ -13,7 +13,7 @@ public class DemoSceneTests
     {
         using var host = new HeadlessHost(new HeadlessOptions { Seed = 3 });
         SceneCatalog.RegisterAll(host.Engine.Scenes);
-        host.Engine.Scenes.LoadScene(SceneCatalog.DefaultScene);
+        host.Engine.Scenes.LoadScene(DemoScene.Name);
         host.RunFrames(1);
         var sun = GameObject.Find("Sun")!.transform.position;
         var bubble = GameObject.Find("Bubble 1")!.transform.position;
