@@ -20,9 +20,10 @@ public sealed partial class RaylibRenderer
         var toTexture = target is not null && !target.IsDestroyed;
         Rlgl.DrawRenderBatchActive();
         int vx, vy, vw, vh;
+        var rt = default(RenderTexture2D);
         if (toTexture)
         {
-            var rt = _textures.Target(target!, _frame);
+            rt = _textures.Target(target!, _frame);
             Raylib.BeginTextureMode(rt);
             var pr = camera.pixelRect;
             vx = (int)MathF.Round(pr.x);
@@ -39,6 +40,7 @@ public sealed partial class RaylibRenderer
             Rlgl.Viewport(vx, vy, vw, vh);
             Clear(camera, vx, vy, vw, vh);
             if (_shader.Valid) DrawScene(camera);
+            RunCommandBuffers(camera, toTexture, rt, vx, vy, vw, vh);
         }
         if (toTexture) Raylib.EndTextureMode();
         else Rlgl.Viewport(0, 0, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());

@@ -123,6 +123,7 @@ public sealed partial class RaylibRenderer : IRenderBackend, IDisposable
     {
         if (_disposed) return;
         _disposed = true;
+        _commandBuffers?.Dispose();
         _meshes.Dispose();
         _textures.Dispose();
         _shader.Dispose();

@@ -4,8 +4,8 @@ namespace Fennimo.Game.Shell;
 
 /// <summary>
 /// Where the shell reaches services that other parts of the game own. Each slot is filled by its owner when it
-/// starts (the menu, the session controller, the ads plugin) and may stay
-/// empty: every use is null-safe, so the shell runs on its own and in tests.
+/// starts (the menu and the session controller) and may stay empty: every use is null-safe, so the shell runs on
+/// its own and in tests.
 /// </summary>
 public static class ShellHooks
 {
@@ -14,9 +14,6 @@ public static class ShellHooks
 
     /// <summary>The session controller's object; the perspective camera fits act only while it is alive.</summary>
     public static EngineObject? gameplayController;
-
-    /// <summary>The game's identifier on the iOS store.</summary>
-    public static Func<string>? packageNameIOS;
 
     /// <summary>True while the session controller's object is alive.</summary>
     public static bool HasGameplayController => EngineObject.IsAlive(gameplayController);
@@ -29,16 +26,5 @@ public static class ShellHooks
     {
         modeRoots = null;
         gameplayController = null;
-        packageNameIOS = null;
     }
-}
-
-/// <summary>The menu's three mode roots, in the order the music switch tests them.</summary>
-public interface IModeRoots
-{
-    Transform? menuRootPos { get; }
-
-    Transform? makeupRootPos { get; }
-
-    Transform? mapHouseRootPos { get; }
 }

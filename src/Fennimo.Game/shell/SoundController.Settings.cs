@@ -112,14 +112,22 @@ public sealed partial class SoundController
     /// <summary>A stored setting: 0 is on, anything else off; a missing key reads as 0.</summary>
     internal static int ReadSetting(StaticVar.keySaveGame key)
     {
-        var name = key.ToString();
+        var name = SettingName(key);
         var save = SaveGame.instance;
         return save != null ? save.getKey(name, 0) : PlayerPrefs.GetInt(name);
     }
 
+    private static string SettingName(StaticVar.keySaveGame key) => key switch
+    {
+        StaticVar.keySaveGame.Sound => nameof(StaticVar.keySaveGame.Sound),
+        StaticVar.keySaveGame.Music => nameof(StaticVar.keySaveGame.Music),
+        StaticVar.keySaveGame.Vibration => nameof(StaticVar.keySaveGame.Vibration),
+        _ => key.ToString(),
+    };
+
     private static void WriteSetting(StaticVar.keySaveGame key, int value)
     {
-        var name = key.ToString();
+        var name = SettingName(key);
         var save = SaveGame.instance;
         if (save != null)
         {

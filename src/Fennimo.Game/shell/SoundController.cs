@@ -21,6 +21,14 @@ public sealed partial class SoundController : Behaviour
     private static readonly StaticVar.keySound[] AllSounds = Enum.GetValues<StaticVar.keySound>();
     private static readonly StaticVar.keyMusic[] AllMusic = Enum.GetValues<StaticVar.keyMusic>();
 
+    /// <summary>Member names by value, so requests made every frame (brushes, steps) build no text.</summary>
+    private static readonly string[] SoundNames = Enum.GetNames<StaticVar.keySound>();
+    private static readonly string[] MusicNames = Enum.GetNames<StaticVar.keyMusic>();
+
+    /// <summary>Registry index of each effect and track (-1 for none), found once when the registry is built.</summary>
+    private int[] _soundEntry = [];
+    private int[] _musicEntry = [];
+
     protected override void Awake()
     {
         if (instance != null && !ReferenceEquals(instance, this))
@@ -54,7 +62,17 @@ public sealed partial class SoundController : Behaviour
         {
             audioSource.Add(new SoundEntry(child.gameObject.name, child.gameObject.GetComponents<AudioSource>()));
         }
+        _soundEntry = Array.ConvertAll(SoundNames, getIndex);
+        _musicEntry = Array.ConvertAll(MusicNames, getIndex);
     }
+
+    private static string NameOf(StaticVar.keySound key) => (uint)key < (uint)SoundNames.Length ? SoundNames[(int)key] : key.ToString();
+
+    private static string NameOf(StaticVar.keyMusic key) => (uint)key < (uint)MusicNames.Length ? MusicNames[(int)key] : key.ToString();
+
+    private int EntryOf(StaticVar.keySound key) => (uint)key < (uint)_soundEntry.Length ? _soundEntry[(int)key] : -1;
+
+    private int EntryOf(StaticVar.keyMusic key) => (uint)key < (uint)_musicEntry.Length ? _musicEntry[(int)key] : -1;
 
     /// <summary>Index of the first registry entry with that name; -1 when there is none.</summary>
     public int getIndex(string name)
@@ -70,7 +88,7 @@ public sealed partial class SoundController : Behaviour
     public bool turnOnSound(StaticVar.keySound name, bool isLoop)
     {
         if (!checkTurnOnSoundMusic(0)) return false;
-        var source = FirstMatching(name.ToString(), requireIdle: false);
+        var source = FirstMatching(EntryOf(name), NameOf(name), requireIdle: false);
         if (source is null) return false;
         if (!isLoop) source.PlayOneShot(source.clip);
         else if (!source.isPlaying) source.Play();
@@ -81,7 +99,7 @@ public sealed partial class SoundController : Behaviour
     public bool turnOnSoundWhileOff(StaticVar.keySound name)
     {
         if (!checkTurnOnSoundMusic(0)) return false;
-        var source = FirstMatching(name.ToString(), requireIdle: true);
+        var source = FirstMatching(EntryOf(name), NameOf(name), requireIdle: true);
         if (source is null) return false;
         source.PlayOneShot(source.clip);
         return true;
@@ -90,9 +108,9 @@ public sealed partial class SoundController : Behaviour
     /// <summary>Stops every playing source of the effect; always false.</summary>
     public bool turnOffSound(StaticVar.keySound name)
     {
-        var index = getIndex(name.ToString());
+        var index = EntryOf(name);
         if (index < 0) return false;
-        var text = name.ToString();
+        var text = NameOf(name);
         foreach (var source in audioSource[index].sources)
         {
             if (Matches(source, text) && source.isPlaying) source.Stop();
@@ -104,7 +122,7 @@ public sealed partial class SoundController : Behaviour
     public bool turnOnMusic(StaticVar.keyMusic name)
     {
         if (!checkTurnOnSoundMusic(1)) return false;
-        var source = FirstMatching(name.ToString(), requireIdle: false);
+        var source = FirstMatching(EntryOf(name), NameOf(name), requireIdle: false);
         if (source is null) return false;
         source.Play();
         return true;
@@ -113,9 +131,9 @@ public sealed partial class SoundController : Behaviour
     /// <summary>Stops the first playing source of the track; true when one was stopped.</summary>
     public bool turnOffMusic(StaticVar.keyMusic name)
     {
-        var index = getIndex(name.ToString());
+        var index = EntryOf(name);
         if (index < 0) return false;
-        var text = name.ToString();
+        var text = NameOf(name);
         foreach (var source in audioSource[index].sources)
         {
             if (!Matches(source, text) || !source.isPlaying) continue;
@@ -149,14 +167,13 @@ public sealed partial class SoundController : Behaviour
     public void turnOnMusic(StaticVar.keyMusic name, float time) => StartCoroutine(Delayed(time, () => turnOnMusic(name)));
 
     /// <summary>Whether the first source of the track with its clip is playing.</summary>
-    public bool checkMusic(StaticVar.keyMusic name) => FirstMatching(name.ToString(), requireIdle: false)?.isPlaying ?? false;
+    public bool checkMusic(StaticVar.keyMusic name) => FirstMatching(EntryOf(name), NameOf(name), requireIdle: false)?.isPlaying ?? false;
 
     /// <summary>Whether the first source of the effect with its clip is playing.</summary>
-    public bool checkSound(StaticVar.keySound name) => FirstMatching(name.ToString(), requireIdle: false)?.isPlaying ?? false;
+    public bool checkSound(StaticVar.keySound name) => FirstMatching(EntryOf(name), NameOf(name), requireIdle: false)?.isPlaying ?? false;
 
-    private AudioSource? FirstMatching(string name, bool requireIdle)
+    private AudioSource? FirstMatching(int index, string name, bool requireIdle)
     {
-        var index = getIndex(name);
         if (index < 0) return null;
         foreach (var source in audioSource[index].sources)
         {

@@ -1,4 +1,5 @@
 using Fennimo.Game.Ads;
+using Fennimo.Game.Ads.Plugin.ZKPlugins;
 using Fennimo.Game.Foundation.Config;
 using Fennimo.Game.Foundation.Keys;
 using Fennimo.Game.Foundation.Root;
@@ -76,7 +77,7 @@ public sealed partial class UIController
     {
         if (StaticVar.GetPlatform() == StaticVar.PlatformType.IOS)
         {
-            var id = ShellHooks.packageNameIOS?.Invoke() ?? "";
+            var id = ZKCONST.PackageNameIOS ?? "";
             return (id.Contains("id", StringComparison.Ordinal) ? AppStorePrefix : AppStorePrefixWithId) + id;
         }
         return PlayStorePrefix + Application.identifier;

@@ -15,17 +15,23 @@ public static class AdImages
         var px = tex.GetPixelData();
         var cx = (w - 1) / 2f;
         var cy = (h - 1) / 2f;
-        var r2 = MathF.Min(w, h) * MathF.Min(w, h) / 4f;
+        var radius = MathF.Min(w, h) / 2f;
         for (var y = 0; y < h; y++)
         {
             // Rows run from the bottom up.
             var t = h == 1 ? 0f : 1f - y / (float)(h - 1);
             var c = Color.Lerp(top, bottom, t).ToColor32();
-            var clear = new Color32(c.r, c.g, c.b, 0);
             for (var x = 0; x < w; x++)
             {
-                var inside = !round || (x - cx) * (x - cx) + (y - cy) * (y - cy) <= r2;
-                px[y * w + x] = inside ? c : clear;
+                if (!round)
+                {
+                    px[y * w + x] = c;
+                    continue;
+                }
+                // A soft one-pixel edge keeps the disc smooth.
+                var d = MathF.Sqrt((x - cx) * (x - cx) + (y - cy) * (y - cy));
+                var coverage = Math.Clamp(radius - d, 0f, 1f);
+                px[y * w + x] = new Color32(c.r, c.g, c.b, (byte)(c.a * coverage));
             }
         }
         tex.Apply();

@@ -45,6 +45,9 @@ public sealed class AdOverlaySession
 
     public int Clicks { get; private set; }
 
+    /// <summary>The countdown stands still (the presenter pauses a rewarded ad while it asks whether to close it).</summary>
+    public bool Paused { get; set; }
+
     /// <summary>Whether <see cref="Close"/> would close it now.</summary>
     public bool CanClose => IsOpen && (Format == AdFormat.Rewarded || Elapsed >= Duration);
 
@@ -64,6 +67,7 @@ public sealed class AdOverlaySession
     public void WatchToEnd()
     {
         if (!IsOpen) return;
+        Paused = false;
         Advance(SecondsLeft);
     }
 
@@ -77,7 +81,7 @@ public sealed class AdOverlaySession
 
     internal void Advance(float seconds)
     {
-        if (!IsOpen || seconds < 0f) return;
+        if (!IsOpen || Paused || seconds < 0f) return;
         Elapsed = MathF.Min(Duration, Elapsed + seconds);
         if (Format == AdFormat.Rewarded && !RewardEarned && Elapsed >= Duration)
         {

@@ -3,20 +3,6 @@ using Fennimo.Platform.Mathematics;
 
 namespace Fennimo.Platform.Rendering;
 
-/// <summary>What a recorded rendering command does.</summary>
-public enum RenderCommandKind : byte
-{
-    GetTemporaryRT,
-    ReleaseTemporaryRT,
-    SetRenderTarget,
-    ClearRenderTarget,
-    DrawRenderer,
-    Blit,
-    SetGlobalFloat,
-    SetGlobalVector,
-    SetGlobalColor,
-}
-
 /// <summary>
 /// One recorded command. Which fields count depends on <see cref="Kind"/>: a temporary's name and size; the colour
 /// and depth targets; the clear flags and colour; the renderer, sub-mesh, material and pass of a draw; the source,

@@ -13,22 +13,23 @@ namespace Fennimo.Desktop.Tests.Shell;
 
 /// <summary>
 /// The shell's screens drawn by the desktop renderer with the UI on top, written as PNG files to look at
-/// (FENNIMO_SHOTS, else a folder in the temporary directory) and checked at a few telling pixels.
+/// and checked at a few telling pixels.
 /// </summary>
 [Collection(WindowCollection.Name)]
 public sealed class ShellPanelsScreenshotTests : IDisposable
 {
     private readonly WindowFixture _window;
+    private readonly ShellShots _shots;
     private readonly HeadlessHost? _host;
     private readonly RaylibRenderer? _renderer;
 
     public ShellPanelsScreenshotTests(WindowFixture window)
     {
         _window = window;
-        if (!window.Open) return;
-        _host = new HeadlessHost(new HeadlessOptions { ScreenWidth = WindowFixture.Width, ScreenHeight = WindowFixture.Height });
-        _renderer = new RaylibRenderer();
-        Graphics.backend = _renderer;
+        _shots = new ShellShots(window);
+        _host = _shots.Host;
+        _renderer = _shots.Renderer;
+        if (_host is null || _renderer is null) return;
         _host.Render = () =>
         {
             UIRenderer.Fill(_host.Engine, Graphics.overlay);
@@ -41,22 +42,7 @@ public sealed class ShellPanelsScreenshotTests : IDisposable
         Run(0.6f);
     }
 
-    public void Dispose()
-    {
-        _host?.Dispose();
-        _renderer?.Dispose();
-    }
-
-    private static string Folder
-    {
-        get
-        {
-            var dir = Environment.GetEnvironmentVariable("FENNIMO_SHOTS");
-            if (string.IsNullOrEmpty(dir)) dir = Path.Combine(Path.GetTempPath(), "fennimo-shell-shots");
-            Directory.CreateDirectory(dir);
-            return dir;
-        }
-    }
+    public void Dispose() => _shots.Dispose();
 
     private UIController UI
     {
@@ -84,8 +70,8 @@ public sealed class ShellPanelsScreenshotTests : IDisposable
         _host!.Step();
         _renderer!.Present();
         Assert.NotNull(captured);
-        File.WriteAllBytes(Path.Combine(Folder, name + ".png"), captured!.EncodeToPNG());
-        return captured;
+        ShellShots.Save(captured!, name);
+        return captured!;
     }
 
     /// <summary>A pixel of the capture by screen point with the origin at the top left.</summary>

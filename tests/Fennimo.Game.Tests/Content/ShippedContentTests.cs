@@ -38,7 +38,8 @@ public sealed class ShippedContentTests : IDisposable
         var embedded = typeof(ContentLibrary).Assembly.GetManifestResourceNames()
             .Where(n => n.StartsWith("content/", StringComparison.Ordinal) && n.EndsWith(".json", StringComparison.Ordinal))
             .Select(n => n["content/".Length..^".json".Length])
-            .Where(n => n != "ConfigureIntegrations/ConfigureIntegrationsData")
+            // The configuration file and the ads plugin's two settings assets are loaded by name by their owners.
+            .Where(n => n is not ("ConfigureIntegrations/ConfigureIntegrationsData" or "AdSettingsData" or "CommonSettingsData"))
             .Order(StringComparer.Ordinal);
         Assert.Equal(embedded, _lib.files.Distinct().Order(StringComparer.Ordinal));
     }

@@ -1,4 +1,4 @@
-using Fennimo.Game.Foundation.Keys;
+using Fennimo.Game.Ads.Plugin.ZKPlugins;
 using Fennimo.Game.Shell;
 using Fennimo.Game.Tests.Analytics;
 using Fennimo.Game.Tests.Foundation;
@@ -29,6 +29,7 @@ public sealed class RateAndLinksTests : IDisposable
     {
         _rig.Dispose();
         ShellHooks.Clear();
+        ZKCONST.PackageNameIOS = "";
     }
 
     private List<AnalyticsRecord> RateEvents() => _rig.FirebaseEventRecords.FindAll(r => r.Name.StartsWith("rate_", StringComparison.Ordinal));
@@ -68,7 +69,7 @@ public sealed class RateAndLinksTests : IDisposable
     public void On_iOS_the_store_page_prefix_ends_in_id_only_when_the_identifier_lacks_it(string identifier, string expected)
     {
         Device.Platform = RuntimePlatform.IPhonePlayer;
-        ShellHooks.packageNameIOS = () => identifier;
+        ZKCONST.PackageNameIOS = identifier;
         Assert.Equal(expected, _ui.getUrlStore());
         _ui.rateGame();
         Assert.Equal(new[] { expected }, Device.OpenedUrls);

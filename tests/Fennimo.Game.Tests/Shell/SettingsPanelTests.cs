@@ -62,17 +62,6 @@ public sealed class SettingsPanelTests : IDisposable
     }
 
     [Theory]
-    [InlineData("1234567890", UIController.AppStorePrefixWithId + "1234567890")]
-    [InlineData("id1234567890", UIController.AppStorePrefix + "id1234567890")]
-    [InlineData("app-idea-42", UIController.AppStorePrefix + "app-idea-42")]
-    public void On_iOS_the_store_page_prefix_ends_in_id_only_when_the_identifier_lacks_it(string identifier, string expected)
-    {
-        _scene.Host.Device.Platform = RuntimePlatform.IPhonePlayer;
-        ShellHooks.packageNameIOS = () => identifier;
-        Assert.Equal(expected, _scene.UI().getUrlStore());
-    }
-
-    [Theory]
     [InlineData("")]
     [InlineData("   ")]
     [InlineData("javascript:alert(1)")]

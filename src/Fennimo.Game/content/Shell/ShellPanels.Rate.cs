@@ -18,10 +18,7 @@ public static partial class ShellPanels
     /// </summary>
     public static Transform BuildRatePanel(Transform canvas, UIController ui)
     {
-        var panel = ShellUI.Backdrop("RatePanel", canvas);
-        var window = ShellUI.Centered("Window", panel, new Vector2(0f, 20f), RateWindowSize);
-        ShellUI.Image(window, ShellSprites.Window(320, 320), raycast: true);
-        ShellUI.PopInOnShow(window.gameObject);
+        var (panel, window) = ShellUI.Popup("RatePanel", canvas, RateWindowSize);
 
         var heart = ShellUI.Centered("Heart", window, new Vector2(0f, RateWindowSize.Y / 2f), new Vector2(210f, 210f));
         ShellUI.Image(heart, ShellSprites.Circle(Color.white, Palette.SecondaryOutline, 210, 8f));

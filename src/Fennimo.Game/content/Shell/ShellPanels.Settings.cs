@@ -20,10 +20,7 @@ public static partial class ShellPanels
     /// </summary>
     public static Transform BuildSettingsPanel(Transform canvas, UIController ui)
     {
-        var panel = ShellUI.Backdrop("SettingPanel", canvas);
-        var window = ShellUI.Centered("Window", panel, new Vector2(0f, 20f), SettingsWindowSize);
-        ShellUI.Image(window, ShellSprites.Window(320, 320), raycast: true);
-        ShellUI.PopInOnShow(window.gameObject);
+        var (panel, window) = ShellUI.Popup("SettingPanel", canvas, SettingsWindowSize);
 
         ShellUI.Label("Title", window, "Settings", ShellUI.TitleSize, Palette.TextDark, bold: true, TextAnchor.MiddleCenter,
             new Vector2(0f, SettingsWindowSize.Y / 2f - 120f), new Vector2(600f, 110f));

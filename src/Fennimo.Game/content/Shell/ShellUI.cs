@@ -138,6 +138,16 @@ public static class ShellUI
         return rt;
     }
 
+    /// <summary>A popup: a dim backdrop (the returned panel, hidden) with an opaque window that pops in each time it shows.</summary>
+    public static (RectTransform Panel, RectTransform Window) Popup(string name, Transform canvas, Vector2 windowSize)
+    {
+        var panel = Backdrop(name, canvas);
+        var window = Centered("Window", panel, new Vector2(0f, 20f), windowSize);
+        Image(window, ShellSprites.Window(320, 320), raycast: true);
+        PopInOnShow(window.gameObject);
+        return (panel, window);
+    }
+
     /// <summary>Makes the object grow from nothing each time it becomes active.</summary>
     public static void PopInOnShow(GameObject go)
     {

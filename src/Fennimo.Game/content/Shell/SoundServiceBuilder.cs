@@ -8,13 +8,18 @@ namespace Fennimo.Game.Content.Shell;
 
 /// <summary>
 /// Builds the sound service: an object "SoundController" whose first child "Sounds" holds one child per effect and
-/// track, named after its key, with one audio source playing the clip of the same name. The tracks and the walk
-/// loop; the music sits under the effects by the clips' own levels.
+/// track, named after its key, with one audio source playing the clip of the same name. The tracks and the effects
+/// made to repeat (steps, rolling dots, the win bed) loop; the music sits under the effects by the clips' own levels.
 /// </summary>
 public static class SoundServiceBuilder
 {
-    /// <summary>Effects that callers request as loops.</summary>
-    private static readonly HashSet<string> LoopedEffects = new(StringComparer.Ordinal) { nameof(StaticVar.keySound.Walk) };
+    /// <summary>Effects made to repeat seamlessly; a looped request keeps them going, a one-shot plays them once.</summary>
+    private static readonly HashSet<string> LoopedEffects = new(StringComparer.Ordinal)
+    {
+        nameof(StaticVar.keySound.Walk),
+        nameof(StaticVar.keySound.RollingDot),
+        nameof(StaticVar.keySound.BG_Win_Normal),
+    };
 
     /// <summary>Builds the service under a parent (the persistent root), or as a root when none is given.</summary>
     public static SoundController Build(Transform? parent)

@@ -4,13 +4,6 @@ using Fennimo.Platform.UI;
 
 namespace Fennimo.Game.Shell.Presentation;
 
-/// <summary>The axis a snap scroller moves its list along.</summary>
-public enum SnapAxis
-{
-    Horizontal,
-    Vertical,
-}
-
 /// <summary>
 /// Scrolls a panel of list elements along one axis so that one element sits on a centre mark. The player drags
 /// the panel; when the drag ends, the element nearest the mark becomes the target and the panel glides there.

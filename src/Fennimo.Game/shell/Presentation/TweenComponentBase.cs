@@ -3,14 +3,6 @@ using Fennimo.Platform.Tweening;
 
 namespace Fennimo.Game.Shell.Presentation;
 
-/// <summary>How a presentation tween repeats.</summary>
-public enum TweenLoopType
-{
-    None,
-    Loop,
-    PingPong,
-}
-
 /// <summary>
 /// The settings every presentation tween shares, and its life: a component plays when it is created with
 /// <see cref="autoPlay"/> and every time it becomes active; switching it or its object off removes every running

@@ -9,15 +9,15 @@ namespace Fennimo.Game.Shell.SceneInput;
 internal static class ScenePointer
 {
     private static int _frame = -1;
-    private static Engine? _engine;
+    private static WeakReference<Engine>? _engine;
     private static GameObject? _hit;
 
     /// <summary>The object of the nearest collider under the pointer on the layers the main camera draws; null without a main camera or a hit.</summary>
     public static GameObject? HitObject()
     {
         var engine = Engine.Current;
-        if (ReferenceEquals(engine, _engine) && _frame == Time.frameCount) return _hit;
-        _engine = engine;
+        if (_frame == Time.frameCount && _engine is not null && _engine.TryGetTarget(out var last) && ReferenceEquals(last, engine)) return _hit;
+        if (_engine is null || !_engine.TryGetTarget(out var known) || !ReferenceEquals(known, engine)) _engine = new WeakReference<Engine>(engine);
         _frame = Time.frameCount;
         _hit = null;
         var cam = Camera.main;
