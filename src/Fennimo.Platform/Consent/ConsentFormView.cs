@@ -18,7 +18,7 @@ public sealed class ConsentFormView : Behaviour
 
     public const string Body =
         "We show ads to keep the game free. With your consent, our ad partners may use data from this device to show ads that suit you. " +
-        "Without it, you still see ads, just not personalised ones. The game plays the same either way.";
+        "Without it, you still see ads, just not personal ones. The game plays the same either way.";
 
     public const string ConsentLabel = "Consent";
 
@@ -94,11 +94,16 @@ public sealed class ConsentFormView : Behaviour
         dim.gameObject.AddComponent<Image>().color = new Color(0.16f, 0.08f, 0.12f, 0.55f);
 
         var hasLink = privacyLink.Length > 0;
-        var height = hasLink ? 1180f : 1080f;
-        var panel = Rect("Panel", root, Vector2.Zero, new Vector2(920f, height));
-        var panelImage = panel.gameObject.AddComponent<Image>();
-        panelImage.sprite = FormSprites.Panel(PanelKind.Panel, 256, 256);
-        panelImage.type = Image.Type.Sliced;
+        var height = hasLink ? 1280f : 1180f;
+        // The look's panels are nearly opaque; a second layer under this one keeps the game from showing through.
+        for (var layer = 0; layer < 2; layer++)
+        {
+            var plate = Rect(layer == 0 ? "PanelBacking" : "Panel", root, Vector2.Zero, new Vector2(920f, height));
+            var plateImage = plate.gameObject.AddComponent<Image>();
+            plateImage.sprite = FormSprites.Panel(PanelKind.Panel, 256, 256);
+            plateImage.type = Image.Type.Sliced;
+        }
+        var panel = (RectTransform)root.GetChild(root.childCount - 1);
 
         var top = height / 2f;
         var icon = Rect("Icon", panel, new Vector2(0f, top - 130f), new Vector2(150f, 150f));
@@ -107,10 +112,10 @@ public sealed class ConsentFormView : Behaviour
         iconImage.raycastTarget = false;
 
         Label("Title", panel, Title, new Vector2(0f, top - 270f), new Vector2(800f, 100f), 66, FontStyle.Bold, Palette.TextDark);
-        bodyText = Label("Body", panel, Body, new Vector2(0f, top - 510f), new Vector2(780f, 360f), 42, FontStyle.Normal, Palette.TextDark);
+        bodyText = Label("Body", panel, Body, new Vector2(0f, top - 560f), new Vector2(800f, 460f), 42, FontStyle.Normal, Palette.TextDark);
         bodyText.lineSpacing = 1.15f;
 
-        var y = top - 740f;
+        var y = top - 850f;
         if (hasLink)
         {
             var linkRect = Rect("PrivacyLink", panel, new Vector2(0f, y), new Vector2(640f, 110f));

@@ -6,6 +6,8 @@ using Fennimo.Game.Foundation.Clock;
 using Fennimo.Game.Foundation.Root;
 using Fennimo.Game.Foundation.Save;
 using Fennimo.Game.Shell;
+using Fennimo.Platform.AdSdk;
+using Fennimo.Platform.AdSdk.Overlay;
 using Fennimo.Platform.Core;
 using Fennimo.Platform.Mathematics;
 using Fennimo.Platform.Rendering;
@@ -27,6 +29,9 @@ public static class AdsDemoScene
     public static void Build(Scene scene)
     {
         Engine.Current.Services.Resources.AddAssembly(typeof(AdsDemoScene).Assembly);
+        // The stand-in networks draw their ads in the window.
+        var sdk = AdSdkSystem.Current;
+        if (sdk.Presenter is not AdOverlayPresenter) sdk.Presenter = new AdOverlayPresenter();
         using var batch = Engine.Current.BeginBatch();
 
         var root = new GameObject("PersistentRoot");
