@@ -38,9 +38,8 @@ public sealed class DesktopApp
     private readonly DesktopInput _input = new();
     private readonly Action _render;
     private Engine? _engine;
-    private IFrameDrawer? _drawer;
+    private FrameRenderer? _frame;
     private ViewportLayout _viewport;
-    private bool _drawing;
     private bool _audioDeviceOpen;
     private int _appliedFrameRate = -1;
 
@@ -124,15 +123,18 @@ public sealed class DesktopApp
         try
         {
             var audio = CreateAudio();
-            _drawer = CreateDrawer();
+            _frame = new FrameRenderer();
             _engine = CreateEngine();
+            _frame.Attach(_engine);
             AudioSystem.Install(_engine, audio);
+            SceneCatalog.RegisterAll(_engine.Scenes);
+            _engine.Scenes.LoadScene(_scene);
             code = Loop(_engine, signals);
         }
         finally
         {
             _engine?.Dispose();
-            _drawer?.Dispose();
+            _frame?.Dispose();
             if (_audioDeviceOpen) Raylib.CloseAudioDevice();
             Raylib.CloseWindow();
             Log.Info(string.Create(CultureInfo.InvariantCulture, $"Fennimo ends after {_frames} frames"));
@@ -180,9 +182,6 @@ public sealed class DesktopApp
         return device ?? (IAudioBackend)new SilentAudioBackend();
     }
 
-    /// <summary>The one place that chooses how frames are drawn.</summary>
-    private static IFrameDrawer CreateDrawer() => new FallbackDrawer();
-
     /// <summary>The one place that opens the key-value store in the data folder.</summary>
     private static IKeyValueStore OpenStore(string dataDir) => new SqliteKeyValueStore(Path.Combine(dataDir, "fennimo.db"));
 
@@ -207,8 +206,6 @@ public sealed class DesktopApp
         // The stand-in consent SDK and ad networks take their command-line settings before any scene starts.
         if (_options.Consent is { } consent) ConsentSystem.Ensure(engine).Settings.ConsentRequired = consent == ConsentRequirement.Required;
         if (_options.AdFill is { } fill) AdSdkSystem.Ensure(engine).Settings.FillRate = fill;
-        SceneCatalog.RegisterAll(engine.Scenes);
-        engine.Scenes.LoadScene(_scene);
         return engine;
     }
 
@@ -250,8 +247,8 @@ public sealed class DesktopApp
             }
             finally
             {
-                if (_drawing) Raylib.EndDrawing();
-                _drawing = false;
+                // Serves the captures asked for at the end of the frame, then shows it.
+                _frame!.Present();
             }
 
             var now = Stopwatch.GetTimestamp();
@@ -267,24 +264,11 @@ public sealed class DesktopApp
         return ok ? ExitOk : ExitFailure;
     }
 
-    /// <summary>The engine's drawing slot: the bars, then the game's viewport. The frame is shown after the end-of-frame routines.</summary>
-    private void Render()
-    {
-        Raylib.BeginDrawing();
-        _drawing = true;
-        Raylib.ClearBackground(Palette.Bars);
-        _drawer!.DrawFrame(_engine!, _viewport);
-    }
+    /// <summary>The engine's drawing slot: the UI and every camera into the letterboxed game area. The frame is shown after the end-of-frame routines.</summary>
+    private void Render() => _frame!.Render(_engine!, _viewport);
 
-    /// <summary>Draws the last frame's state once more and writes it out before the window closes.</summary>
-    private bool WriteScreenshot(string path)
-    {
-        Render();
-        var ok = Screenshot.Capture(path);
-        Raylib.EndDrawing();
-        _drawing = false;
-        return ok;
-    }
+    /// <summary>Draws the last frame's state once more and writes its game area out before the window closes.</summary>
+    private bool WriteScreenshot(string path) => Screenshot.Write(_frame!.CaptureLastFrame(), path);
 
     private void ApplyFrameRate(Engine engine)
     {

@@ -3,6 +3,7 @@ using Fennimo.Desktop.Host;
 using Fennimo.Desktop.Host.Demo;
 using Fennimo.Platform.Core;
 using Fennimo.Platform.Hosting;
+using Fennimo.Platform.Rendering;
 
 namespace Fennimo.Desktop.Tests;
 
@@ -27,10 +28,20 @@ public class DemoSceneTests
         Assert.NotEqual(bubble, GameObject.Find("Bubble 1")!.transform.position);
         Assert.Equal(3, counter.Seconds);
         Assert.Equal(2, counter.Taps);
-        Assert.Equal("3 s   2 taps", counter.gameObject.name);
+        Assert.Equal("3 s   2 taps", counter.Label!.text);
         var finger = GameObject.Find("Finger")!.transform;
         Assert.Equal(new Vector3(2.8125f, 5f, 0f), finger.position);
         host.Release();
         Assert.Equal(Vector3.Zero, finger.localScale);
+        // Everything that moves is drawn: each object is a mesh in view of the camera.
+        var cam = Camera.main!;
+        foreach (var name in new[] { "Sun", "Bubble 1", "Bubble 4" })
+        {
+            var go = GameObject.Find(name)!;
+            Assert.NotNull(go.GetComponent<MeshRenderer>());
+            var v = cam.WorldToViewportPoint(go.transform.position);
+            Assert.InRange(v.X, 0f, 1f);
+            Assert.InRange(v.Y, 0f, 1f);
+        }
     }
 }

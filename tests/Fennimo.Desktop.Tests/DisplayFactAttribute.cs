@@ -13,3 +13,15 @@ public sealed class DisplayFactAttribute : FactAttribute
         }
     }
 }
+
+/// <summary>A window theory: skipped with the reason when there is no display to open a window on.</summary>
+public sealed class DisplayTheoryAttribute : TheoryAttribute
+{
+    public DisplayTheoryAttribute()
+    {
+        if (DisplayCheck.Problem(Environment.GetEnvironmentVariable, DisplayCheck.CanOpenX11) is { } problem)
+        {
+            Skip = $"{problem} (the window tests run under xvfb-run)";
+        }
+    }
+}

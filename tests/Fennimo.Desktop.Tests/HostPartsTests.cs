@@ -127,6 +127,37 @@ public class HostPartsTests
         Assert.Contains((KeyboardKey.Escape, Key.Escape), pairs);
     }
 
+    [Theory]
+    [InlineData(new[] { 0x61, 0x42, 0x37, 0x20 }, "aB7 ")]
+    [InlineData(new[] { 0xE9, 0x4E2D }, "\u00E9\u4E2D")]
+    [InlineData(new[] { 0x1F600 }, "\U0001F600")]
+    [InlineData(new[] { 8, 13, 0x7F, 0x78 }, "x")]
+    [InlineData(new[] { 0xD800, -1, 0x110000, 0x79 }, "y")]
+    public void Typed_code_points_become_the_frames_text_without_control_characters_or_invalid_values(int[] codepoints, string expected)
+    {
+        var typed = new System.Text.StringBuilder();
+        foreach (var c in codepoints) TypedText.Append(typed, c);
+        var input = new InputState();
+
+        TypedText.AddTo(input, typed);
+        TypedText.AddTo(input, new System.Text.StringBuilder());
+
+        Assert.Equal(expected, input.TypedText);
+    }
+
+    [Fact]
+    public void Typed_text_of_a_frame_adds_to_what_is_there_and_nothing_typed_keeps_the_same_string()
+    {
+        var input = new InputState { TypedText = "ab" };
+        var before = input.TypedText;
+
+        TypedText.AddTo(input, new System.Text.StringBuilder());
+        Assert.Same(before, input.TypedText);
+
+        TypedText.AddTo(input, new System.Text.StringBuilder("c"));
+        Assert.Equal("abc", input.TypedText);
+    }
+
     [Fact]
     public void Frame_stats_use_nearest_rank_percentiles_and_the_bench_line_format()
     {

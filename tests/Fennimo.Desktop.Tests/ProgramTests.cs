@@ -16,7 +16,7 @@ public partial class ProgramTests
     [Theory]
     [InlineData(new[] { "--frames", "0" }, "fennimo: --frames needs a whole number of at least 1, got '0'")]
     [InlineData(new[] { "--bogus" }, "fennimo: unknown option --bogus")]
-    [InlineData(new[] { "--scene", "Nowhere" }, "fennimo: no scene named 'Nowhere' (known: LoadingScene, demo, ads)")]
+    [InlineData(new[] { "--scene", "Nowhere" }, "fennimo: no scene named 'Nowhere' (known: LoadingScene, gallery, bench3d, demo, ads)")]
     public void Bad_options_exit_2_with_the_reason_before_anything_opens(string[] args, string firstLine)
     {
         using var temp = new TempFolder();
@@ -76,13 +76,13 @@ public partial class ProgramTests
         var p = Enumerable.Range(2, 4).Select(i => double.Parse(bench.Groups[i].Value, System.Globalization.CultureInfo.InvariantCulture)).ToArray();
         Assert.True(p[0] > 0 && p[0] <= p[1] && p[1] <= p[2] && p[2] <= p[3], string.Join(" ", p));
 
-        var image = ImageResult.FromMemory(File.ReadAllBytes(shot), ColorComponents.RedGreenBlue);
+        var image = Picture.Load(shot);
         Assert.Equal((540, 960), (image.Width, image.Height));
-        var distinct = new HashSet<int>();
-        for (var i = 0; i < image.Data.Length; i += 3) distinct.Add(image.Data[i] << 16 | image.Data[i + 1] << 8 | image.Data[i + 2]);
-        Assert.True(distinct.Count > 50, $"only {distinct.Count} colours in the picture");
-        // Top left is the background gradient's pink, not black: the picture is the right way up and drawn.
-        Assert.Equal((0xFF, 0xE4, 0xEC), (image.Data[0], image.Data[1], image.Data[2]));
+        Assert.True(image.DistinctColours() > 50, $"only {image.DistinctColours()} colours in the picture");
+        // The corners show the background gradient, pink at the top and cream at the bottom: the picture is the
+        // right way up and the whole frame is drawn.
+        Picture.AssertNear((0xFF, 0xE4, 0xEC), image.At(0, 0));
+        Picture.AssertNear((0xFF, 0xF6, 0xE9), image.At(0, 959));
 
         var log = File.ReadAllText(Path.Combine(data, "fennimo.log"));
         Assert.Contains("First frame shown", log, StringComparison.Ordinal);
@@ -91,6 +91,31 @@ public partial class ProgramTests
         Assert.True(Directory.Exists(Path.Combine(data, "cache")));
         Assert.True(Directory.Exists(Path.Combine(data, "Pictures")));
         Assert.DoesNotContain("INFO: ", run.Stderr, StringComparison.Ordinal);
+    }
+
+    public static TheoryData<string> SceneNames() => new(SceneCatalog.Scenes.Select(s => s.Name));
+
+    [DisplayTheory]
+    [MemberData(nameof(SceneNames))]
+    public void Every_scene_runs_and_its_picture_is_drawn(string scene)
+    {
+        using var temp = new TempFolder();
+        var shot = temp.Sub("shot.png");
+
+        var run = ProgramRunner.Run(["--scene", scene, "--frames", "30", "--screenshot", shot, "--data-dir", temp.Sub("data")]);
+
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Stderr}");
+        Assert.DoesNotContain("ERROR", run.Stderr, StringComparison.Ordinal);
+        Assert.DoesNotContain("WARN", run.Stderr, StringComparison.Ordinal);
+        var image = Picture.Load(shot);
+        Assert.True(image.DistinctColours() > 200, $"{scene}: only {image.DistinctColours()} colours in the picture");
+        if (scene != "gallery") return;
+        // The gallery's widgets are drawn from the sprite kit: the primary button's pink covers a good part of
+        // its 230 x 75 pixels, and the white card much more.
+        var pink = image.Count(c => c.R > 235 && c.G is > 60 and < 140 && c.B is > 120 and < 185);
+        var white = image.Count(c => c.R > 250 && c.G > 250 && c.B > 250);
+        Assert.True(pink > 8_000, $"{pink} pixels of the primary pink");
+        Assert.True(white > 80_000, $"{white} white pixels");
     }
 
     [DisplayFact]
@@ -115,7 +140,7 @@ public partial class ProgramTests
         using var temp = new TempFolder();
         var data = temp.Sub("data");
         var log = Path.Combine(data, "fennimo.log");
-        using var p = Process.Start(ProgramRunner.StartInfo(["--data-dir", data, "--scene", "demo"]))!;
+        using var p = Process.Start(ProgramRunner.StartInfo(["--scene", "demo", "--data-dir", data]))!;
         var deadline = DateTime.UtcNow.AddSeconds(30);
         while (!File.Exists(log) || !ReadShared(log).Contains("First frame shown", StringComparison.Ordinal))
         {

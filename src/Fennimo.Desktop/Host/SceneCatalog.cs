@@ -1,5 +1,6 @@
 using Fennimo.Desktop.Host.Demo;
 using Fennimo.Game.Content.Ads;
+using Fennimo.Game.Content.Gallery;
 using Fennimo.Game.Content.Scenes;
 using Fennimo.Platform.Core;
 
@@ -14,6 +15,8 @@ public static class SceneCatalog
     public static IReadOnlyList<(string Name, Action<Scene> Build)> Scenes { get; } =
     [
         (LoadingSceneBuilder.Name, LoadingSceneBuilder.Build),
+        (GalleryScene.Name, GalleryScene.Build),
+        (BenchScene.Name, BenchScene.Build),
         (DemoScene.Name, DemoScene.Build),
         (AdsDemoScene.Name, AdsDemoScene.Build),
     ];

@@ -1,40 +1,26 @@
 using Fennimo.Platform.Core;
-using Raylib_cs;
+using Fennimo.Platform.Rendering;
 
 namespace Fennimo.Desktop.Host;
 
-/// <summary>Writes what is drawn so far this frame (the window's back buffer) to a PNG at a full path.</summary>
+/// <summary>Writes a captured frame to a PNG at a full path (first row of the file at the top of the picture).</summary>
 public static class Screenshot
 {
-    /// <summary>Call between BeginDrawing and EndDrawing, after the frame is drawn.</summary>
-    public static bool Capture(string fullPath)
+    public static bool Write(Texture2D shot, string fullPath)
     {
+        ArgumentNullException.ThrowIfNull(shot);
         try
         {
             var folder = Path.GetDirectoryName(fullPath);
             if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
+            File.WriteAllBytes(fullPath, shot.EncodeToPNG());
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Error($"Cannot write the screenshot {fullPath}: {e.Message}");
             return false;
         }
-        // Draw what is still batched before reading the pixels back.
-        Rlgl.DrawRenderBatchActive();
-        var image = Raylib.LoadImageFromScreen();
-        try
-        {
-            if (!Raylib.ExportImage(image, fullPath))
-            {
-                Log.Error($"Cannot write the screenshot {fullPath}");
-                return false;
-            }
-        }
-        finally
-        {
-            Raylib.UnloadImage(image);
-        }
-        Log.Info($"Screenshot {image.Width}x{image.Height} written to {fullPath}");
+        Log.Info($"Screenshot {shot.width}x{shot.height} written to {fullPath}");
         return true;
     }
 }

@@ -4,12 +4,14 @@ using Fennimo.Platform.Input;
 
 namespace Fennimo.Desktop.Host.Demo;
 
-/// <summary>Counts seconds with a repeating call and taps from the pointer, and shows both as its name; logs the application notices it gets.</summary>
+/// <summary>Counts seconds with a repeating call and taps from the pointer, and shows both in its label; logs the application notices it gets.</summary>
 public sealed class DemoCounter : Behaviour
 {
     public int Seconds { get; private set; }
 
     public int Taps { get; private set; }
+
+    public Fennimo.Platform.UI.Text? Label { get; set; }
 
     protected override void Start()
     {
@@ -30,7 +32,10 @@ public sealed class DemoCounter : Behaviour
         Rename();
     }
 
-    private void Rename() => gameObject.name = string.Create(CultureInfo.InvariantCulture, $"{Seconds} s   {Taps} taps");
+    private void Rename()
+    {
+        if (Label is not null) Label.text = string.Create(CultureInfo.InvariantCulture, $"{Seconds} s   {Taps} taps");
+    }
 
     protected override void OnApplicationPause(bool paused) => Log.Info($"Demo: pause {paused}");
 

@@ -1,5 +1,6 @@
 using Fennimo.Platform.Core;
 using Fennimo.Platform.Input;
+using Fennimo.Platform.Rendering;
 
 namespace Fennimo.Desktop.Host.Demo;
 
@@ -15,8 +16,13 @@ public sealed class DemoFinger : Behaviour
         var pointer = Engine.Current.Input.Pointer;
         if (pointer.Held)
         {
-            transform.localPosition = FallbackCamera.ViewportToWorld(pointer.Position, Screen.width, Screen.height);
-            transform.localScale = new System.Numerics.Vector3(_hiddenScale, _hiddenScale, 1f);
+            var cam = Camera.main;
+            if (cam is not null)
+            {
+                var p = cam.ScreenToWorldPoint(new System.Numerics.Vector3(GameInput.mousePosition, -cam.transform.position.Z));
+                transform.localPosition = new System.Numerics.Vector3(p.X, p.Y, 0f);
+            }
+            transform.localScale = new System.Numerics.Vector3(_hiddenScale, _hiddenScale, _hiddenScale);
         }
         else
         {
