@@ -1,8 +1,8 @@
 using System.Text.Json.Nodes;
-using Fennimo.Game.Content.Scenes;
 using Fennimo.Game.Foundation.Root;
 using Fennimo.Game.Shell;
 using Fennimo.Platform.AdSdk;
+using Fennimo.Platform.AdSdk.Overlay;
 using Fennimo.Platform.Analytics;
 using Fennimo.Platform.Consent;
 using Fennimo.Platform.Core;
@@ -19,15 +19,28 @@ public class FreshInstallScenarioTests
 
     private static AdOverlayPresenter Presenter(GameRun run) => (AdOverlayPresenter)AdSdkSystem.Ensure(run.Host.Engine).Presenter;
 
-    private static AdOverlayScreen? Ad(GameRun run) => Presenter(run).Screens.Count > 0 ? Presenter(run).Screens[0] : null;
+    private static FullScreenAdView? Ad(GameRun run) => Presenter(run).FullScreenViews.Values.FirstOrDefault();
 
     private static Text LoaderPercent() => GameRun.Under(LoadingScene.instance!.loadingPanel!, "Percent").GetComponent<Text>()!;
 
     /// <summary>Closes the full-screen ad on screen as the player does, once its close button shows.</summary>
-    private static void CloseAd(GameRun run, Func<AdOverlayScreen, bool> ready)
+    /// <summary>The control that ends the ad once it may end: "Continue" on an app-open ad, the close button otherwise.</summary>
+    private static GameObject? CloseButton(FullScreenAdView ad)
     {
-        run.RunUntil(() => Ad(run) is { } a && ready(a) && a.closeButton!.gameObject.activeInHierarchy, 30f, "the ad's close button");
-        run.Tap(Ad(run)!.closeButton!.gameObject);
+        var appOpen = ad.Session!.Format == AdFormat.AppOpen;
+        if (appOpen && !ad.Session.CanClose) return null;
+        var name = appOpen ? "Continue" : "Close";
+        foreach (var t in ad.GetComponentsInChildren<Transform>())
+        {
+            if (t.gameObject.name == name && t.gameObject.activeInHierarchy) return t.gameObject;
+        }
+        return null;
+    }
+
+    private static void CloseAd(GameRun run, Func<FullScreenAdView, bool> ready)
+    {
+        run.RunUntil(() => Ad(run) is { } a && ready(a) && CloseButton(a) is not null, 30f, "the ad's close button");
+        run.Tap(CloseButton(Ad(run)!)!);
         run.RunUntil(() => Ad(run) is null, 2f, "the ad gone");
     }
 
@@ -52,7 +65,7 @@ public class FreshInstallScenarioTests
 
         // The start-up ad shows at the held point of the load; the gameplay scene waits for it.
         run.RunUntil(() => Ad(run) is not null, 15f, "the start-up ad");
-        Assert.Equal(AdFormat.AppOpen, Ad(run)!.session!.Format);
+        Assert.Equal(AdFormat.AppOpen, Ad(run)!.Session!.Format);
         run.Host.RunSeconds(0.5f);
         Assert.Equal("LoadingScene", run.SceneName);
         Assert.Equal("100%", LoaderPercent().text);
@@ -74,7 +87,7 @@ public class FreshInstallScenarioTests
         run.Tap("ShopButton");
         run.Host.RunSeconds(0.6f);
         run.Tap("Watch");
-        CloseAd(run, a => a.session!.RewardEarned);
+        CloseAd(run, a => a.Session!.RewardEarned);
         run.RunUntil(() => run.Cash == 400, 3f, "the shop's cash");
         // The resource user property counts each gain 2.5 s after it.
         run.Host.RunSeconds(3f);
@@ -123,7 +136,7 @@ public class FreshInstallScenarioTests
             first.RunUntil(() => first.Consent.IsFormShowing, 5f, "the consent form");
             first.Tap(first.Consent.Form!.consentButton!.gameObject);
             first.RunUntil(() => first.SceneName == "Gameplay", 20f, "the gameplay scene");
-            Assert.Empty(Presenter(first).Screens);
+            Assert.Empty(Presenter(first).FullScreenViews);
             first.Host.RunSeconds(1f);
             Assert.DoesNotContain("ad_open_show", first.FirebaseEvents);
             first.Host.Engine.NotifyQuit();

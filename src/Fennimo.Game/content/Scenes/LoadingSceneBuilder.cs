@@ -9,6 +9,7 @@ using Fennimo.Game.Foundation.Root;
 using Fennimo.Game.Foundation.Save;
 using Fennimo.Game.Shell;
 using Fennimo.Platform.AdSdk;
+using Fennimo.Platform.AdSdk.Overlay;
 using Fennimo.Platform.Core;
 using Fennimo.Platform.Rendering;
 using Fennimo.Platform.Sprites;
@@ -19,7 +20,7 @@ namespace Fennimo.Game.Content.Scenes;
 /// <summary>
 /// The first scene: the persistent root with every service both scenes use (the save store, the clock, the random
 /// pool, the ads facade with its plugin bridge, the medium rectangle and the native-ad loader, analytics, the
-/// consent flow, sound, and the overlay that draws the ads), and the loader with its loading screen. The root is
+/// consent flow, sound, and the overlay that draws the stand-in ads), and the loader with its loading screen. The root is
 /// built only on the first load; a reload of this scene finds it alive and keeps it.
 /// </summary>
 public static class LoadingSceneBuilder
@@ -61,9 +62,9 @@ public static class LoadingSceneBuilder
         root.AddComponent<GDPRScript>();
         SoundServiceBuilder.Build(root.transform);
 
-        var overlay = ShellUI.Canvas("AdOverlayCanvas", AdOverlayPresenter.SortingOrder, root.transform);
-        var presenter = overlay.gameObject.AddComponent<AdOverlayPresenter>();
-        AdSdkSystem.Ensure(Engine.Current).Presenter = presenter;
+        // The stand-in networks draw their ads in the game's window, over both scenes.
+        var sdk = AdSdkSystem.Ensure(Engine.Current);
+        if (sdk.Presenter is not AdOverlayPresenter) sdk.Presenter = new AdOverlayPresenter();
         return root;
     }
 }
