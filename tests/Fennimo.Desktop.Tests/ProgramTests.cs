@@ -67,7 +67,7 @@ public partial class ProgramTests
         var shot = temp.Sub("out/shot.png");
         var data = temp.Sub("data");
 
-        var run = ProgramRunner.Run(["--frames", "120", "--screenshot", shot, "--bench", "--data-dir", data, "--seed", "5", "--scene", "demo"]);
+        var run = ProgramRunner.Run(["--frames", "120", "--screenshot", shot, "--bench", "--data-dir", data, "--seed", "5", "--scene", "gallery"]);
 
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Stderr}");
         var bench = BenchLine().Match(run.StdoutLines[^1].TrimEnd('\r'));

@@ -43,7 +43,7 @@ public static class AdsDemoScene
         root.AddComponent<MaxMediation>();
         root.AddComponent<NativeAdAdmob>();
         root.AddComponent<FirebaseAnalytist>();
-        root.AddComponent<AdjustAnalytist>();
+        root.AddComponent<AdjustAnalytist>().textAssetEventToken = Platform.Resources.GameResources.LoadText(Scenes.LoadingSceneBuilder.adjustTokensPath);
         root.AddComponent<GDPRScript>();
 
         var canvas = AdsUiKit.Canvas("AdsDemoCanvas", 0);

@@ -12,6 +12,7 @@ using Fennimo.Platform.AdSdk;
 using Fennimo.Platform.AdSdk.Overlay;
 using Fennimo.Platform.Core;
 using Fennimo.Platform.Rendering;
+using Fennimo.Platform.Resources;
 using Fennimo.Platform.Sprites;
 using Fennimo.Platform.UI;
 
@@ -26,6 +27,9 @@ namespace Fennimo.Game.Content.Scenes;
 public static class LoadingSceneBuilder
 {
     public const string Name = "LoadingScene";
+
+    /// <summary>The Adjust event-token table the scene gives the Adjust sink.</summary>
+    public const string adjustTokensPath = "Analytics/AdjustEventTokens";
 
     public static void Build(Scene scene)
     {
@@ -58,7 +62,9 @@ public static class LoadingSceneBuilder
         root.AddComponent<MaxMediation>();
         root.AddComponent<NativeAdAdmob>();
         root.AddComponent<FirebaseAnalytist>();
-        root.AddComponent<AdjustAnalytist>();
+        var adjust = root.AddComponent<AdjustAnalytist>();
+        adjust.isActiveAdjust = true;
+        adjust.textAssetEventToken = GameResources.LoadText(adjustTokensPath);
         root.AddComponent<GDPRScript>();
         SoundServiceBuilder.Build(root.transform);
 
