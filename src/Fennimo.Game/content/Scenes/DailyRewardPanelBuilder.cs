@@ -18,20 +18,20 @@ namespace Fennimo.Game.Content.Scenes;
 /// </summary>
 internal static class DailyRewardPanelBuilder
 {
-    private static readonly Vector2 WindowSize = new(980f, 1560f);
-    private static readonly Vector2 CellSize = new(290f, 330f);
+    private static readonly Vector2 WindowSize = new(980f, 1400f);
+    private static readonly Vector2 CellSize = new(290f, 300f);
 
     public static GameObject Build(Transform parent, UIController ui, GameplayController session)
     {
-        var (panel, window) = SceneKit.Popup("DailyRewardPanel", parent, WindowSize, new Vector2(0f, 60f));
+        var (panel, window) = SceneKit.Popup("DailyRewardPanel", parent, WindowSize, new Vector2(0f, -20f));
 
         var top = ShellUI.Stretch("Top", window);
         SceneKit.Ribbon("Title", top, "Daily Reward", WindowSize.Y);
-        var slots = ShellUI.Centered("Slots", top, new Vector2(0f, 170f), new Vector2(920f, 1040f));
-        for (var k = 0; k < 6; k++) Slot(slots, k, new Vector2((k % 3 - 1) * (CellSize.X + 20f), 340f - k / 3 * (CellSize.Y + 20f)), CellSize, false);
-        Slot(slots, 6, new Vector2(0f, -360f), new Vector2(910f, 270f), true);
+        var slots = ShellUI.Stretch("Slots", top);
+        for (var k = 0; k < 6; k++) Slot(slots, k, new Vector2((k % 3 - 1) * (CellSize.X + 20f), 430f - k / 3 * (CellSize.Y + 30f)), CellSize, false);
+        Slot(slots, 6, new Vector2(0f, -235f), new Vector2(910f, 250f), true);
 
-        var bar = ShellUI.Centered("Buttons", top, new Vector2(0f, -520f), new Vector2(920f, 170f));
+        var bar = ShellUI.Centered("Buttons", top, new Vector2(0f, -455f), new Vector2(920f, 170f));
         var claim = ShellUI.TextButton("Claim", bar, PanelKind.PrimaryButton, "Claim", new Vector2(-220f, 0f), new Vector2(420f, 150f),
             ui.buttonMusic, session.claimDailyReward);
         var marker = ShellUI.Rect("FirstDayMarker", claim.transform, new Vector2(0.5f, 1f), new Vector2(0f, 30f), new Vector2(280f, 64f));
@@ -40,12 +40,12 @@ internal static class DailyRewardPanelBuilder
         var x2 = ShellUI.TextButton("X2", bar, PanelKind.SecondaryButton, "Claim x2", new Vector2(220f, 0f), new Vector2(420f, 150f),
             ui.buttonMusic, session.claimDailyRewardx2);
         SceneKit.AdBadge(x2.transform, new Vector2(80f, 80f));
-        var next = ShellUI.TextButton("NextDay", bar, PanelKind.SecondaryButton, "Claim the next day now", new Vector2(0f, 0f), new Vector2(760f, 150f),
+        var next = ShellUI.TextButton("NextDay", bar, PanelKind.SecondaryButton, "Get tomorrow's gift now", new Vector2(0f, 0f), new Vector2(760f, 150f),
             ui.buttonMusic, session.rewardNextDayDaily);
         SceneKit.AdBadge(next.transform, new Vector2(80f, 80f));
 
         var bottom = ShellUI.Stretch("Bottom", window);
-        var row = ShellUI.Centered("CashRow", bottom, new Vector2(0f, -WindowSize.Y / 2f + 110f), new Vector2(600f, 120f));
+        var row = ShellUI.Centered("CashRow", bottom, new Vector2(0f, -WindowSize.Y / 2f + 100f), new Vector2(600f, 120f));
         ShellUI.Label("Caption", row, "Your cash", ShellUI.CaptionSize, Palette.TextLight, bold: true, TextAnchor.MiddleRight, new Vector2(-190f, 0f), new Vector2(220f, 80f));
         SceneKit.CashCounter("Counter", row, new Vector2(120f, 0f), ui);
 
@@ -68,7 +68,8 @@ internal static class DailyRewardPanelBuilder
         ShellUI.Label("Label", holder, "Day " + (k + 1), ShellUI.CaptionSize - 2, Palette.PrimaryText, bold: true);
 
         var highlight = ShellUI.Stretch("Highlight", slot, active: false);
-        highlight.sizeDelta = new Vector2(24f, 24f);
+        highlight.offsetMin = new Vector2(-12f, -12f);
+        highlight.offsetMax = new Vector2(12f, -34f);
         ShellUI.Image(highlight, ShellSprites.Circle(Palette.Reward.WithAlpha(0f), Palette.PrimaryTop, 120, 10f));
         var glow = highlight.gameObject.AddComponent<TweenAlphaTo>();
         glow.valueFrom = 1f;
@@ -77,26 +78,27 @@ internal static class DailyRewardPanelBuilder
         glow.loopType = TweenLoopType.PingPong;
 
         var claimed = ShellUI.Stretch("ClaimedFrame", slot, active: false);
+        claimed.offsetMax = new Vector2(0f, -34f);
         ShellUI.Image(claimed, ShellSprites.Panel(PanelKind.Cell, 240, 240), Palette.Locked.WithAlpha(0.55f));
 
-        var gift = ShellUI.Centered("Gift", slot, seventh ? new Vector2(-40f, -10f) : new Vector2(0f, 20f), seventh ? new Vector2(600f, 200f) : new Vector2(200f, 200f));
+        var gift = ShellUI.Centered("Gift", slot, seventh ? new Vector2(-40f, -10f) : new Vector2(0f, 15f), seventh ? new Vector2(600f, 200f) : new Vector2(180f, 180f));
         Pulse(gift.gameObject);
         if (!seventh)
         {
-            ShellUI.Icon("CashIcon", gift, IconKind.Coin, Vector2.Zero, 170f, Palette.Reward, Palette.RewardOutline);
-            var item = ShellUI.Centered("ItemImage", gift, Vector2.Zero, new Vector2(180f, 180f));
-            ShellUI.Image(item, ShellSprites.Icon(IconKind.Gift, 180), sliced: false).preserveAspect = true;
+            ShellUI.Icon("CashIcon", gift, IconKind.Coin, Vector2.Zero, 150f, Palette.Reward, Palette.RewardOutline);
+            var item = ShellUI.Centered("ItemImage", gift, Vector2.Zero, new Vector2(160f, 160f));
+            ShellUI.Image(item, ShellSprites.Icon(IconKind.Gift, 160), sliced: false).preserveAspect = true;
         }
         else
         {
             var cash = ShellUI.Centered("CashIcon", gift, new Vector2(-170f, 0f), new Vector2(220f, 200f));
-            ShellUI.Icon("Icon", cash, IconKind.Coin, new Vector2(0f, 20f), 150f, Palette.Reward, Palette.RewardOutline);
+            ShellUI.Icon("Icon", cash, IconKind.Coin, new Vector2(0f, 25f), 130f, Palette.Reward, Palette.RewardOutline);
             ShellUI.Label("Amount", cash, "0", ShellUI.BodySize, Palette.TextDark, bold: true, TextAnchor.MiddleCenter, new Vector2(0f, -80f), new Vector2(220f, 60f));
             ShellUI.Label("Plus", gift, "+", ShellUI.TitleSize, Palette.SecondaryText, bold: true, TextAnchor.MiddleCenter, new Vector2(0f, 10f), new Vector2(80f, 100f));
-            var frame = ShellUI.Centered("ItemFrame", gift, new Vector2(170f, 10f), new Vector2(200f, 200f));
-            ShellUI.Image(frame, ShellSprites.Circle(Color.white, Palette.SecondaryOutline, 200, 8f));
-            var item = ShellUI.Centered("ItemImage", frame, Vector2.Zero, new Vector2(150f, 150f));
-            ShellUI.Image(item, ShellSprites.Icon(IconKind.Gift, 150), sliced: false).preserveAspect = true;
+            var frame = ShellUI.Centered("ItemFrame", gift, new Vector2(170f, 5f), new Vector2(180f, 180f));
+            ShellUI.Image(frame, ShellSprites.Circle(Color.white, Palette.SecondaryOutline, 180, 8f));
+            var item = ShellUI.Centered("ItemImage", frame, Vector2.Zero, new Vector2(130f, 130f));
+            ShellUI.Image(item, ShellSprites.Icon(IconKind.Gift, 130), sliced: false).preserveAspect = true;
             ShellUI.Label("Jackpot", slot, "Big prize!", ShellUI.CaptionSize, Palette.SecondaryText, bold: true, TextAnchor.MiddleCenter,
                 new Vector2(330f, 0f), new Vector2(220f, 80f));
         }

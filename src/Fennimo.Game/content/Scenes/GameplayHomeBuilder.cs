@@ -25,17 +25,17 @@ internal static class GameplayHomeBuilder
         menu.makeupRootPos = ShellUI.Stretch("MakeupRoot", canvas, active: false);
         menu.mapHouseRootPos = ShellUI.Stretch("MapHouseRoot", canvas, active: false);
 
-        var emblem = ShellUI.Rect("Emblem", home, new Vector2(0.5f, 1f), new Vector2(0f, -250f), new Vector2(300f, 300f));
+        var emblem = ShellUI.Rect("Emblem", home, new Vector2(0.5f, 1f), new Vector2(0f, -240f), new Vector2(300f, 300f));
         ShellUI.Image(emblem, ShellSprites.Circle(Color.white, Palette.SecondaryOutline, 300, 10f));
         ShellUI.Icon("Hanger", emblem, IconKind.Hanger, new Vector2(0f, 6f), 170f, Palette.PrimaryTop);
-        var title = ShellUI.Rect("Title", home, new Vector2(0.5f, 1f), new Vector2(0f, -580f), new Vector2(980f, 140f));
+        var title = ShellUI.Rect("Title", home, new Vector2(0.5f, 1f), new Vector2(0f, -575f), new Vector2(980f, 140f));
         ShellUI.Label("Text", title, "Doll Makeover", ShellUI.TitleSize + 24, Palette.PrimaryBottom, bold: true);
-        var subtitle = ShellUI.Rect("Subtitle", home, new Vector2(0.5f, 1f), new Vector2(0f, -690f), new Vector2(980f, 80f));
+        var subtitle = ShellUI.Rect("Subtitle", home, new Vector2(0.5f, 1f), new Vector2(0f, -675f), new Vector2(980f, 80f));
         ShellUI.Label("Text", subtitle, "Your counter opens soon. Get ready!", ShellUI.CaptionSize + 2, Palette.TextLight);
 
         menu.libraryDollBox = BuildLibrary(home);
 
-        var row = ShellUI.Rect("Buttons", home, new Vector2(0.5f, 0f), new Vector2(0f, 260f), new Vector2(984f, 300f));
+        var row = ShellUI.Rect("Buttons", home, new Vector2(0.5f, 0f), new Vector2(0f, 190f), new Vector2(984f, 280f));
         BigButton(row, "DailyButton", "Daily", IconKind.Gift, new Vector2(-330f, 0f), ui, () =>
         {
             if (session.dailyRewardPanel != null) session.dailyRewardPanel.SetActive(true);
@@ -53,17 +53,17 @@ internal static class GameplayHomeBuilder
     /// <summary>The library card: its child 0, child 0, child 0, child 0 holds the slots, each with marker, photo, label, VIP lock and done mark.</summary>
     private static RectTransform BuildLibrary(Transform home)
     {
-        var card = ShellUI.Rect("LibraryDollBox", home, new Vector2(0.5f, 0.5f), new Vector2(0f, -90f), new Vector2(984f, 560f));
+        var card = ShellUI.Rect("LibraryDollBox", home, new Vector2(0.5f, 0f), new Vector2(0f, 700f), new Vector2(984f, 470f));
         var view = ShellUI.Stretch("ScrollView", card);
         ShellUI.Image(view, ShellSprites.Window(320, 320));
         ShellUI.Label("Heading", card, "Doll library", ShellUI.BodySize + 4, Palette.TextDark, bold: true, TextAnchor.MiddleCenter,
-            new Vector2(0f, 210f), new Vector2(700f, 90f));
-        var viewport = ShellUI.Centered("Viewport", view, new Vector2(0f, -50f), new Vector2(920f, 400f));
+            new Vector2(0f, 180f), new Vector2(700f, 90f));
+        var viewport = ShellUI.Centered("Viewport", view, new Vector2(0f, -40f), new Vector2(920f, 350f));
         viewport.gameObject.AddComponent<RectMask2D>();
         ShellUI.Image(viewport, null, Color.clear, raycast: true);
         const float slotWidth = 220f, gap = 24f;
         var width = librarySlots * (slotWidth + gap);
-        var content = ShellUI.Rect("Content", viewport, new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(width, 360f));
+        var content = ShellUI.Rect("Content", viewport, new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(width, 330f));
         var scroll = view.gameObject.AddComponent<ScrollRect>();
         scroll.content = content;
         scroll.viewport = viewport;
@@ -71,7 +71,7 @@ internal static class GameplayHomeBuilder
         var list = ShellUI.Stretch("Slots", content);
         for (var i = 0; i < librarySlots; i++)
         {
-            var slot = ShellUI.Rect("Slot " + i, list, new Vector2(0f, 0.5f), new Vector2(gap / 2f + i * (slotWidth + gap), 0f), new Vector2(slotWidth, 330f));
+            var slot = ShellUI.Rect("Slot " + i, list, new Vector2(0f, 0.5f), new Vector2(gap / 2f + i * (slotWidth + gap), 0f), new Vector2(slotWidth, 310f));
             ShellUI.Image(slot, ShellSprites.Panel(PanelKind.Cell, 220, 220), Palette.Cream);
             ShellUI.Stretch("Marker", slot, active: false);
             var photo = ShellUI.Centered("Photo", slot, new Vector2(0f, 10f), new Vector2(190f, 270f), active: false);
@@ -89,14 +89,14 @@ internal static class GameplayHomeBuilder
 
     private static void BigButton(Transform row, string name, string caption, IconKind icon, Vector2 position, UIController ui, Action open)
     {
-        var rt = ShellUI.Centered(name, row, position, new Vector2(300f, 300f));
-        var image = ShellUI.Image(rt, ShellSprites.Panel(PanelKind.SecondaryButton, 300, 300), raycast: true);
+        var rt = ShellUI.Centered(name, row, position, new Vector2(300f, 280f));
+        var image = ShellUI.Image(rt, ShellSprites.Panel(PanelKind.SecondaryButton, 300, 280), raycast: true);
         var button = rt.gameObject.AddComponent<Button>();
         button.targetGraphic = image;
         button.onClick.AddListener(ui.buttonMusic);
         button.onClick.AddListener(open);
         var main = icon == IconKind.Coin ? Palette.Reward : icon == IconKind.Gift ? Palette.PrimaryTop : (Color?)null;
-        ShellUI.Icon("Icon", rt, icon, new Vector2(0f, 40f), 150f, main);
-        ShellUI.Label("Caption", rt, caption, ShellUI.CaptionSize + 4, Palette.SecondaryText, bold: true, TextAnchor.MiddleCenter, new Vector2(0f, -95f), new Vector2(280f, 70f));
+        ShellUI.Icon("Icon", rt, icon, new Vector2(0f, 32f), 140f, main);
+        ShellUI.Label("Caption", rt, caption, ShellUI.CaptionSize + 4, Palette.SecondaryText, bold: true, TextAnchor.MiddleCenter, new Vector2(0f, -90f), new Vector2(280f, 70f));
     }
 }

@@ -53,11 +53,11 @@ public static class GameplaySceneBuilder
         GameplayHomeBuilder.Build(home.transform, ui, menu, session, shop);
 
         var panels = ShellUI.Canvas("PanelsCanvas", 20);
+        TutorialHintsBuilder.Build(panels.transform);
         session.dailyRewardPanel = DailyRewardPanelBuilder.Build(panels.transform, ui, session);
         ShopPanelBuilder.Build(panels.transform, ui, shop);
         session.newRewardPopup = DailyRewardPanelBuilder.BuildNewRewardPopup(panels.transform, ui);
         session.checkNetworkPopup = OfflinePopupBuilder.Build(panels.transform, ui, session);
-        TutorialHintsBuilder.Build(panels.transform);
         DebugToolBuilder.Build(panels.transform, ui);
         session.cashFlyEffectTransform = CashFlyBuilder.Build(panels.transform);
         session.cashFlyUnit = Screen.height / (2f * cameraHalfHeight);

@@ -18,7 +18,7 @@ internal static class TutorialHintsBuilder
     /// <summary>The hint of each step of the first makeover, in the order the level reports them.</summary>
     public static readonly string[] Hints =
     [
-        "Welcome! Tap Play to meet your first customer.",
+        "Welcome! Your first customer is on her way.",
         "Her doll is a mess! Swipe along the line to cut off the dirty clothes.",
         "Drag the doll's arm back into a nice pose.",
         "Slide the iron along her hair to make it smooth.",
@@ -54,14 +54,14 @@ internal static class TutorialHintsBuilder
 
     private static void Hint(Transform parent, int step, string text)
     {
-        var card = ShellUI.Rect("Step " + step, parent, new Vector2(0.5f, 0f), new Vector2(0f, 200f), new Vector2(940f, 220f), active: false);
-        ShellUI.Image(card, ShellSprites.Window(300, 220));
+        var card = ShellUI.Rect("Step " + step, parent, new Vector2(0.5f, 0f), new Vector2(0f, 495f), new Vector2(940f, 190f), active: false);
+        ShellUI.Image(card, ShellSprites.Window(300, 190));
         ShellUI.PopInOnShow(card.gameObject);
         var hand = ShellUI.Rect("Badge", card, new Vector2(0f, 0.5f), new Vector2(30f, 0f), new Vector2(150f, 150f));
         ShellUI.Image(hand, ShellSprites.Circle(Palette.Tint(Palette.PrimaryTop, 0.7f), Palette.PrimaryTop, 150, 6f));
         ShellUI.Icon("Glyph", hand, IconKind.Star, new Vector2(0f, 3f), 84f, Color.white, Palette.PrimaryBottom);
         var label = ShellUI.Label("Text", card, text, ShellUI.CaptionSize + 2, Palette.TextDark, bold: true, TextAnchor.MiddleLeft,
-            new Vector2(80f, 0f), new Vector2(700f, 190f));
+            new Vector2(80f, 0f), new Vector2(700f, 170f));
         label.horizontalOverflow = HorizontalWrapMode.Wrap;
     }
 }
