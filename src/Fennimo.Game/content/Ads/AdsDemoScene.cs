@@ -26,6 +26,8 @@ public static class AdsDemoScene
 {
     public const string Name = "ads";
 
+    public const string DemoTokens = "event_name,android_token,ios_token\nad_impression,demo_imp,demo_imp_ios\nad_video_reward,demo_rew,demo_rew_ios\n";
+
     public static void Build(Scene scene)
     {
         Engine.Current.Services.Resources.AddAssembly(typeof(AdsDemoScene).Assembly);
@@ -43,7 +45,8 @@ public static class AdsDemoScene
         root.AddComponent<MaxMediation>();
         root.AddComponent<NativeAdAdmob>();
         root.AddComponent<FirebaseAnalytist>();
-        root.AddComponent<AdjustAnalytist>().textAssetEventToken = Platform.Resources.GameResources.LoadText(Scenes.LoadingSceneBuilder.adjustTokensPath);
+        // The demo's own tokens, so that its impressions show on the second sink as well.
+        root.AddComponent<AdjustAnalytist>().textAssetEventToken = DemoTokens;
         root.AddComponent<GDPRScript>();
 
         var canvas = AdsUiKit.Canvas("AdsDemoCanvas", 0);
