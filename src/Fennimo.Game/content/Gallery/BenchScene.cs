@@ -30,7 +30,7 @@ public static class BenchScene
         GalleryScreen.Build();
     }
 
-    /// <summary>Eight shapes of about 200 triangles on average (36 to 300), repeated over the grid: 40,350 triangles in all.</summary>
+    /// <summary>Eight shapes of about 200 triangles on average (36 to 300), repeated over the grid: 40,750 triangles in all.</summary>
     public static Mesh[] Shapes() =>
     [
         MeshBuilder.Sphere(0.45f, 16, 10),
@@ -39,7 +39,7 @@ public static class BenchScene
         MeshBuilder.Torus(0.35f, 0.12f, 16, 7),
         MeshBuilder.Cylinder(0.35f, 0.8f, 40),
         MeshBuilder.Cone(0.4f, 0.9f, 90),
-        MeshBuilder.Lathe(GalleryShapes.VaseProfile(), 18),
+        MeshBuilder.Lathe(GalleryShapes.VaseProfile(), 10),
         MeshBuilder.Extrude(GalleryShapes.StarOutline(0.45f, 0.2f), 0.25f),
     ];
 

@@ -17,7 +17,8 @@ public static class GalleryShapes
         ("Torus", MeshBuilder.Torus(0.34f, 0.13f, 36, 16)),
         ("Plane", MeshBuilder.Plane(0.85f, 0.85f, 2, 2)),
         ("Vase", MeshBuilder.Lathe(VaseProfile(), 32)),
-        ("Star", MeshBuilder.Extrude(StarOutline(0.5f, 0.22f), 0.24f)),
+        // Lying flat, so that turning about its up axis spins it in its own plane.
+        ("Star", MeshBuilder.Transform(MeshBuilder.Extrude(StarOutline(0.5f, 0.22f), 0.24f), Matrix4x4.CreateRotationX(MathF.PI / 2f))),
     ];
 
     /// <summary>A vase: flat foot, round belly, narrow neck and a flared lip, as (radius, height) points from the bottom centre up.</summary>
@@ -26,12 +27,18 @@ public static class GalleryShapes
         new(0f, -0.45f),
         new(0.2f, -0.45f),
         new(0.2f, -0.45f),
-        new(0.33f, -0.3f),
+        new(0.26f, -0.4f),
+        new(0.32f, -0.32f),
+        new(0.37f, -0.22f),
         new(0.38f, -0.1f),
-        new(0.3f, 0.12f),
-        new(0.15f, 0.3f),
-        new(0.14f, 0.38f),
-        new(0.22f, 0.47f),
+        new(0.35f, 0.02f),
+        new(0.29f, 0.12f),
+        new(0.21f, 0.2f),
+        new(0.155f, 0.27f),
+        new(0.14f, 0.33f),
+        new(0.15f, 0.39f),
+        new(0.19f, 0.44f),
+        new(0.23f, 0.47f),
     ];
 
     /// <summary>A five-pointed star in the XY plane, point up.</summary>

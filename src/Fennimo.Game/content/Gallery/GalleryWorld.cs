@@ -70,8 +70,7 @@ public static class GalleryWorld
             // Flat shapes stand up and lean back so their faces show; the rest lean a little to show their tops.
             var tilt = name switch
             {
-                "Plane" => MathEx.Euler(-62f, 0f, 0f),
-                "Star" => Quaternion.Identity,
+                "Plane" or "Star" => MathEx.Euler(-62f, 0f, 0f),
                 "Torus" => MathEx.Euler(-38f, 0f, 0f),
                 _ => MathEx.Euler(-14f, 0f, 0f),
             };

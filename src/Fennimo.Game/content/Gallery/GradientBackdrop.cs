@@ -14,14 +14,17 @@ public sealed class GradientBackdrop : Behaviour
     /// <summary>How far in front of the camera the quad stands (inside the far plane).</summary>
     public float distance = 60f;
 
-    /// <summary>Makes the backdrop as a child of the camera; drawn before every other opaque object.</summary>
+    /// <summary>
+    /// Makes the backdrop as a child of the camera. It is drawn after the other opaque objects (as skies are), so the
+    /// depth test skips the pixels they cover, and before the transparent ones.
+    /// </summary>
     public static GradientBackdrop Create(Camera camera, Color top, Color bottom)
     {
         ArgumentNullException.ThrowIfNull(camera);
         var go = new GameObject("Backdrop");
         go.transform.SetParent(camera.transform, false);
         go.AddComponent<MeshFilter>().sharedMesh = Quad(top, bottom);
-        go.AddComponent<MeshRenderer>().sharedMaterial = new Material(Color.white, lit: false) { name = "Backdrop", renderQueue = 1000 };
+        go.AddComponent<MeshRenderer>().sharedMaterial = new Material(Color.white, lit: false) { name = "Backdrop", renderQueue = 2450 };
         var backdrop = go.AddComponent<GradientBackdrop>();
         backdrop.Fit(camera);
         return backdrop;
