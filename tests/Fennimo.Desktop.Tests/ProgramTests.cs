@@ -16,7 +16,7 @@ public partial class ProgramTests
     [Theory]
     [InlineData(new[] { "--frames", "0" }, "fennimo: --frames needs a whole number of at least 1, got '0'")]
     [InlineData(new[] { "--bogus" }, "fennimo: unknown option --bogus")]
-    [InlineData(new[] { "--scene", "Nowhere" }, "fennimo: no scene named 'Nowhere' (known: gallery, bench3d, demo, ads)")]
+    [InlineData(new[] { "--scene", "Nowhere" }, "fennimo: no scene named 'Nowhere' (known: LoadingScene, gallery, bench3d, demo, ads)")]
     public void Bad_options_exit_2_with_the_reason_before_anything_opens(string[] args, string firstLine)
     {
         using var temp = new TempFolder();
@@ -67,7 +67,7 @@ public partial class ProgramTests
         var shot = temp.Sub("out/shot.png");
         var data = temp.Sub("data");
 
-        var run = ProgramRunner.Run(["--frames", "120", "--screenshot", shot, "--bench", "--data-dir", data, "--seed", "5"]);
+        var run = ProgramRunner.Run(["--frames", "120", "--screenshot", shot, "--bench", "--data-dir", data, "--seed", "5", "--scene", "gallery"]);
 
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Stderr}");
         var bench = BenchLine().Match(run.StdoutLines[^1].TrimEnd('\r'));

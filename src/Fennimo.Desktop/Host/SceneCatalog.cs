@@ -1,15 +1,20 @@
 using Fennimo.Desktop.Host.Demo;
 using Fennimo.Game.Content.Ads;
 using Fennimo.Game.Content.Gallery;
+using Fennimo.Game.Content.Scenes;
 using Fennimo.Platform.Core;
 
 namespace Fennimo.Desktop.Host;
 
-/// <summary>The scenes the desktop program can start in, by name; the first one is the default.</summary>
+/// <summary>
+/// The scenes the desktop program can start in, by name; the first one, the game's loading scene, is the default.
+/// The game's gameplay scene is registered too, for the loader to load, but is not a place to start.
+/// </summary>
 public static class SceneCatalog
 {
     public static IReadOnlyList<(string Name, Action<Scene> Build)> Scenes { get; } =
     [
+        (LoadingSceneBuilder.Name, LoadingSceneBuilder.Build),
         (GalleryScene.Name, GalleryScene.Build),
         (BenchScene.Name, BenchScene.Build),
         (DemoScene.Name, DemoScene.Build),
@@ -31,6 +36,7 @@ public static class SceneCatalog
 
     public static void RegisterAll(SceneManager manager)
     {
+        GameScenes.RegisterAll(manager);
         foreach (var (name, build) in Scenes) manager.Register(name, build);
     }
 }

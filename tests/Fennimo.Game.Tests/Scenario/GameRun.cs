@@ -1,0 +1,94 @@
+using System.Numerics;
+using Fennimo.Game.Content.Scenes;
+using Fennimo.Game.Foundation.Content;
+using Fennimo.Game.Foundation.Root;
+using Fennimo.Game.Foundation.Save;
+using Fennimo.Game.Shell;
+using Fennimo.Game.Tests.Foundation;
+using Fennimo.Platform.Analytics;
+using Fennimo.Platform.Consent;
+using Fennimo.Platform.Core;
+using Fennimo.Platform.Hosting;
+using Fennimo.Platform.Storage;
+using Fennimo.Platform.UI;
+
+namespace Fennimo.Game.Tests.Scenario;
+
+/// <summary>
+/// The whole game in a headless host as the desktop starts it: both scenes registered, "LoadingScene" loaded, the
+/// stand-in SDKs at their defaults, a data folder for the analytics records and the remote configuration. The
+/// player acts by tapping objects on the screen.
+/// </summary>
+internal sealed class GameRun : IDisposable
+{
+    public GameRun(MemoryKeyValueStore? store = null, string? remoteConfig = null)
+    {
+        Folder = new TempFolder();
+        if (remoteConfig is not null) File.WriteAllText(Path.Combine(Folder.Path, RemoteConfigSdk.FileName), remoteConfig);
+        Store = store ?? new MemoryKeyValueStore();
+        Host = new HeadlessHost(new HeadlessOptions { Store = Store, DataPath = Folder.Path });
+        GameScenes.RegisterAll(Host.Engine.Scenes);
+        Host.Engine.Scenes.LoadScene(GameScenes.LoadingSceneName);
+    }
+
+    public TempFolder Folder { get; }
+
+    public MemoryKeyValueStore Store { get; }
+
+    public HeadlessHost Host { get; }
+
+    public string SceneName => Host.Engine.Scenes.activeScene.name;
+
+    public AnalyticsSdkSystem Analytics => AnalyticsSdkSystem.Ensure(Host.Engine);
+
+    public ConsentSystem Consent => ConsentSystem.Ensure(Host.Engine);
+
+    public List<string> FirebaseEvents => Analytics.Records.Names(AnalyticsRecord.FirebaseSink, AnalyticsRecord.EventType);
+
+    public List<AnalyticsRecord> FirebaseRecords => Analytics.Records.Of(AnalyticsRecord.FirebaseSink, AnalyticsRecord.EventType);
+
+    public int Cash => SaveGame.instance!.getCash();
+
+    /// <summary>The first active object of that name, or null.</summary>
+    public static GameObject? Find(string name) => GameObject.Find(name);
+
+    /// <summary>Taps the centre of a UI object as a finger would (screen pixels from the top left).</summary>
+    public void Tap(GameObject target)
+    {
+        var rect = ((RectTransform)target.transform).WorldRect();
+        var centre = rect.center;
+        Host.Tap(new Vector2(centre.X, Host.Engine.ScreenHeight - centre.Y));
+    }
+
+    public void Tap(string name)
+    {
+        var go = Find(name) ?? throw new InvalidOperationException("nothing named " + name + " on screen");
+        Tap(go);
+    }
+
+    /// <summary>Finds an active object by name under a parent.</summary>
+    public static GameObject Under(GameObject parent, string name)
+    {
+        foreach (var t in parent.GetComponentsInChildren<Transform>())
+        {
+            if (t.gameObject.name == name && t.gameObject.activeInHierarchy) return t.gameObject;
+        }
+        throw new InvalidOperationException($"nothing named {name} under {parent.name}");
+    }
+
+    public int RunUntil(Func<bool> condition, float seconds, string what) => Host.RunUntil(condition, (int)(seconds * 60), what);
+
+    public void Dispose()
+    {
+        Host.Dispose();
+        Folder.Dispose();
+        ShellAds.facade = null;
+        ShellHooks.Clear();
+        CashNotices.uiController = null;
+        CashNotices.mapHouseController = null;
+        CashNotices.firebaseAnalytist = null;
+        RootHooks.loadingScene = null;
+        ContentHooks.menuLibrary = null;
+        Fennimo.Game.Ads.AdsShellHooks.Clear();
+    }
+}
