@@ -94,7 +94,7 @@ public sealed class ConsentFormView : Behaviour
         dim.gameObject.AddComponent<Image>().color = new Color(0.16f, 0.08f, 0.12f, 0.55f);
 
         var hasLink = privacyLink.Length > 0;
-        var height = hasLink ? 1280f : 1180f;
+        var height = hasLink ? 1370f : 1270f;
         // The look's panels are nearly opaque; a second layer under this one keeps the game from showing through.
         for (var layer = 0; layer < 2; layer++)
         {
