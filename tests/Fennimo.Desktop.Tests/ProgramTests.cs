@@ -93,10 +93,22 @@ public partial class ProgramTests
         Assert.DoesNotContain("INFO: ", run.Stderr, StringComparison.Ordinal);
     }
 
-    public static TheoryData<string> SceneNames() => new(SceneCatalog.Scenes.Select(s => s.Name));
+    // Written out rather than read from the catalog, so the cases are known without running any code at
+    // discovery; the next test keeps this list and the catalog in step.
+    private static readonly string[] StartScenes = ["LoadingScene", "gallery", "bench3d", "demo", "ads"];
+
+    [Fact]
+    public void The_scene_cases_are_the_catalog()
+    {
+        Assert.Equal(StartScenes, SceneCatalog.Scenes.Select(s => s.Name));
+    }
 
     [DisplayTheory]
-    [MemberData(nameof(SceneNames))]
+    [InlineData("LoadingScene")]
+    [InlineData("gallery")]
+    [InlineData("bench3d")]
+    [InlineData("demo")]
+    [InlineData("ads")]
     public void Every_scene_runs_and_its_picture_is_drawn(string scene)
     {
         using var temp = new TempFolder();
