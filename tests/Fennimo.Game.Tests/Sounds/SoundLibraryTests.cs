@@ -66,9 +66,9 @@ public sealed class SoundLibraryTests : IClassFixture<SoundLibraryTests.Export>
         var bass = new List<double>();
         for (var at = 0; at + N <= mono.Length; at += mono.Length / 24)
         {
-            var power = Spectrum.Power(mono.AsSpan(at, N));
-            flatness.Add(Spectrum.Flatness(power, 44100));
-            bass.Add(Spectrum.ShareBelow(power, 44100, 200));
+            var power = PowerBands.Power(mono.AsSpan(at, N));
+            flatness.Add(PowerBands.Flatness(power, 44100));
+            bass.Add(PowerBands.ShareBelow(power, 44100, 200));
         }
         // Clear pitches everywhere (white noise would read about 0.56) and a bass line under them.
         Assert.True(flatness.Average() < 0.1, $"{name} spectral flatness {flatness.Average():F3}");
@@ -81,7 +81,7 @@ public sealed class SoundLibraryTests : IClassFixture<SoundLibraryTests.Export>
         var noise = new float[4096];
         var rng = new Random(3);
         for (var i = 0; i < noise.Length; i++) noise[i] = (float)(rng.NextDouble() * 2 - 1);
-        Assert.InRange(Spectrum.Flatness(Spectrum.Power(noise), 44100), 0.4, 0.7);
+        Assert.InRange(PowerBands.Flatness(PowerBands.Power(noise), 44100), 0.4, 0.7);
     }
 
     [Fact]

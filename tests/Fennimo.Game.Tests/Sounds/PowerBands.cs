@@ -1,7 +1,7 @@
 namespace Fennimo.Game.Tests.Sounds;
 
 /// <summary>A plain FFT and two spectral measures, enough to tell music from noise.</summary>
-internal static class Spectrum
+internal static class PowerBands
 {
     /// <summary>Power per bin (up to half the sample rate) of a Hann-windowed frame whose length is a power of two.</summary>
     public static double[] Power(ReadOnlySpan<float> frame)
