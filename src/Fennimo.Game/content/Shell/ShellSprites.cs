@@ -72,13 +72,5 @@ public static class ShellSprites
         }
     }
 
-    /// <summary>Top-row-first pixels into a texture, whose rows run from the bottom up.</summary>
-    private static Texture2D ToTexture(int width, int height, Color32[] topFirst, string name)
-    {
-        var texture = new Texture2D(width, height) { name = name };
-        var rows = texture.GetPixelData();
-        for (var y = 0; y < height; y++) topFirst.AsSpan(y * width, width).CopyTo(rows.Slice((height - 1 - y) * width, width));
-        texture.Apply();
-        return texture;
-    }
+    private static Texture2D ToTexture(int width, int height, Color32[] topFirst, string name) => SpriteTextures.ToTexture(width, height, topFirst, name);
 }

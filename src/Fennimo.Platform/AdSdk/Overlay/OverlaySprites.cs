@@ -48,13 +48,5 @@ public static class OverlaySprites
         }
     }
 
-    /// <summary>Top-row-first pixels into a texture (whose rows run from the bottom up).</summary>
-    private static Texture2D ToTexture(int width, int height, Color32[] topFirst, string name)
-    {
-        var tex = new Texture2D(width, height) { name = name };
-        var dst = tex.GetPixelData();
-        for (var y = 0; y < height; y++) topFirst.AsSpan(y * width, width).CopyTo(dst.Slice((height - 1 - y) * width, width));
-        tex.Apply();
-        return tex;
-    }
+    private static Texture2D ToTexture(int width, int height, Color32[] topFirst, string name) => SpriteTextures.ToTexture(width, height, topFirst, name);
 }
