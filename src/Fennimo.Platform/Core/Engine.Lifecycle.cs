@@ -197,6 +197,10 @@ public sealed partial class Engine
             case Component c:
                 DestroyComponent(c);
                 break;
+            default:
+                // Assets (meshes, textures, materials) only need marking; their owners drop GPU data lazily.
+                obj.IsDestroyed = true;
+                break;
         }
     }
 
