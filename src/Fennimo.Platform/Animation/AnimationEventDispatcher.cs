@@ -1,0 +1,63 @@
+using System.Collections.Concurrent;
+using System.Reflection;
+using Fennimo.Platform.Core;
+
+namespace Fennimo.Platform.Animation;
+
+/// <summary>Calls an animation event's method on the behaviours of an object, passing the parameter its signature asks for.</summary>
+internal static class AnimationEventDispatcher
+{
+    private static readonly ConcurrentDictionary<(Type, string), MethodInfo?> Cache = new();
+    private static readonly object?[] Args = new object?[1];
+
+    /// <summary>True when at least one behaviour had the method.</summary>
+    public static bool Send(GameObject go, AnimationEvent e)
+    {
+        var found = false;
+        var components = go.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is not Behaviour b || b.IsDestroyed || b is Animator) continue;
+            var m = Cache.GetOrAdd((b.GetType(), e.functionName), static key => Find(key.Item1, key.Item2));
+            if (m is null) continue;
+            found = true;
+            try
+            {
+                var ps = m.GetParameters();
+                if (ps.Length == 0)
+                {
+                    m.Invoke(b, null);
+                    continue;
+                }
+                var t = ps[0].ParameterType;
+                Args[0] = t == typeof(string) ? e.stringParameter
+                    : t == typeof(float) ? e.floatParameter
+                    : t == typeof(int) ? e.intParameter
+                    : t.IsAssignableFrom(typeof(AnimationEvent)) ? e.Clone()
+                    : t.IsValueType ? Activator.CreateInstance(t) : null;
+                m.Invoke(b, Args);
+            }
+            catch (TargetInvocationException ex)
+            {
+                Log.Error($"{b.GetType().Name}.{e.functionName} (animation event): {ex.InnerException?.Message ?? ex.Message}");
+            }
+            finally
+            {
+                Args[0] = null;
+            }
+        }
+        return found;
+    }
+
+    private static MethodInfo? Find(Type type, string name)
+    {
+        for (var t = type; t is not null && t != typeof(Behaviour); t = t.BaseType)
+        {
+            foreach (var m in t.GetMethods(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+            {
+                if (m.Name == name && m.GetParameters().Length <= 1 && !m.IsGenericMethod) return m;
+            }
+        }
+        return null;
+    }
+}

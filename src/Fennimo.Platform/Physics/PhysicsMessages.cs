@@ -1,0 +1,58 @@
+using System.Collections.Concurrent;
+using System.Reflection;
+using Fennimo.Platform.Core;
+
+namespace Fennimo.Platform.Physics;
+
+/// <summary>Calls trigger and collision methods by name on an object's behaviours (taking the argument or nothing).</summary>
+internal static class PhysicsMessages
+{
+    private static readonly ConcurrentDictionary<(Type, string, Type), MethodInfo?> Cache = new();
+    private static readonly object?[] Args = new object?[1];
+
+    public static void Send(GameObject go, string methodName, object argument)
+    {
+        if (go.IsDestroyed) return;
+        var components = go.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is not Behaviour b || b.IsDestroyed || b is Collider || b is Rigidbody) continue;
+            var m = Cache.GetOrAdd((b.GetType(), methodName, argument.GetType()), static key => Find(key.Item1, key.Item2, key.Item3));
+            if (m is null) continue;
+            try
+            {
+                if (m.GetParameters().Length == 0)
+                {
+                    m.Invoke(b, null);
+                }
+                else
+                {
+                    Args[0] = argument;
+                    m.Invoke(b, Args);
+                }
+            }
+            catch (TargetInvocationException e)
+            {
+                Log.Error($"{b.GetType().Name}.{methodName} on {go.name}: {e.InnerException ?? e}");
+            }
+            finally
+            {
+                Args[0] = null;
+            }
+        }
+    }
+
+    private static MethodInfo? Find(Type type, string name, Type argType)
+    {
+        for (var t = type; t is not null && t != typeof(Behaviour); t = t.BaseType)
+        {
+            foreach (var m in t.GetMethods(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+            {
+                if (m.Name != name || m.IsGenericMethod) continue;
+                var ps = m.GetParameters();
+                if (ps.Length == 0 || (ps.Length == 1 && ps[0].ParameterType.IsAssignableFrom(argType))) return m;
+            }
+        }
+        return null;
+    }
+}
