@@ -5,7 +5,7 @@ public class MeshRenderer : Renderer
 {
     private MeshFilter? _filter;
 
-    internal override Mesh? RenderMesh
+    protected internal override Mesh? RenderMesh
     {
         get
         {

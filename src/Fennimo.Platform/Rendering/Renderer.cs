@@ -94,7 +94,7 @@ public abstract class Renderer : Behaviour
     internal Material?[] MaterialSlots => _materials;
 
     /// <summary>The geometry to draw, or null.</summary>
-    internal abstract Mesh? RenderMesh { get; }
+    protected internal abstract Mesh? RenderMesh { get; }
 
     /// <summary>The world-space box around the geometry.</summary>
     public Bounds bounds

@@ -1,0 +1,45 @@
+using System.Numerics;
+using Fennimo.Platform.Rendering;
+
+namespace Fennimo.Desktop.Rendering;
+
+/// <summary>One sub-mesh of one renderer with its material, as queued for a camera pass.</summary>
+internal struct DrawItem
+{
+    public GpuMesh Mesh;
+    public int SubMesh;
+    public Material Material;
+    public int Queue;
+    public uint TextureId;
+    public int MaterialKey;
+    public float ViewDepth;
+    public Matrix4x4 Model;
+}
+
+/// <summary>Opaque order: queue, then texture and material so state changes are few.</summary>
+internal sealed class OpaqueOrder : IComparer<DrawItem>
+{
+    public static readonly OpaqueOrder Instance = new();
+
+    public int Compare(DrawItem a, DrawItem b)
+    {
+        var c = a.Queue.CompareTo(b.Queue);
+        if (c != 0) return c;
+        c = a.TextureId.CompareTo(b.TextureId);
+        if (c != 0) return c;
+        c = a.MaterialKey.CompareTo(b.MaterialKey);
+        return c != 0 ? c : a.ViewDepth.CompareTo(b.ViewDepth);
+    }
+}
+
+/// <summary>Transparent order: queue, then back to front.</summary>
+internal sealed class TransparentOrder : IComparer<DrawItem>
+{
+    public static readonly TransparentOrder Instance = new();
+
+    public int Compare(DrawItem a, DrawItem b)
+    {
+        var c = a.Queue.CompareTo(b.Queue);
+        return c != 0 ? c : b.ViewDepth.CompareTo(a.ViewDepth);
+    }
+}

@@ -1,0 +1,83 @@
+using System.Numerics;
+using Fennimo.Platform.Core;
+using Fennimo.Platform.Mathematics;
+using Fennimo.Platform.Rendering;
+using Raylib_cs;
+
+namespace Fennimo.Desktop.Rendering;
+
+public sealed partial class RaylibRenderer
+{
+    /// <summary>Draws the 2D commands in order through Raylib's batched quads, mapped from engine screen pixels into the game area.</summary>
+    private void DrawOverlay(DrawList2D list)
+    {
+        var commands = list.Commands;
+        if (commands.Length == 0) return;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.DisableDepthTest();
+        Rlgl.EnableColorBlend();
+        var engine = Engine.Current;
+        var area = Area;
+        var scale = new Vector2(area.Width / Math.Max(1, engine.ScreenWidth), area.Height / Math.Max(1, engine.ScreenHeight));
+        var offset = new Vector2(area.X, area.Y);
+        var white = Rlgl.GetTextureIdDefault();
+        var scissorOpen = false;
+        for (var i = 0; i < commands.Length; i++)
+        {
+            ref readonly var cmd = ref commands[i];
+            switch (cmd.kind)
+            {
+                case DrawCommand2DKind.Quad:
+                    {
+                        var tex = _textures.TextureId(cmd.texture, _frame);
+                        Quad(cmd, tex == 0 ? white : tex, scale, offset);
+                        break;
+                    }
+                case DrawCommand2DKind.PushScissor:
+                case DrawCommand2DKind.PopScissor:
+                    if (cmd.hasClip)
+                    {
+                        var c = cmd.clip;
+                        var x0 = (int)MathF.Floor(offset.X + c.xMin * scale.X);
+                        var y0 = (int)MathF.Floor(offset.Y + c.yMin * scale.Y);
+                        var x1 = (int)MathF.Ceiling(offset.X + c.xMax * scale.X);
+                        var y1 = (int)MathF.Ceiling(offset.Y + c.yMax * scale.Y);
+                        Raylib.BeginScissorMode(x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
+                        scissorOpen = true;
+                    }
+                    else if (scissorOpen)
+                    {
+                        Raylib.EndScissorMode();
+                        scissorOpen = false;
+                    }
+                    break;
+            }
+        }
+        if (scissorOpen) Raylib.EndScissorMode();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    private static void Quad(in DrawCommand2D cmd, uint texture, Vector2 scale, Vector2 offset)
+    {
+        Rlgl.CheckRenderBatchLimit(4);
+        Rlgl.SetTexture(texture);
+        Rlgl.Begin(DrawMode.Quads);
+        var uv = cmd.uv;
+        // Raylib's quad order: top left, bottom left, bottom right, top right. The top edge samples uv.yMax.
+        Vertex(cmd.topLeft, cmd.colorTopLeft, uv.xMin, uv.yMax, scale, offset);
+        Vertex(cmd.bottomLeft, cmd.colorBottomLeft, uv.xMin, uv.yMin, scale, offset);
+        Vertex(cmd.bottomRight, cmd.colorBottomRight, uv.xMax, uv.yMin, scale, offset);
+        Vertex(cmd.topRight, cmd.colorTopRight, uv.xMax, uv.yMax, scale, offset);
+        Rlgl.End();
+    }
+
+    private static void Vertex(Vector2 p, Color32 c, float u, float v, Vector2 scale, Vector2 offset)
+    {
+        Rlgl.Color4ub(c.r, c.g, c.b, c.a);
+        // Raylib textures are addressed with v down from the first stored row; our rows go up, so v maps directly.
+        Rlgl.TexCoord2f(u, v);
+        Rlgl.Vertex2f(offset.X + p.X * scale.X, offset.Y + p.Y * scale.Y);
+    }
+}

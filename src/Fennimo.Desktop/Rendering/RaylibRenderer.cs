@@ -1,0 +1,153 @@
+using System.Numerics;
+using Fennimo.Platform.Core;
+using Fennimo.Platform.Mathematics;
+using Fennimo.Platform.Rendering;
+using Raylib_cs;
+using Color = Fennimo.Platform.Mathematics.Color;
+using Material = Fennimo.Platform.Rendering.Material;
+using Mesh = Fennimo.Platform.Rendering.Mesh;
+using PlatformTexture2D = Fennimo.Platform.Rendering.Texture2D;
+
+namespace Fennimo.Desktop.Rendering;
+
+/// <summary>
+/// The desktop renderer over Raylib's OpenGL 3.3 layer. Per frame: every enabled camera in ascending depth
+/// (each into its render texture or its part of the game area), opaque sub-meshes sorted by queue, texture and
+/// material, then transparent ones back to front, all with our lit shader; then the 2D overlay on top.
+/// Meshes and textures upload when their version changes and are freed when destroyed or unused for a while.
+/// The window must exist (and should be created with ConfigFlags.Msaa4xHint for 4x multisampling) before this is made.
+/// </summary>
+public sealed partial class RaylibRenderer : IRenderBackend, IDisposable
+{
+    /// <summary>Frames a GPU copy may stay unused before it is freed.</summary>
+    private const long MaxIdleFrames = 600;
+    private const int CullFaceFront = 0;
+    private const int CullFaceBack = 1;
+
+    private readonly LitShader _shader;
+    private readonly GpuMeshCache _meshes = new();
+    private readonly GpuTextureCache _textures = new();
+    private Camera[] _sortedCameras = new Camera[8];
+    private DrawItem[] _opaque = new DrawItem[256];
+    private DrawItem[] _transparent = new DrawItem[64];
+    private int _opaqueCount;
+    private int _transparentCount;
+    private long _frame;
+    private bool _inFrame;
+    private bool _disposed;
+
+    public RaylibRenderer()
+    {
+        _shader = new LitShader();
+        if (!_shader.Valid) Log.Error("The lit shader did not compile; 3D objects will not be drawn");
+    }
+
+    /// <summary>Where the game is drawn in the window (window pixels, origin top left); null means the whole window.</summary>
+    public Rectangle? GameArea { get; set; }
+
+    /// <summary>The colour of the window outside the game area (letterbox bars).</summary>
+    public Color LetterboxColor { get; set; } = new(0.12f, 0.09f, 0.11f, 1f);
+
+    /// <summary>Draw calls of the last frame (3D sub-meshes).</summary>
+    public int DrawCalls { get; private set; }
+
+    /// <summary>Triangles drawn in the last frame.</summary>
+    public int Triangles { get; private set; }
+
+    public int CachedMeshes => _meshes.Count;
+
+    public int CachedTextures => _textures.Count;
+
+    public int MeshUploads => _meshes.Uploads;
+
+    public int TextureUploads => _textures.Uploads;
+
+    public void RenderFrame()
+    {
+        _frame++;
+        DrawCalls = 0;
+        Triangles = 0;
+        if (!_inFrame)
+        {
+            Raylib.BeginDrawing();
+            _inFrame = true;
+        }
+        Rlgl.Viewport(0, 0, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        var bars = LetterboxColor.ToColor32();
+        Rlgl.ClearColor(bars.r, bars.g, bars.b, 255);
+        Rlgl.EnableDepthMask();
+        Rlgl.ClearScreenBuffers();
+
+        var cameras = RenderBackendSupport.cameras;
+        var n = cameras.Count;
+        if (_sortedCameras.Length < n) _sortedCameras = new Camera[Math.Max(n, _sortedCameras.Length * 2)];
+        for (var i = 0; i < n; i++) _sortedCameras[i] = cameras[i];
+        RenderBackendSupport.SortByDepth(_sortedCameras, n);
+        for (var i = 0; i < n; i++) DrawCamera(_sortedCameras[i]);
+        Array.Clear(_sortedCameras, 0, n);
+
+        DrawOverlay(Graphics.overlay);
+    }
+
+    public void Present()
+    {
+        RenderBackendSupport.ServeCaptureRequests(this);
+        if (_inFrame)
+        {
+            Raylib.EndDrawing();
+            _inFrame = false;
+        }
+        if (_frame % 60 == 0)
+        {
+            _meshes.Sweep(_frame, MaxIdleFrames);
+            _textures.Sweep(_frame, MaxIdleFrames);
+        }
+    }
+
+    public void RenderCamera(Camera camera)
+    {
+        if (camera is null || camera.IsDestroyed) return;
+        DrawCamera(camera);
+    }
+
+    public void Dispose()
+    {
+        if (_disposed) return;
+        _disposed = true;
+        _meshes.Dispose();
+        _textures.Dispose();
+        _shader.Dispose();
+    }
+
+    /// <summary>The game area in window pixels.</summary>
+    private Rectangle Area => GameArea ?? new Rectangle(0, 0, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+
+    /// <summary>Framebuffer pixels per window pixel (above 1 on high-density screens).</summary>
+    private static Vector2 RenderScale
+    {
+        get
+        {
+            var sw = Math.Max(1, Raylib.GetScreenWidth());
+            var sh = Math.Max(1, Raylib.GetScreenHeight());
+            return new Vector2(Raylib.GetRenderWidth() / (float)sw, Raylib.GetRenderHeight() / (float)sh);
+        }
+    }
+
+    /// <summary>Engine screen pixels (origin lower left) to framebuffer pixels of the default framebuffer (origin lower left).</summary>
+    private (int X, int Y, int W, int H) ScreenRectToFramebuffer(Rect r)
+    {
+        var engine = Engine.Current;
+        var area = Area;
+        var sx = area.Width / Math.Max(1, engine.ScreenWidth);
+        var sy = area.Height / Math.Max(1, engine.ScreenHeight);
+        var scale = RenderScale;
+        var left = (area.X + r.x * sx) * scale.X;
+        var bottomInWindow = Raylib.GetScreenHeight() - (area.Y + area.Height);
+        var bottom = (bottomInWindow + r.y * sy) * scale.Y;
+        var x0 = (int)MathF.Round(left);
+        var y0 = (int)MathF.Round(bottom);
+        var x1 = (int)MathF.Round(left + r.width * sx * scale.X);
+        var y1 = (int)MathF.Round(bottom + r.height * sy * scale.Y);
+        return (x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
+    }
+}

@@ -1,0 +1,223 @@
+using System.Numerics;
+using Fennimo.Desktop.Rendering;
+using Fennimo.Platform.Core;
+using Fennimo.Platform.Hosting;
+using Fennimo.Platform.Mathematics;
+using Fennimo.Platform.Rendering;
+using StbImageSharp;
+
+namespace Fennimo.Desktop.Tests.Rendering;
+
+[Collection(WindowCollection.Name)]
+public sealed class RaylibRendererTests : IDisposable
+{
+    private readonly WindowFixture _window;
+    private readonly HeadlessHost? _host;
+    private readonly RaylibRenderer? _renderer;
+
+    public RaylibRendererTests(WindowFixture window)
+    {
+        _window = window;
+        if (!window.Open) return;
+        _host = new HeadlessHost(new HeadlessOptions { ScreenWidth = WindowFixture.Width, ScreenHeight = WindowFixture.Height });
+        _renderer = new RaylibRenderer();
+        Graphics.backend = _renderer;
+    }
+
+    public void Dispose()
+    {
+        _host?.Dispose();
+        _renderer?.Dispose();
+    }
+
+    private RaylibRenderer Renderer
+    {
+        get
+        {
+            Assert.True(_window.Open, "the window did not open");
+            return _renderer!;
+        }
+    }
+
+    private static bool IsRed(Color32 c) => c.r > 120 && c.g < 60 && c.b < 60;
+
+    private static bool IsGreen(Color32 c) => c.g > 120 && c.r < 90 && c.b < 90;
+
+    [WindowFact]
+    public void A_red_cube_before_a_blue_clear_reads_back_red_in_the_centre_and_blue_in_the_corners()
+    {
+        _ = Renderer;
+        var cam = SceneKit.Camera(new Vector3(0f, 0f, -5f), Color.blue);
+        var rt = new RenderTexture(128, 96);
+        cam.targetTexture = rt;
+        SceneKit.Object("Red", MeshBuilder.Box(Vector3.One), new Material(Color.red), Vector3.Zero, new Vector3(20f, 30f, 0f));
+        // A small green cube up and to the right: the read-back must be neither mirrored nor upside down.
+        SceneKit.Object("Green", MeshBuilder.Box(new Vector3(0.3f, 0.3f, 0.3f)), new Material(Color.green, lit: false), new Vector3(1.2f, 0.9f, 0f));
+
+        cam.Render();
+        var shot = SceneKit.ReadBack(rt);
+
+        Assert.Equal(128, shot.width);
+        Assert.Equal(96, shot.height);
+        Assert.True(IsRed(shot.GetPixel32(64, 48)), $"centre is {shot.GetPixel32(64, 48)}");
+        foreach (var (x, y) in new[] { (1, 1), (126, 1), (1, 94), (126, 94) })
+        {
+            Assert.Equal(new Color32(0, 0, 255, 255), shot.GetPixel32(x, y));
+        }
+        var green = cam.WorldToScreenPoint(new Vector3(1.2f, 0.9f, 0f));
+        Assert.True(green.X > 64 && green.Y > 48);
+        Assert.True(IsGreen(shot.GetPixel32((int)green.X, (int)green.Y)), $"green cube pixel is {shot.GetPixel32((int)green.X, (int)green.Y)}");
+
+        // In the PNG file the first rows are the top: the green cube sits in the upper right there too.
+        var file = ImageResult.FromMemory(shot.EncodeToPNG(), ColorComponents.RedGreenBlueAlpha);
+        var fileRow = 96 - 1 - (int)green.Y;
+        var i = (fileRow * 128 + (int)green.X) * 4;
+        Assert.True(IsGreen(new Color32(file.Data[i], file.Data[i + 1], file.Data[i + 2])));
+    }
+
+    [WindowFact]
+    public void Lighting_comes_from_the_upper_front_left_with_an_ambient_floor()
+    {
+        _ = Renderer;
+        var cam = SceneKit.Camera(new Vector3(0f, 0f, -6f), new Color(0.5f, 0.5f, 0.5f));
+        var rt = new RenderTexture(96, 96);
+        cam.targetTexture = rt;
+        SceneKit.Object("Ball", MeshBuilder.Sphere(1.5f, 48, 32), new Material(new Color(0.8f, 0.8f, 0.8f)) { glossiness = 0f }, Vector3.Zero);
+        cam.Render();
+        var shot = SceneKit.ReadBack(rt);
+        var upperLeft = shot.GetPixel(30, 66);
+        var lowerRight = shot.GetPixel(66, 30);
+        Assert.True(upperLeft.r > lowerRight.r + 0.2f, $"upper left {upperLeft}, lower right {lowerRight}");
+        // The shadow side still gets ambient, fill and rim light: never black.
+        Assert.True(lowerRight.r > 0.2f, $"shadow side {lowerRight}");
+        // The warm key light makes the lit side warmer (more red than blue).
+        Assert.True(upperLeft.r > upperLeft.b);
+    }
+
+    [WindowFact]
+    public void Transparent_objects_blend_back_to_front_whatever_their_order_in_the_scene()
+    {
+        _ = Renderer;
+        var cam = SceneKit.Camera(new Vector3(0f, 0f, -5f), Color.white);
+        var rt = new RenderTexture(64, 64);
+        cam.targetTexture = rt;
+        var quad = MeshBuilder.Transform(MeshBuilder.Plane(3f, 3f), Matrix4x4.CreateRotationX(-MathF.PI / 2f));
+        // The near red one is created first, so drawing in scene order would put blue over red.
+        SceneKit.Object("Near", quad, new Material(new Color(1f, 0f, 0f, 0.5f), lit: false) { transparent = true }, new Vector3(0f, 0f, -1f));
+        SceneKit.Object("Far", quad, new Material(new Color(0f, 0f, 1f, 0.5f), lit: false) { transparent = true }, new Vector3(0f, 0f, 1f));
+        cam.Render();
+        var c = SceneKit.ReadBack(rt).GetPixel32(32, 32);
+        // white, then blue at half, then red at half: (0.75, 0.25, 0.5).
+        Assert.InRange(c.r, 185, 198);
+        Assert.InRange(c.g, 58, 70);
+        Assert.InRange(c.b, 122, 134);
+    }
+
+    [WindowFact]
+    public void Culling_mask_and_camera_viewports_decide_what_is_drawn_where()
+    {
+        _ = Renderer;
+        var cam = SceneKit.Camera(new Vector3(0f, 0f, -5f), Color.black);
+        var rt = new RenderTexture(64, 64);
+        cam.targetTexture = rt;
+        cam.cullingMask = ~(1 << 3);
+        var hidden = SceneKit.Object("Hidden", MeshBuilder.Box(Vector3.One * 2f), new Material(Color.red, lit: false), Vector3.Zero);
+        hidden.gameObject.layer = 3;
+        cam.Render();
+        Assert.Equal(new Color32(0, 0, 0, 255), SceneKit.ReadBack(rt).GetPixel32(32, 32));
+
+        hidden.gameObject.layer = 0;
+        cam.rect = new Rect(0.5f, 0f, 0.5f, 1f);
+        cam.backgroundColor = Color.blue;
+        cam.Render();
+        var shot = SceneKit.ReadBack(rt);
+        // The right half is this camera's viewport; the left half keeps the previous frame's black.
+        Assert.Equal(new Color32(0, 0, 0, 255), shot.GetPixel32(5, 32));
+        Assert.Equal(new Color32(0, 0, 255, 255), shot.GetPixel32(60, 60));
+        Assert.Equal(new Color32(255, 0, 0, 255), shot.GetPixel32(48, 32));
+    }
+
+    [WindowFact]
+    public void Frames_draw_cameras_then_the_overlay_and_captures_are_upright_at_the_screen_size()
+    {
+        var renderer = Renderer;
+        var back = SceneKit.Camera(new Vector3(0f, 0f, -5f), Color.blue);
+        back.depth = -1f;
+        var front = SceneKit.Camera(new Vector3(0f, 0f, -5f), Color.green);
+        front.rect = new Rect(0f, 0f, 1f, 0.25f);
+        Texture2D? captured = null;
+        _host!.Render = () =>
+        {
+            Graphics.overlay.AddRect(new Rect(0, 0, 100, 50), Color.red);
+            Graphics.overlay.PushScissor(new Rect(200, 0, 40, 40));
+            Graphics.overlay.AddRect(new Rect(150, 0, 200, 200), Color.white);
+            Graphics.overlay.PopScissor();
+            renderer.RenderFrame();
+        };
+        ScreenCapture.RequestCapture(t => captured = t);
+        _host.Step();
+        renderer.Present();
+
+        Assert.NotNull(captured);
+        Assert.Equal(WindowFixture.Width, captured!.width);
+        Assert.Equal(WindowFixture.Height, captured.height);
+        // Texture rows go up: the overlay's top-left rectangle is at the top of the capture.
+        Assert.Equal(new Color32(255, 0, 0, 255), captured.GetPixel32(10, WindowFixture.Height - 10));
+        Assert.Equal(new Color32(255, 255, 255, 255), captured.GetPixel32(220, WindowFixture.Height - 20));
+        Assert.Equal(new Color32(0, 0, 255, 255), captured.GetPixel32(260, WindowFixture.Height - 20));
+        Assert.Equal(new Color32(0, 0, 255, 255), captured.GetPixel32(270, 600));
+        Assert.Equal(new Color32(0, 255, 0, 255), captured.GetPixel32(270, 100));
+    }
+
+    [WindowFact]
+    public void Meshes_upload_once_again_when_changed_and_are_freed_when_destroyed()
+    {
+        var renderer = Renderer;
+        var cam = SceneKit.Camera(new Vector3(0f, 0f, -5f), Color.black);
+        cam.targetTexture = new RenderTexture(32, 32);
+        var mesh = MeshBuilder.Sphere();
+        var obj = SceneKit.Object("Ball", mesh, new Material(Color.white), Vector3.Zero);
+        _host!.Render = renderer.RenderFrame;
+        var uploads = renderer.MeshUploads;
+        for (var i = 0; i < 3; i++)
+        {
+            _host.Step();
+            renderer.Present();
+        }
+        Assert.Equal(uploads + 1, renderer.MeshUploads);
+        mesh.vertices[0] += Vector3.UnitX;
+        mesh.MarkModified();
+        _host.Step();
+        renderer.Present();
+        Assert.Equal(uploads + 2, renderer.MeshUploads);
+        var cached = renderer.CachedMeshes;
+
+        EngineObject.Destroy(obj.gameObject);
+        EngineObject.Destroy(mesh);
+        for (var i = 0; i < 60; i++)
+        {
+            _host.Step();
+            renderer.Present();
+        }
+        Assert.Equal(cached - 1, renderer.CachedMeshes);
+    }
+
+    [WindowFact]
+    public void A_mesh_with_more_vertices_than_16_bit_indices_allow_is_drawn_whole()
+    {
+        _ = Renderer;
+        var cam = SceneKit.Camera(new Vector3(0f, 0f, -5f), Color.black);
+        var rt = new RenderTexture(64, 64);
+        cam.targetTexture = rt;
+        // 300 x 300 cells: 90,601 vertices. The far half of the plane lies beyond the first 65,535 vertices.
+        var plane = MeshBuilder.Transform(MeshBuilder.Plane(4f, 4f, 300, 300), Matrix4x4.CreateRotationX(-MathF.PI / 2f));
+        Assert.True(plane.vertexCount > 65535);
+        var r = SceneKit.Object("Plane", plane, new Material(Color.red, lit: false), Vector3.Zero);
+        cam.Render();
+        var shot = SceneKit.ReadBack(rt);
+        Assert.Equal(new Color32(255, 0, 0, 255), shot.GetPixel32(32, 10));
+        Assert.Equal(new Color32(255, 0, 0, 255), shot.GetPixel32(32, 54));
+        Assert.Equal(plane.triangles.Length / 3, Renderer.Triangles);
+        Assert.NotNull(r);
+    }
+}
