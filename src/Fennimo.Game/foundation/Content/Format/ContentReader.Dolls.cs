@@ -1,0 +1,139 @@
+using System.Text.Json.Nodes;
+using static Fennimo.Game.Foundation.Keys.StaticKeyEnum;
+
+namespace Fennimo.Game.Foundation.Content.Format;
+
+internal static partial class ContentReader
+{
+    private static void readFemaleDolls(ContentLibrary lib, Func<string, string?> loadText, string path)
+    {
+        var root = open(lib, loadText, path);
+        if (root is null) return;
+        var file = new JsonFields(root, lib.problems, fileName(path), "");
+        foreach (var (item, index) in file.objects("dolls"))
+        {
+            var name = item.TryGetPropertyValue("name", out var n) && n is JsonValue ? n.ToString() : $"dolls[{index}]";
+            var f = new JsonFields(item, lib.problems, file.file, $"doll \"{name}\"");
+            var doll = new DollFemaleDataScriptable
+            {
+                name = f.text("name", ""),
+                isRandomColorSkin = f.flag("isRandomColorSkin", true),
+                isRandomDefaultClothesColor = f.flag("isRandomDefaultClothesColor", true),
+                isBotAction = f.flag("isBotAction", false),
+                botActionIndex = f.number("botActionIndex", 0),
+            };
+            var data = f.obj("dollFemaleData");
+            if (data is null) f.problem("\"dollFemaleData\" is missing");
+            else doll.dollFemaleData = readFemaleLooks(new JsonFields(data, lib.problems, file.file, f.entry));
+            f.end();
+            addNamed(lib.femaleDolls, doll.name, doll, f, "woman doll");
+        }
+        file.end();
+    }
+
+    private static void readMaleDolls(ContentLibrary lib, Func<string, string?> loadText, string path)
+    {
+        var root = open(lib, loadText, path);
+        if (root is null) return;
+        var file = new JsonFields(root, lib.problems, fileName(path), "");
+        foreach (var (item, index) in file.objects("dolls"))
+        {
+            var name = item.TryGetPropertyValue("name", out var n) && n is JsonValue ? n.ToString() : $"dolls[{index}]";
+            var f = new JsonFields(item, lib.problems, file.file, $"doll \"{name}\"");
+            var doll = new DollMaleDataScriptable
+            {
+                name = f.text("name", ""),
+                isRandomColorSkin = f.flag("isRandomColorSkin", true),
+                isRandomDefaultClothesColor = f.flag("isRandomDefaultClothesColor", true),
+            };
+            var data = f.obj("dollMaleData");
+            if (data is null) f.problem("\"dollMaleData\" is missing");
+            else doll.dollMaleData = readMaleLooks(new JsonFields(data, lib.problems, file.file, f.entry));
+            f.end();
+            addNamed(lib.maleDolls, doll.name, doll, f, "man doll");
+        }
+        file.end();
+    }
+
+    private static DollFemaleData readFemaleLooks(JsonFields f)
+    {
+        var d = new DollFemaleData
+        {
+            colorSkinId = f.name("colorSkinId", default(ColorSkinKeyId)),
+            defaultClothesColorId = f.name("defaultClothesColorId", default(DefaultClothesColorKeyId)),
+            clothesId = f.name("clothesId", default(ClothesWomanKeyId)),
+            hairId = f.name("hairId", default(HairWomanKeyId)),
+            necklaceId = f.name("necklaceId", default(NecklaceWomanKeyId)),
+            shoesId = f.name("shoesId", default(ShoesWomanKeyId)),
+            lipsId = f.name("lipsId", default(LipsWomanKeyId)),
+            eyesBallId = f.name("eyesBallId", default(EyesBallWomanKeyId)),
+            eyelashId = f.name("eyelashId", default(EyelashWomanKeyId)),
+            eyeShadowId = f.name("eyeShadowId", default(EyeShadowWomanKeyId)),
+            eyeLinerId = f.name("eyeLinerId", default(EyeLinerWomanKeyId)),
+            eyeBrowId = f.name("eyeBrowId", default(EyeBrowWomanKeyId)),
+            messyHairId = f.name("messyHairId", default(MessyHairWomanKeyId)),
+        };
+        f.end();
+        return d;
+    }
+
+    private static DollMaleData readMaleLooks(JsonFields f)
+    {
+        var d = new DollMaleData
+        {
+            colorSkinId = f.name("colorSkinId", default(ColorSkinKeyId)),
+            defaultClothesColorId = f.name("defaultClothesColorId", default(DefaultClothesColorKeyId)),
+            clothesId = f.name("clothesId", default(ClothesManKeyId)),
+            hairId = f.name("hairId", default(HairManKeyId)),
+            necklaceId = f.name("necklaceId", default(NecklaceManKeyId)),
+            shoesId = f.name("shoesId", default(ShoesManKeyId)),
+            lipsId = f.name("lipsId", default(LipsManKeyId)),
+            eyesBallId = f.name("eyesBallId", default(EyesBallManKeyId)),
+            eyelashId = f.name("eyelashId", default(EyelashManKeyId)),
+            eyeShadowId = f.name("eyeShadowId", default(EyeShadowManKeyId)),
+            eyeLinerId = f.name("eyeLinerId", default(EyeLinerManKeyId)),
+            eyeBrowId = f.name("eyeBrowId", default(EyeBrowManKeyId)),
+        };
+        f.end();
+        return d;
+    }
+
+    private static void readItemGroups(ContentLibrary lib, Func<string, string?> loadText, string path)
+    {
+        var root = open(lib, loadText, path);
+        if (root is null) return;
+        var file = new JsonFields(root, lib.problems, fileName(path), "");
+        var g = lib.itemGroups;
+        groups(file, "WomanClothesGroupData", "clothesWomanIds", g.womanClothes, (n, f) => new WomanClothesGroupData { name = n, clothesWomanIds = f.names<ClothesWomanKeyId>("clothesWomanIds") });
+        groups(file, "WomanHairGroupData", "hairWomanIds", g.womanHair, (n, f) => new WomanHairGroupData { name = n, hairWomanIds = f.names<HairWomanKeyId>("hairWomanIds") });
+        groups(file, "WomanNecklaceGroupData", "necklaceWomanIds", g.womanNecklace, (n, f) => new WomanNecklaceGroupData { name = n, necklaceWomanIds = f.names<NecklaceWomanKeyId>("necklaceWomanIds") });
+        groups(file, "WomanShoesGroupData", "shoesWomanIds", g.womanShoes, (n, f) => new WomanShoesGroupData { name = n, shoesWomanIds = f.names<ShoesWomanKeyId>("shoesWomanIds") });
+        groups(file, "ManClothesGroupData", "clothesManIds", g.manClothes, (n, f) => new ManClothesGroupData { name = n, clothesManIds = f.names<ClothesManKeyId>("clothesManIds") });
+        groups(file, "ManHairGroupData", "hairManIds", g.manHair, (n, f) => new ManHairGroupData { name = n, hairManIds = f.names<HairManKeyId>("hairManIds") });
+        groups(file, "ManNecklaceGroupData", "necklaceManIds", g.manNecklace, (n, f) => new ManNecklaceGroupData { name = n, necklaceManIds = f.names<NecklaceManKeyId>("necklaceManIds") });
+        groups(file, "ManShoesGroupData", "shoesManIds", g.manShoes, (n, f) => new ManShoesGroupData { name = n, shoesManIds = f.names<ShoesManKeyId>("shoesManIds") });
+        file.end();
+    }
+
+    private static void groups<T>(JsonFields file, string member, string listMember, Dictionary<string, T> into, Func<string, JsonFields, T> make) where T : class
+    {
+        foreach (var (item, index) in file.objects(member))
+        {
+            var name = item.TryGetPropertyValue("name", out var n) && n is JsonValue ? n.ToString() : $"{member}[{index}]";
+            var f = new JsonFields(item, file.problemsSink, file.file, $"{member} \"{name}\"");
+            var group = make(f.text("name", ""), f);
+            f.end();
+            addNamed(into, name, group, f, member);
+        }
+    }
+
+    private static void addNamed<T>(Dictionary<string, T> into, string name, T item, JsonFields at, string what)
+    {
+        if (string.IsNullOrEmpty(name))
+        {
+            at.problem($"a {what} without a name");
+            return;
+        }
+        if (!into.TryAdd(name, item)) at.problem($"a second {what} named \"{name}\"");
+    }
+}

@@ -1,0 +1,127 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Text.Json.Nodes;
+using Fennimo.Platform.Json;
+using Fennimo.Platform.Storage;
+using Fennimo.SaveChild;
+
+namespace Fennimo.Game.Tests.Foundation;
+
+/// <summary>
+/// A child process plays frames that credit cash and change "DataSave" members, and is killed at random
+/// moments. After each kill the store opens and holds every change the child had reported as stored, and at
+/// most the one frame it was in the middle of: its cash (stored at once) perhaps without its document
+/// (stored at the end of the frame), never a document ahead of the cash, never a half-written document.
+/// </summary>
+public sealed class SaveGameKillTests : IDisposable
+{
+    private readonly TempFolder _folder = new();
+
+    public void Dispose() => _folder.Dispose();
+
+    [Fact]
+    public void A_kill_during_play_loses_nothing_that_was_stored()
+    {
+        var path = Path.Combine(_folder.Path, "prefs.db");
+        var random = new Random(2406);
+        var total = Stopwatch.StartNew();
+        var previousCash = 0;
+        var roundsPastAFrame = 0;
+        for (var round = 0; round < 10; round++)
+        {
+            var delay = round == 0 ? 0 : random.Next(20, 300);
+            var (start, lastStored) = RunAndKill(path, delay);
+            Assert.Equal(previousCash, start);
+            if (lastStored > start) roundsPastAFrame++;
+
+            using var store = new SqliteKeyValueStore(path);
+            Assert.True(store.IsOpen);
+            var cash = store.GetInt("Cash");
+            var doc = Assert.IsType<JsonObject>(JsonText.Parse(store.GetString("DataSave")));
+            var count = doc.TryGetPropertyValue(SaveChildValues.Count, out var c) ? c!.GetValue<int>() : 0;
+
+            Assert.True(count >= lastStored, $"round {round}: frame {lastStored} was reported stored, the document holds frame {count}");
+            Assert.True(cash == count || cash == count + 1, $"round {round}: cash {cash} against document frame {count}");
+            Assert.True(cash <= lastStored + 1, $"round {round}: cash {cash} after the last reported frame {lastStored}");
+            if (count > 0)
+            {
+                // The document is one whole write: every member from the same frame, the first-run members kept.
+                Assert.Equal(SaveChildValues.NoteOf(count), doc[SaveChildValues.Note]!.GetValue<string>());
+                Assert.Equal(JsonText.Write(SaveChildValues.RecentOf(count)), JsonText.Write(doc[SaveChildValues.Recent]));
+                Assert.Equal("You", doc["PlayerNameBattle"]!.GetValue<string>());
+            }
+            previousCash = cash;
+        }
+        Assert.True(roundsPastAFrame >= 5, $"only {roundsPastAFrame} rounds got past their first frame");
+        Assert.False(Directory.Exists(Path.Combine(_folder.Path, "rejected")), "a stored document was unreadable after a kill");
+        Assert.True(total.Elapsed < TimeSpan.FromSeconds(30), $"took {total.Elapsed}");
+    }
+
+    /// <summary>Runs the child until it has started and <paramref name="delayMs"/> more, kills it, and returns the cash it started from and the last frame it reported stored.</summary>
+    private static (int Start, int LastStored) RunAndKill(string path, int delayMs)
+    {
+        var child = Path.Combine(AppContext.BaseDirectory, "Fennimo.SaveChild.dll");
+        var info = new ProcessStartInfo(DotnetHost())
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        info.ArgumentList.Add(child);
+        info.ArgumentList.Add(path);
+
+        var start = -1;
+        var lastStored = -1;
+        var started = new ManualResetEventSlim();
+        var gate = new object();
+        var errors = new List<string>();
+        using var process = new Process { StartInfo = info };
+        process.OutputDataReceived += (_, e) =>
+        {
+            if (e.Data is null) return;
+            var parts = e.Data.Split(' ');
+            if (parts.Length != 2 || !int.TryParse(parts[1], NumberStyles.Integer, CultureInfo.InvariantCulture, out var value)) return;
+            lock (gate)
+            {
+                if (parts[0] == "start") start = value;
+                else if (parts[0] == "stored")
+                {
+                    if (value != Math.Max(start, lastStored) + 1) errors.Add($"frame {value} reported out of order");
+                    lastStored = value;
+                }
+            }
+            if (parts[0] == "start") started.Set();
+        };
+        process.ErrorDataReceived += (_, e) =>
+        {
+            if (e.Data is null) return;
+            lock (gate) errors.Add(e.Data);
+        };
+        process.Start();
+        process.BeginOutputReadLine();
+        process.BeginErrorReadLine();
+        try
+        {
+            Assert.True(started.Wait(TimeSpan.FromSeconds(15)), "the child did not start");
+            if (delayMs > 0) Thread.Sleep(delayMs);
+            Assert.False(process.HasExited, "the child stopped by itself: " + string.Join('\n', errors));
+        }
+        finally
+        {
+            process.Kill(entireProcessTree: true);
+            process.WaitForExit();
+        }
+        lock (gate)
+        {
+            Assert.Empty(errors);
+            return (start, Math.Max(start, lastStored));
+        }
+    }
+
+    private static string DotnetHost()
+    {
+        var self = Environment.ProcessPath;
+        if (self is not null && Path.GetFileNameWithoutExtension(self) == "dotnet") return self;
+        return Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
+    }
+}
