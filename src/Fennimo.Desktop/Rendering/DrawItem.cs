@@ -16,6 +16,16 @@ internal struct DrawItem
     public Matrix4x4 Model;
 }
 
+/// <summary>The per-draw uniform block: model rows, then the normal matrix rows (inverse transpose).</summary>
+[System.Runtime.InteropServices.StructLayout(System.Runtime.InteropServices.LayoutKind.Sequential)]
+internal struct ObjectUniforms
+{
+    public Matrix4x4 Model;
+    public Vector4 Normal0;
+    public Vector4 Normal1;
+    public Vector4 Normal2;
+}
+
 /// <summary>Opaque order: queue, then texture and material so state changes are few.</summary>
 internal sealed class OpaqueOrder : IComparer<DrawItem>
 {

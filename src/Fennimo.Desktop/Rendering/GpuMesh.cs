@@ -28,4 +28,5 @@ internal sealed class GpuMesh
 
     public int Version = -1;
     public long LastUsedFrame;
+
 }

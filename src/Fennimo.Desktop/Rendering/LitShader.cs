@@ -17,8 +17,8 @@ internal sealed class LitShader : IDisposable
         in vec4 vertexColor;
 
         uniform vec4 uViewProj[4];
-        uniform vec4 uModel[4];
-        uniform vec4 uNormalRows[3];
+        // Rows 0-3: the model matrix; rows 4-6: its inverse transpose for normals.
+        uniform vec4 uObject[7];
 
         out vec3 vWorldPos;
         out vec3 vNormal;
@@ -27,9 +27,9 @@ internal sealed class LitShader : IDisposable
 
         void main()
         {
-            vec4 w = vertexPosition.x * uModel[0] + vertexPosition.y * uModel[1] + vertexPosition.z * uModel[2] + uModel[3];
+            vec4 w = vertexPosition.x * uObject[0] + vertexPosition.y * uObject[1] + vertexPosition.z * uObject[2] + uObject[3];
             vWorldPos = w.xyz;
-            vNormal = (vertexNormal.x * uNormalRows[0] + vertexNormal.y * uNormalRows[1] + vertexNormal.z * uNormalRows[2]).xyz;
+            vNormal = (vertexNormal.x * uObject[4] + vertexNormal.y * uObject[5] + vertexNormal.z * uObject[6]).xyz;
             vUv = vertexTexCoord;
             vColor = vertexColor;
             gl_Position = w.x * uViewProj[0] + w.y * uViewProj[1] + w.z * uViewProj[2] + w.w * uViewProj[3];
@@ -72,8 +72,9 @@ internal sealed class LitShader : IDisposable
             float fill = max(dot(n, -uFillDir), 0.0);
             float gloss = uParams.y;
             vec3 h = normalize(l + v);
-            float spec = pow(max(dot(n, h), 0.0), mix(12.0, 72.0, gloss)) * gloss * 0.45 * step(0.0, dot(n, l));
-            float rim = pow(1.0 - max(dot(n, v), 0.0), 3.0);
+            float spec = pow(max(dot(n, h), 0.0), 12.0 + 60.0 * gloss) * gloss * 0.45 * step(0.0, dot(n, l));
+            float edge = 1.0 - max(dot(n, v), 0.0);
+            float rim = edge * edge * edge;
             vec3 color = base.rgb * (uAmbient + uKeyColor * key + uFillColor * fill) + uKeyColor * spec + uRimColor * rim;
             finalColor = vec4(color, base.a);
         }
@@ -84,8 +85,7 @@ internal sealed class LitShader : IDisposable
         Shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
         Valid = Raylib.IsShaderValid(Shader) && Shader.Id != Rlgl.GetShaderIdDefault();
         ViewProj = Loc("uViewProj");
-        Model = Loc("uModel");
-        NormalRows = Loc("uNormalRows");
+        Object = Loc("uObject");
         Color = Loc("uColor");
         Params = Loc("uParams");
         CameraPos = Loc("uCameraPos");
@@ -104,9 +104,8 @@ internal sealed class LitShader : IDisposable
 
     public int ViewProj { get; }
 
-    public int Model { get; }
-
-    public int NormalRows { get; }
+    /// <summary>Model rows then normal rows, one upload per draw.</summary>
+    public int Object { get; }
 
     public int Color { get; }
 

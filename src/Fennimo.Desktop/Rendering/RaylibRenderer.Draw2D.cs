@@ -22,6 +22,8 @@ public sealed partial class RaylibRenderer
         var scale = new Vector2(area.Width / Math.Max(1, engine.ScreenWidth), area.Height / Math.Max(1, engine.ScreenHeight));
         var offset = new Vector2(area.X, area.Y);
         var white = Rlgl.GetTextureIdDefault();
+        var solidJoins = _overlayShader.Valid;
+        if (solidJoins) Raylib.BeginShaderMode(_overlayShader.Shader);
         var scissorOpen = false;
         for (var i = 0; i < commands.Length; i++)
         {
@@ -31,7 +33,8 @@ public sealed partial class RaylibRenderer
                 case DrawCommand2DKind.Quad:
                     {
                         var tex = _textures.TextureId(cmd.texture, _frame);
-                        Quad(cmd, tex == 0 ? white : tex, scale, offset);
+                        if (tex == 0 && solidJoins) Quad(cmd, 0, scale, offset);
+                        else Quad(cmd, tex == 0 ? white : tex, scale, offset);
                         break;
                     }
                 case DrawCommand2DKind.PushScissor:
@@ -55,16 +58,18 @@ public sealed partial class RaylibRenderer
             }
         }
         if (scissorOpen) Raylib.EndScissorMode();
+        if (solidJoins) Raylib.EndShaderMode();
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
     }
 
+    /// <summary>One quad; texture 0 draws it solid within the current batch (see <see cref="OverlayShader"/>).</summary>
     private static void Quad(in DrawCommand2D cmd, uint texture, Vector2 scale, Vector2 offset)
     {
         Rlgl.CheckRenderBatchLimit(4);
-        Rlgl.SetTexture(texture);
+        if (texture != 0) Rlgl.SetTexture(texture);
         Rlgl.Begin(DrawMode.Quads);
-        var uv = cmd.uv;
+        var uv = texture != 0 ? cmd.uv : new Rect(OverlayShader.SolidU, OverlayShader.SolidU, 0f, 0f);
         // Raylib's quad order: top left, bottom left, bottom right, top right. The top edge samples uv.yMax.
         Vertex(cmd.topLeft, cmd.colorTopLeft, uv.xMin, uv.yMax, scale, offset);
         Vertex(cmd.bottomLeft, cmd.colorBottomLeft, uv.xMin, uv.yMin, scale, offset);

@@ -105,6 +105,7 @@ public sealed partial class RaylibRenderer
         var camPos = camera.transform.position;
         var camForward = camera.transform.forward;
         var white = Rlgl.GetTextureIdDefault();
+        SetFrustum(camera.worldToClipMatrix);
         for (var i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
@@ -113,9 +114,13 @@ public sealed partial class RaylibRenderer
             if (mesh is null || mesh.vertexCount == 0) continue;
             var slots = RenderBackendSupport.MaterialSlots(r);
             if (slots.Length == 0) continue;
-            var gpu = _meshes.Get(mesh, _frame);
             var model = r.transform.localToWorldMatrix;
             var centre = Vector3.Transform(mesh.bounds.center, model);
+            var scale = MathF.Sqrt(MathF.Max(
+                MathF.Max(model.M11 * model.M11 + model.M12 * model.M12 + model.M13 * model.M13, model.M21 * model.M21 + model.M22 * model.M22 + model.M23 * model.M23),
+                model.M31 * model.M31 + model.M32 * model.M32 + model.M33 * model.M33));
+            if (!InFrustum(centre, mesh.bounds.extents.Length() * scale)) continue;
+            var gpu = _meshes.Get(mesh, _frame);
             var depth = Vector3.Dot(centre - camPos, camForward);
             var subCount = Math.Min(gpu.SubMeshes.Length, slots.Length);
             for (var s = 0; s < subCount; s++)
@@ -138,6 +143,39 @@ public sealed partial class RaylibRenderer
                 else Push(ref _opaque, ref _opaqueCount, item);
             }
         }
+    }
+
+    private readonly Vector4[] _planes = new Vector4[6];
+
+    /// <summary>The six clip planes of a world-to-clip matrix (row vectors: planes come from its columns).</summary>
+    private void SetFrustum(Matrix4x4 m)
+    {
+        var c0 = new Vector4(m.M11, m.M21, m.M31, m.M41);
+        var c1 = new Vector4(m.M12, m.M22, m.M32, m.M42);
+        var c2 = new Vector4(m.M13, m.M23, m.M33, m.M43);
+        var c3 = new Vector4(m.M14, m.M24, m.M34, m.M44);
+        _planes[0] = c3 + c0;
+        _planes[1] = c3 - c0;
+        _planes[2] = c3 + c1;
+        _planes[3] = c3 - c1;
+        _planes[4] = c3 + c2;
+        _planes[5] = c3 - c2;
+        for (var i = 0; i < 6; i++)
+        {
+            var p = _planes[i];
+            var len = new Vector3(p.X, p.Y, p.Z).Length();
+            if (len > 1e-12f) _planes[i] = p / len;
+        }
+    }
+
+    private bool InFrustum(Vector3 centre, float radius)
+    {
+        for (var i = 0; i < 6; i++)
+        {
+            var p = _planes[i];
+            if (p.X * centre.X + p.Y * centre.Y + p.Z * centre.Z + p.W < -radius) return false;
+        }
+        return true;
     }
 
     private static void Push(ref DrawItem[] list, ref int count, in DrawItem item)
@@ -186,6 +224,7 @@ public sealed partial class RaylibRenderer
         Material? lastMaterial = null;
         uint lastTexture = uint.MaxValue;
         uint lastVao = uint.MaxValue;
+        var cullMirrored = false;
         Rlgl.ActiveTextureSlot(0);
         for (var i = 0; i < count; i++)
         {
@@ -204,10 +243,19 @@ public sealed partial class RaylibRenderer
                 Rlgl.SetUniform(_shader.Params, &p, (int)ShaderUniformDataType.Vec4, 1);
                 lastMaterial = m;
             }
-            var model = item.Model;
-            Rlgl.SetUniform(_shader.Model, &model, (int)ShaderUniformDataType.Vec4, 4);
-            var normal = Matrix4x4.Invert(model, out var inv) ? Matrix4x4.Transpose(inv) : model;
-            Rlgl.SetUniform(_shader.NormalRows, &normal, (int)ShaderUniformDataType.Vec4, 3);
+            var block = new ObjectUniforms { Model = item.Model };
+            var normal = Matrix4x4.Invert(item.Model, out var inv) ? Matrix4x4.Transpose(inv) : item.Model;
+            block.Normal0 = new Vector4(normal.M11, normal.M12, normal.M13, 0f);
+            block.Normal1 = new Vector4(normal.M21, normal.M22, normal.M23, 0f);
+            block.Normal2 = new Vector4(normal.M31, normal.M32, normal.M33, 0f);
+            Rlgl.SetUniform(_shader.Object, &block, (int)ShaderUniformDataType.Vec4, 7);
+            // A mirroring transform turns the winding around on screen, so the other side is culled for it.
+            var mirrored = item.Model.GetDeterminant() < 0f;
+            if (mirrored != cullMirrored)
+            {
+                Rlgl.SetCullFace(mirrored ? CullFaceBack : CullFaceFront);
+                cullMirrored = mirrored;
+            }
 
             var (first, n) = item.Mesh.SubMeshes[item.SubMesh];
             for (var k = first; k < first + n; k++)
@@ -225,5 +273,6 @@ public sealed partial class RaylibRenderer
                 Triangles += range.Count / 3;
             }
         }
+        if (cullMirrored) Rlgl.SetCullFace(CullFaceFront);
     }
 }

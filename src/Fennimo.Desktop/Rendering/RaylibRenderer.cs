@@ -25,6 +25,7 @@ public sealed partial class RaylibRenderer : IRenderBackend, IDisposable
     private const int CullFaceBack = 1;
 
     private readonly LitShader _shader;
+    private readonly OverlayShader _overlayShader;
     private readonly GpuMeshCache _meshes = new();
     private readonly GpuTextureCache _textures = new();
     private Camera[] _sortedCameras = new Camera[8];
@@ -40,6 +41,8 @@ public sealed partial class RaylibRenderer : IRenderBackend, IDisposable
     {
         _shader = new LitShader();
         if (!_shader.Valid) Log.Error("The lit shader did not compile; 3D objects will not be drawn");
+        _overlayShader = new OverlayShader();
+        if (!_overlayShader.Valid) Log.Warn("The overlay shader did not compile; 2D draws with Raylib's own shader");
     }
 
     /// <summary>Where the game is drawn in the window (window pixels, origin top left); null means the whole window.</summary>
@@ -73,16 +76,22 @@ public sealed partial class RaylibRenderer : IRenderBackend, IDisposable
             _inFrame = true;
         }
         Rlgl.Viewport(0, 0, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
-        var bars = LetterboxColor.ToColor32();
-        Rlgl.ClearColor(bars.r, bars.g, bars.b, 255);
-        Rlgl.EnableDepthMask();
-        Rlgl.ClearScreenBuffers();
 
         var cameras = RenderBackendSupport.cameras;
         var n = cameras.Count;
         if (_sortedCameras.Length < n) _sortedCameras = new Camera[Math.Max(n, _sortedCameras.Length * 2)];
         for (var i = 0; i < n; i++) _sortedCameras[i] = cameras[i];
         RenderBackendSupport.SortByDepth(_sortedCameras, n);
+
+        // Clearing a multisampled window is not free on a software rasteriser: skip it when the first screen
+        // camera clears the whole window anyway.
+        if (!FirstScreenCameraClearsWindow(n))
+        {
+            var bars = LetterboxColor.ToColor32();
+            Rlgl.ClearColor(bars.r, bars.g, bars.b, 255);
+            Rlgl.EnableDepthMask();
+            Rlgl.ClearScreenBuffers();
+        }
         for (var i = 0; i < n; i++) DrawCamera(_sortedCameras[i]);
         Array.Clear(_sortedCameras, 0, n);
 
@@ -117,6 +126,20 @@ public sealed partial class RaylibRenderer : IRenderBackend, IDisposable
         _meshes.Dispose();
         _textures.Dispose();
         _shader.Dispose();
+        _overlayShader.Dispose();
+    }
+
+    private bool FirstScreenCameraClearsWindow(int cameraCount)
+    {
+        for (var i = 0; i < cameraCount; i++)
+        {
+            var cam = _sortedCameras[i];
+            if (cam.targetTexture is not null && !cam.targetTexture.IsDestroyed) continue;
+            if (cam.clearFlags != CameraClearFlags.SolidColor) return false;
+            var (x, y, w, h) = ScreenRectToFramebuffer(cam.pixelRect);
+            return x <= 0 && y <= 0 && w >= Raylib.GetRenderWidth() && h >= Raylib.GetRenderHeight();
+        }
+        return false;
     }
 
     /// <summary>The game area in window pixels.</summary>

@@ -138,6 +138,28 @@ public sealed class RaylibRendererTests : IDisposable
     }
 
     [WindowFact]
+    public void Mirrored_objects_keep_their_outside_and_objects_out_of_view_are_skipped()
+    {
+        var renderer = Renderer;
+        var cam = SceneKit.Camera(new Vector3(0f, 0f, -5f), Color.black);
+        var rt = new RenderTexture(64, 64);
+        cam.targetTexture = rt;
+        // An inside-out draw would show the far faces: give them a different colour than the near face.
+        var box = MeshBuilder.RoundedBox(Vector3.One, 0.05f, 3);
+        var colours = new Color32[box.vertexCount];
+        for (var i = 0; i < colours.Length; i++) colours[i] = box.normals[i].Z < -0.5f ? new Color32(255, 0, 0, 255) : new Color32(0, 255, 0, 255);
+        box.colors32 = colours;
+        var mirrored = SceneKit.Object("Mirrored", box, new Material(Color.white, lit: false), Vector3.Zero);
+        mirrored.transform.localScale = new Vector3(-2f, 2f, 2f);
+        SceneKit.Object("Behind", MeshBuilder.Sphere(), new Material(Color.white), new Vector3(0f, 0f, -20f));
+        SceneKit.Object("Far left", MeshBuilder.Sphere(), new Material(Color.white), new Vector3(-40f, 0f, 0f));
+        cam.Render();
+        Assert.Equal(new Color32(255, 0, 0, 255), SceneKit.ReadBack(rt).GetPixel32(32, 32));
+        Assert.Equal(1, renderer.DrawCalls);
+        Assert.Equal(box.triangles.Length / 3, renderer.Triangles);
+    }
+
+    [WindowFact]
     public void Frames_draw_cameras_then_the_overlay_and_captures_are_upright_at_the_screen_size()
     {
         var renderer = Renderer;

@@ -41,10 +41,9 @@ public sealed class RenderBenchmark
         using var renderer = new RaylibRenderer();
         Graphics.backend = renderer;
         var spinners = BuildScene(out var atlas);
-        if (Environment.GetEnvironmentVariable("NO_3D") is not null) foreach (var t in spinners) t.gameObject.SetActive(false);
         host.Render = () =>
         {
-            if (Environment.GetEnvironmentVariable("NO_OVERLAY") is null) FillOverlay(Graphics.overlay, atlas);
+            FillOverlay(Graphics.overlay, atlas);
             renderer.RenderFrame();
         };
 
@@ -60,8 +59,9 @@ public sealed class RenderBenchmark
             var submit = watch.Elapsed.TotalMilliseconds;
             renderer.Present();
             watch.Stop();
-            if (f >= WarmupFrames) submitTotal += submit;
-            if (f >= WarmupFrames) times[f - WarmupFrames] = watch.Elapsed.TotalMilliseconds;
+            if (f < WarmupFrames) continue;
+            submitTotal += submit;
+            times[f - WarmupFrames] = watch.Elapsed.TotalMilliseconds;
         }
 
         Texture2D? last = null;
@@ -74,9 +74,10 @@ public sealed class RenderBenchmark
         Array.Sort(times);
         var report = string.Create(
             System.Globalization.CultureInfo.InvariantCulture,
-            $"render3d: {Objects} meshes, {renderer.Triangles} triangles, {renderer.DrawCalls} draw calls, {OverlayColumns * OverlayRows + 1} overlay quads, {MeasuredFrames} frames: p50 {Percentile(times, 0.50):F2} ms, p95 {Percentile(times, 0.95):F2} ms, p99 {Percentile(times, 0.99):F2} ms, mean {times.Average():F2} ms, submit {submitTotal / MeasuredFrames:F2} ms; screenshot {path}");
+            $"render3d: {Objects} meshes, {renderer.Triangles} triangles, {renderer.DrawCalls} draw calls, {OverlayColumns * OverlayRows + 1} overlay quads, {MeasuredFrames} frames: p50 {Percentile(times, 0.50):F2} ms, p95 {Percentile(times, 0.95):F2} ms, p99 {Percentile(times, 0.99):F2} ms, mean {times.Average():F2} ms (of which engine step and draw submission {submitTotal / MeasuredFrames:F2} ms); screenshot {path}");
         _output.WriteLine(report);
         Console.Error.WriteLine(report);
+        // The figures only count if the whole scene was drawn: every mesh is in view and none was skipped.
         Assert.Equal(Objects, renderer.DrawCalls);
     }
 
@@ -85,7 +86,7 @@ public sealed class RenderBenchmark
     /// <summary>200 objects from the builders on a grid, in eight pastel materials (two textured), about 40,000 triangles.</summary>
     private static Transform[] BuildScene(out Texture2D atlas)
     {
-        var cam = SceneKit.Camera(new Vector3(0f, 0f, -16f), Color.Hex("#FFE4EC"), 42f);
+        var cam = SceneKit.Camera(new Vector3(0f, 0f, -29.5f), Color.Hex("#FFE4EC"), 42f);
         cam.farClipPlane = 100f;
         var light = new GameObject("Key").AddComponent<Light>();
         light.transform.rotation = MathEx.LookRotation(new Vector3(0.45f, -0.6f, 0.65f), Vector3.UnitY);
@@ -152,13 +153,12 @@ public sealed class RenderBenchmark
         var cw = WindowFixture.Width / (float)OverlayColumns;
         var ch = WindowFixture.Height / (float)OverlayRows;
         var uv = new Rect(0f, 0f, 1f, 1f);
-        if (Environment.GetEnvironmentVariable("ONEQUAD") is not null) { list.AddRect(new Rect(0, 0, 540, 960), new Color(1f, 1f, 1f, 0.3f)); return; }
         for (var y = 0; y < OverlayRows; y++)
         {
             for (var x = 0; x < OverlayColumns; x++)
             {
                 var cell = new Rect(x * cw + 2f, y * ch + 2f, cw - 4f, ch - 4f);
-                if (Environment.GetEnvironmentVariable("SOLID") is null && (x + y) % 3 == 0) list.AddQuad(atlas, cell, uv, new Color(1f, 1f, 1f, 0.18f));
+                if ((x + y) % 3 == 0) list.AddQuad(atlas, cell, uv, new Color(1f, 1f, 1f, 0.18f));
                 else list.AddQuad(null, cell, uv, new Color(1f, 0.44f, 0.64f, 0.12f));
             }
         }
