@@ -36,7 +36,7 @@ internal sealed class AnimRig
 
     public static string Name(AnimatorStateInfo info)
     {
-        foreach (var n in new[] { "Idle", "Wave", "Pose", "Walk" })
+        foreach (var n in new[] { "Idle", "Wave", "Pose", "Walk", "Pose_Idle_Makeup", "Change_Clothes" })
         {
             if (info.IsName(n)) return n;
         }
@@ -62,6 +62,16 @@ internal sealed class AnimRig
         ctl.AddState("Wave", wave);
         ctl.AddState("Pose", Clip("Pose", 2f, 20f, false));
         if (waveTwice) ctl.AddState("WaveAgain", wave);
+        return ctl;
+    }
+
+    /// <summary>The makeup states of a doll: the idle loop (1 s, x 30..31) and the dress change (0.5 s, x 40..40.5), then the others.</summary>
+    public static AnimatorController MakeupController()
+    {
+        var ctl = new AnimatorController("Doll");
+        ctl.AddState("Pose_Idle_Makeup", Clip("Pose_Idle_Makeup", 1f, 30f, true));
+        ctl.AddState("Change_Clothes", Clip("Change_Clothes", 0.5f, 40f, false));
+        ctl.AddState("Idle", Clip("Idle", 1f, 0f, true));
         return ctl;
     }
 }
