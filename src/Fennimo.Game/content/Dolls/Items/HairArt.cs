@@ -36,6 +36,45 @@ internal static partial class HairArt
         return [new ArtPart("", spec.Name, acc.ToMesh(spec.Name), [HairMaterial])];
     }
 
+    /// <summary>The cap (and fringe) of a style alone, for the ironing rigs.</summary>
+    public static Mesh CapMesh(HairSpec spec, string name)
+    {
+        var acc = new MeshData();
+        var c = new HairContext(Figure.For(spec.Figure), spec);
+        Cap(acc, c);
+        if (spec.Fringe != Fringe.None) FringePatch(acc, c);
+        return acc.ToMesh(name);
+    }
+
+    /// <summary>The loose clumps of a style between two angles round the head (0.25 is the front), for the ironing rigs.</summary>
+    public static Mesh ClumpsMesh(HairSpec spec, float u0, float u1, int count, string name)
+    {
+        var acc = new MeshData();
+        var c = new HairContext(Figure.For(spec.Figure), spec);
+        for (var i = 0; i < count; i++) Clump(acc, c, u0 + (u1 - u0) * (i + 0.5f) / count, spec.LengthY, 500 + i);
+        return acc.ToMesh(name);
+    }
+
+    /// <summary>A tuft of messy hair sticking out of the style at (u, v), for the hair-cutting step.</summary>
+    public static Mesh TuftMesh(HairSpec spec, float u, float v, int salt, string name)
+    {
+        var acc = new MeshData();
+        var f = Figure.For(spec.Figure);
+        var c = new HairContext(f, spec);
+        var root = c.Lift(f.Head.Point(u, v), c.Thickness * 0.8f);
+        var n = System.Numerics.Vector3.Normalize(root - f.Head.Centre);
+        var r = new ItemRandom(name + salt);
+        var side = System.Numerics.Vector3.Normalize(System.Numerics.Vector3.Cross(n, System.Numerics.Vector3.UnitY) + new System.Numerics.Vector3(0.001f, 0f, 0f));
+        var path = new List<System.Numerics.Vector3>();
+        for (var k = 0; k <= 5; k++)
+        {
+            var t = k / 5f;
+            path.Add(root + n * (0.03f * c.H * t) + side * (MathF.Sin(t * 3f + r.Range(0f, 3f)) * 0.006f * c.H * t) - System.Numerics.Vector3.UnitY * (0.008f * c.H * t * t));
+        }
+        RibbonTube(acc, path, c, c.ClumpWidth * 0.8f, t => c.Colour(0.3f), 0.5f);
+        return acc.ToMesh(name);
+    }
+
     /// <summary>The cap: the skull's surface lifted by the hair's thickness above the hairline, with a bevel down to the skin at the edge.</summary>
     private static void Cap(MeshData acc, HairContext c)
     {
@@ -175,7 +214,14 @@ internal static partial class HairArt
             var w = width * (1f - 0.75f * along * along * along) * (0.75f + 0.25f * MathF.Min(1f, along * 6f));
             var (s, co) = MathF.SinCos(u * MathF.Tau);
             return p + side * (co * w) + outward * (s * w * flatness);
-        }, 6, (n - 1) * 1, uvScale: new Vector2(1f, MathF.Max(1f, total / (0.06f * c.H))), color: (u, v) => colour(v));
+        }, 6, (n - 1) * 1, uvScale: new Vector2(1f, MathF.Max(1f, total / (0.06f * c.H))), color: (u, v) => Shade(colour(v), MathF.Sin(u * MathF.Tau)));
+    }
+
+    /// <summary>The side of a clump that faces the head is a little deeper, so loose hair has depth.</summary>
+    private static Color32 Shade(Color32 c, float outward)
+    {
+        var k = outward < 0f ? 0.72f + 0.28f * (1f + outward) : 1f;
+        return new Color32((byte)(c.r * k), (byte)(c.g * k), (byte)(c.b * k), c.a);
     }
 
     private static List<Vector3> Resample(List<Vector3> raw, int count)

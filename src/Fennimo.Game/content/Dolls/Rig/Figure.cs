@@ -64,6 +64,18 @@ internal sealed partial class Figure
             go.transform.localPosition = LocalRest(path);
             bones[path] = go.transform;
         }
+        if (Kind == FigureKind.Customer)
+        {
+            // The customers' faces change with the mood: one scaled overlay holder per mood under the head.
+            foreach (var mood in Animation.CustomerFaces.Moods)
+            {
+                var path = Animation.CustomerFaces.BonePath(mood);
+                var go = new GameObject(DollBones.Leaf(path));
+                go.transform.SetParent(bones[DollBones.Head], false);
+                go.transform.localScale = mood == "Neutral" ? System.Numerics.Vector3.One : new System.Numerics.Vector3(0.001f);
+                bones[path] = go.transform;
+            }
+        }
         return bones;
     }
 
