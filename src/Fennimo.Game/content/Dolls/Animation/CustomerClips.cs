@@ -9,7 +9,8 @@ namespace Fennimo.Game.Content.Dolls.Animation;
 /// </summary>
 internal static class CustomerClips
 {
-    private static readonly Pose Hold = new() { ArmFwdL = 38f, ArmFwdR = 34f, ArmOutL = 8f, ArmOutR = 10f, ElbowL = 78f, ElbowR = 82f, ForearmInL = 28f, ForearmInR = 24f };
+    /// <summary>How a customer holds her doll in front of her.</summary>
+    internal static readonly Pose Hold = new() { ArmFwdL = 38f, ArmFwdR = 34f, ArmOutL = 8f, ArmOutR = 10f, ElbowL = 78f, ElbowR = 82f, ForearmInL = 28f, ForearmInR = 24f };
     private static readonly Pose Reach = new() { ArmFwdL = 70f, ArmFwdR = 70f, ArmOutL = 4f, ArmOutR = 4f, ElbowL = 18f, ElbowR = 18f, ForearmInL = 12f, ForearmInR = 12f, Chest = new Vector3(8f, 0f, 0f), Spine = new Vector3(4f, 0f, 0f) };
     private static readonly Pose Rest = new() { ArmOutL = 8f, ArmOutR = 8f, ElbowL = 10f, ElbowR = 10f };
 

@@ -56,8 +56,8 @@ internal sealed record Pose
         k.Rotate(DollBones.Head, Head);
         k.Rotate(DollBones.UpperArmL, MathEx.Euler(0f, -ArmTwistL, 0f) * MathEx.Euler(-ArmFwdL, 0f, -ArmOutL));
         k.Rotate(DollBones.UpperArmR, MathEx.Euler(0f, ArmTwistR, 0f) * MathEx.Euler(-ArmFwdR, 0f, ArmOutR));
-        k.Rotate(DollBones.LowerArmL, -ElbowL, -ForearmInL, 0f);
-        k.Rotate(DollBones.LowerArmR, -ElbowR, ForearmInR, 0f);
+        k.Rotate(DollBones.LowerArmL, -ElbowL, ForearmInL, 0f);
+        k.Rotate(DollBones.LowerArmR, -ElbowR, -ForearmInR, 0f);
         k.Rotate(DollBones.HandL, 0f, 0f, -HandL);
         k.Rotate(DollBones.HandR, 0f, 0f, HandR);
         k.Rotate(DollBones.UpperLegL, -LegFwdL, 0f, -LegOutL);
