@@ -12,47 +12,38 @@ internal static class HairDesigner
 {
     private delegate HairSpec Family(string name, ItemRandom r, Color colour, HairLengths l, Figure f);
 
+    private static readonly int[] FemaleClasses = [0, 0, 0, 1, 1, 2, 3, 2, 3, 2, 3, 3, 4, 1];
+    private static readonly int[] MaleClasses = [0, 0, 0, 0, 0, 1, 2, 1, 3, 1, 2];
+    private static readonly int[] RevengeClasses = [10, 11, 11, 12, 13, 10, 12];
+
     public static List<HairSpec> Design(FigureKind kind, IReadOnlyList<string> members)
     {
         var f = Figure.For(kind);
         var l = new HairLengths(f);
-        var used = new HashSet<(int, int)>();
-        var result = new List<HairSpec>(members.Count);
+        var male = kind == FigureKind.Male;
+        var regular = male ? MaleFamilies : FemaleFamilies;
+        var classes = male ? MaleClasses : FemaleClasses;
+        var colours = Swatches.NaturalHair.Concat(Swatches.FashionHair).ToArray();
+        static bool Revenge(string n) => n.Contains("Revenge", StringComparison.Ordinal);
+        var prefix = "Hair/" + kind;
+        var plain = DesignAllocator.Allocate(members, prefix, regular.Length, i => classes[i], colours, 58f, 30f, n => !Revenge(n) && n != "Hair_Default");
+        var bad = DesignAllocator.Allocate(members, prefix, RevengeFamilies.Length, i => RevengeClasses[i], Swatches.UglyHair, 40f, 25f, Revenge);
         var natural = Swatches.NaturalHair;
-        var fashion = Swatches.FashionHair;
-        foreach (var name in members)
+        var result = new List<HairSpec>(members.Count);
+        for (var i = 0; i < members.Count; i++)
         {
+            var name = members[i];
             if (name == "Hair_Default")
             {
-                result.Add(kind == FigureKind.Male
+                result.Add(male
                     ? new HairSpec(name, kind, "Default", natural[2], natural[2], 0f, 0.35f, HairTexture.Straight, Fringe.Swept, 0.3f, Updo.None, CapDrop: -0.05f)
                     : new HairSpec(name, kind, "Default", natural[2], natural[2], l.Chest, 0.4f, HairTexture.Straight, Fringe.None, 0f, Updo.None));
                 continue;
             }
-            var revenge = name.Contains("Revenge", StringComparison.Ordinal);
-            var families = revenge ? RevengeFamilies : kind == FigureKind.Male ? MaleFamilies : FemaleFamilies;
-            var colours = revenge ? Swatches.UglyHair : null;
-            var r = new ItemRandom("Hair/" + kind + "/" + name);
-            int fi, ci;
-            Color colour;
-            do
-            {
-                fi = r.Range(families.Length);
-                if (colours is not null)
-                {
-                    ci = r.Range(colours.Length);
-                    colour = colours[ci];
-                }
-                else
-                {
-                    // Two in three natural, one in three fashion colours.
-                    ci = r.Range(natural.Length + fashion.Length / 2 + 1);
-                    colour = ci < natural.Length ? natural[ci] : fashion[r.Range(fashion.Length)];
-                    ci = ci < natural.Length ? ci : 100 + Array.IndexOf(fashion, colour);
-                }
-            }
-            while (!used.Add((fi + (revenge ? 1000 : 0), ci)));
-            result.Add(families[fi](name, r, colour, l, f));
+            var r = new ItemRandom(prefix + "/" + name + "/cut");
+            result.Add(Revenge(name)
+                ? RevengeFamilies[bad[i].Family](name, r, Swatches.UglyHair[bad[i].Colour], l, f)
+                : regular[plain[i].Family](name, r, colours[plain[i].Colour], l, f));
         }
         return result;
     }

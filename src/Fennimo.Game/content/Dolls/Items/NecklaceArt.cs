@@ -4,6 +4,7 @@ using Fennimo.Game.Content.Dolls.Materials;
 using Fennimo.Game.Content.Dolls.Rig;
 using Fennimo.Platform.Mathematics;
 using Fennimo.Platform.Rendering;
+using Fennimo.Platform.Sprites;
 
 namespace Fennimo.Game.Content.Dolls.Items;
 
@@ -55,53 +56,55 @@ internal static class NecklaceArt
         switch (spec.Kind)
         {
             case NecklaceKind.Chain:
-                Shapes.Tube(pb.On("", metal), Path(f, spec.Drop), _ => 0.0013f * h * s, 5, false);
+                Shapes.Tube(pb.On("", metal), Path(f, spec.Drop), _ => 0.0036f * h * s, 6, false);
                 break;
             case NecklaceKind.Beads:
-                Beads(pb.On("", stone), Path(f, spec.Drop), 0.0036f * h * s, 40);
+                Beads(pb.On("", stone), Path(f, spec.Drop), 0.0074f * h * s, 28);
                 break;
             case NecklaceKind.Pearls:
-                Beads(pb.On("", Fabric.Plain(Color.Hex("#F3ECE4"), 0.7f).Material()), Path(f, spec.Drop), 0.0038f * h * s, 44);
+                Beads(pb.On("", Fabric.Plain(Color.Lerp(Color.Hex("#F3ECE4"), spec.Stone, 0.75f), 0.7f).Material()), Path(f, spec.Drop), 0.0068f * h * s, 30);
                 break;
             case NecklaceKind.Choker:
-                Shapes.Tube(pb.On("", stone), NeckRing(f, 0.006f * h), _ => 0.0032f * h, 6, false, null, 0.45f);
+                Shapes.Tube(pb.On("", stone), NeckRing(f, 0.006f * h), _ => 0.0068f * h, 8, false, null, 0.5f);
                 break;
             case NecklaceKind.Layered:
-                Shapes.Tube(pb.On("", metal), Path(f, spec.Drop * 0.5f), _ => 0.0011f * h, 5, false);
-                Shapes.Tube(pb.On("", metal), Path(f, spec.Drop), _ => 0.0011f * h, 5, false);
-                Beads(pb.On("", stone), Path(f, spec.Drop * 1.6f), 0.0025f * h, 36);
+                Shapes.Tube(pb.On("", metal), Path(f, spec.Drop * 0.5f), _ => 0.003f * h, 6, false);
+                Shapes.Tube(pb.On("", metal), Path(f, spec.Drop), _ => 0.003f * h, 6, false);
+                Beads(pb.On("", stone), Path(f, spec.Drop * 1.6f), 0.0055f * h, 28);
                 break;
             case NecklaceKind.Cord:
-                Shapes.Tube(pb.On("", Fabric.Plain(Color.Hex("#6B4A32"), 0.1f).Material()), Path(f, spec.Drop), _ => 0.0016f * h, 5, false);
+                Shapes.Tube(pb.On("", stone), Path(f, spec.Drop), _ => 0.0045f * h * s, 6, false);
                 break;
             case NecklaceKind.Statement:
                 var path = Path(f, spec.Drop);
-                Shapes.Tube(pb.On("", metal), path, _ => 0.0018f * h, 5, false);
+                Shapes.Tube(pb.On("", metal), path, _ => 0.0034f * h, 6, false);
                 for (var i = 10; i <= 30; i += 2)
                 {
                     var p = path[i];
-                    var size = (0.004f + 0.003f * (1f - MathF.Abs(i - 20) / 10f)) * h * s;
+                    var size = (0.007f + 0.005f * (1f - MathF.Abs(i - 20) / 10f)) * h * s;
                     Shapes.Ellipsoid(pb.On("", stone), p + Vector3.UnitZ * 0.002f * h - Vector3.UnitY * size * 0.6f, new Vector3(size * 0.7f, size, size * 0.45f), 8, 6);
                 }
                 break;
             case NecklaceKind.Tags:
-                Shapes.Tube(pb.On("", metal), Path(f, spec.Drop), _ => 0.0012f * h, 5, false);
+                Shapes.Tube(pb.On("", metal), Path(f, spec.Drop), _ => 0.0034f * h, 6, false);
                 break;
             case NecklaceKind.BottleCaps:
                 var caps = Path(f, spec.Drop);
-                Shapes.Tube(pb.On("", Fabric.Plain(Color.Hex("#8E7A5A"), 0.05f).Material()), caps, _ => 0.0012f * h, 4, false);
-                for (var i = 6; i < caps.Count - 6; i += 3)
+                Shapes.Tube(pb.On("", stone), caps, _ => 0.0026f * h, 5, false);
+                for (var i = 5; i < caps.Count - 5; i += 2)
                 {
-                    var c = Swatches.Ugly[i % Swatches.Ugly.Length].Main;
-                    Shapes.Torus(pb.On("", Fabric.Plain(c, 0.6f).Material()), caps[i] + Vector3.UnitZ * 0.002f * h, Vector3.UnitZ, 0.004f * h, 0.0018f * h, 10, 4);
+                    var c = i % 4 == 1 ? spec.Stone : Palette.Shade(spec.Stone, 0.35f);
+                    var at = caps[i] + Vector3.UnitZ * 0.002f * h;
+                    Shapes.Ellipsoid(pb.On("", Fabric.Plain(c, 0.6f).Material()), at, new Vector3(0.0062f, 0.0062f, 0.0022f) * h, 10, 5);
+                    Shapes.Torus(pb.On("", Fabric.Plain(Palette.Tint(c, 0.3f), 0.6f).Material()), at, Vector3.UnitZ, 0.0058f * h, 0.0012f * h, 12, 4);
                 }
                 break;
             case NecklaceKind.Garlic:
                 var bulbs = Path(f, spec.Drop);
-                Shapes.Tube(pb.On("", Fabric.Plain(Color.Hex("#B5A06B"), 0.05f).Material()), bulbs, _ => 0.0012f * h, 4, false);
+                Shapes.Tube(pb.On("", stone), bulbs, _ => 0.0026f * h, 5, false);
                 for (var i = 5; i < bulbs.Count - 5; i += 4)
                 {
-                    Shapes.Ellipsoid(pb.On("", Fabric.Plain(Color.Hex("#EDE6D2"), 0.2f).Material()), bulbs[i] - Vector3.UnitY * 0.005f * h + Vector3.UnitZ * 0.004f * h,
+                    Shapes.Ellipsoid(pb.On("", Fabric.Plain(Color.Lerp(Color.Hex("#EDE6D2"), spec.Stone, 0.8f), 0.2f).Material()), bulbs[i] - Vector3.UnitY * 0.005f * h + Vector3.UnitZ * 0.004f * h,
                         new Vector3(0.006f, 0.0065f, 0.006f) * h, 8, 6);
                 }
                 break;
@@ -109,11 +112,11 @@ internal static class NecklaceArt
                 var links = Path(f, spec.Drop);
                 for (var i = 4; i < links.Count - 5; i += 3)
                 {
-                    Shapes.Limb(pb.On("", Fabric.Plain(Color.Hex("#A8553A"), 0.45f).Material()), links[i], links[i + 3], 0.0045f * h, 0.0045f * h, 8, 6);
+                    Shapes.Limb(pb.On("", Fabric.Plain(Color.Lerp(Color.Hex("#A8553A"), spec.Stone, 0.85f), 0.45f).Material()), links[i], links[i + 3], 0.0055f * h, 0.0055f * h, 8, 6);
                 }
                 break;
             case NecklaceKind.Padlock:
-                Beads(pb.On("", Fabric.Plain(Color.Hex("#7E7A78"), 0.5f).Material()), Path(f, spec.Drop), 0.003f * h, 30);
+                Beads(pb.On("", stone), Path(f, spec.Drop), 0.0042f * h, 30);
                 break;
             case NecklaceKind.Tangle:
                 var r = new ItemRandom(spec.Name + "/tangle");
@@ -178,7 +181,7 @@ internal static class NecklaceArt
 
     private static void Pendant(PieceBuilder pb, NecklaceSpec spec, Vector3 at, Material metal, Material stone)
     {
-        var h = pb.Figure.Height * spec.Size;
+        var h = pb.Figure.Height * spec.Size * 1.8f;
         var below = at - Vector3.UnitY * 0.006f * h;
         switch (spec.Pendant)
         {
@@ -217,7 +220,7 @@ internal static class NecklaceArt
         }
         if (spec.Kind == NecklaceKind.Padlock)
         {
-            Shapes.RoundedBox(pb.On("", Fabric.Plain(Color.Hex("#B08D57"), 0.6f).Material()), below - Vector3.UnitY * 0.006f * h, new Vector3(0.014f, 0.012f, 0.005f) * h, 0.002f * h);
+            Shapes.RoundedBox(pb.On("", stone), below - Vector3.UnitY * 0.006f * h, new Vector3(0.016f, 0.014f, 0.005f) * h, 0.002f * h);
             Shapes.Torus(pb.On("", Fabric.Plain(Color.Hex("#9A9A9E"), 0.7f).Material()), below + Vector3.UnitY * 0.002f * h, Vector3.UnitZ, 0.005f * h, 0.0013f * h, 14, 5);
         }
     }

@@ -14,38 +14,49 @@ internal static partial class OutfitDesigner
 {
     private delegate OutfitSpec Family(string name, ItemRandom r, Swatch sw, BodyLevels l, Figure f);
 
+    /// <summary>The silhouette class of each family: families of one class look alike in outline, so they keep their colours apart.</summary>
+    private static readonly int[] FemaleClasses = [0, 1, 2, 0, 3, 1, 3, 4, 3, 1, 0, 1, 2, 3, 0, 0];
+    private static readonly int[] MaleClasses = [0, 0, 0, 2, 1, 0, 0, 1, 2, 0];
+    private static readonly int[] FemaleRevengeClasses = [10, 11, 12, 11, 12, 13, 12, 12, 14];
+    private static readonly int[] MaleRevengeClasses = [10, 11, 12, 11, 12, 13, 12, 12, 14];
+
     /// <summary>The designs of every member of a clothes enumeration, in value order.</summary>
     public static List<OutfitSpec> Design(FigureKind kind, IReadOnlyList<string> members)
     {
         var f = Figure.For(kind);
         var l = new BodyLevels(f);
-        var regular = kind == FigureKind.Female ? FemaleFamilies : MaleFamilies;
-        var ugly = kind == FigureKind.Female ? FemaleRevengeFamilies : MaleRevengeFamilies;
-        var used = new HashSet<(int, string)>();
-        var result = new List<OutfitSpec>(members.Count);
-        foreach (var name in members)
+        var male = kind == FigureKind.Male;
+        var regular = male ? MaleFamilies : FemaleFamilies;
+        var ugly = male ? MaleRevengeFamilies : FemaleRevengeFamilies;
+        var regularClasses = male ? MaleClasses : FemaleClasses;
+        var uglyClasses = male ? MaleRevengeClasses : FemaleRevengeClasses;
+        DesignDraw<OutfitSpec>? Draw(string name, ItemRandom r)
         {
-            if (name.EndsWith("_Default", StringComparison.Ordinal))
-            {
-                result.Add(DefaultOutfit(name, f, l));
-                continue;
-            }
+            if (name.EndsWith("_Default", StringComparison.Ordinal)) return new DesignDraw<OutfitSpec>(DefaultOutfit(name, f, l), -1, -1, [], []);
             var revenge = name.Contains("Revenge", StringComparison.Ordinal);
-            var families = revenge ? ugly : regular;
-            var swatches = revenge ? Swatches.Ugly : Swatches.Fashion;
-            var r = new ItemRandom("Clothes/" + kind + "/" + name);
-            int fi;
-            Swatch sw;
-            do
-            {
-                fi = r.Range(families.Length);
-                sw = r.Pick(swatches);
-            }
-            while (!used.Add((fi + (revenge ? 1000 : 0), sw.Name)));
-            result.Add(families[fi](name, r, sw, l, f));
+            var fi = r.Range(revenge ? ugly.Length : regular.Length);
+            var sw = r.Pick(revenge ? Swatches.Ugly : Swatches.Fashion);
+            var spec = revenge ? ugly[fi](name, r, sw, l, f) : regular[fi](name, r, sw, l, f);
+            return new DesignDraw<OutfitSpec>(spec, revenge ? 1000 + fi : fi, revenge ? uglyClasses[fi] : regularClasses[fi], Signature(spec), [0.6f, 0.4f]);
         }
-        return result;
+        return DesignPicker.Pick(members, "Clothes/" + kind, Draw, 62f, 34f).ToList();
     }
+
+    /// <summary>The colours that cover most of an outfit: the lower piece (or the whole dress), then the upper or outer piece.</summary>
+    private static Color[] Signature(OutfitSpec s)
+    {
+        var bottom = s.Bottom?.Fabric ?? s.Top?.Fabric ?? s.Outer!.Fabric;
+        var top = s.Outer?.Fabric ?? s.Top?.Fabric ?? bottom;
+        return [Average(bottom), Average(top)];
+    }
+
+    /// <summary>A fabric's colour as it reads from afar: its base mixed with its pattern's second colour.</summary>
+    internal static Color Average(Fabric f) => f.Pattern switch
+    {
+        Pattern.Solid => f.Base,
+        Pattern.Gradient or Pattern.Stripes or Pattern.VerticalStripes or Pattern.Checks or Pattern.Gingham => Color.Lerp(f.Base, f.Second, 0.42f),
+        _ => Color.Lerp(f.Base, f.Second, 0.25f),
+    };
 
     /// <summary>The doll's own garment: a leotard and briefs in the default-clothes colour (the doll sets the material).</summary>
     private static OutfitSpec DefaultOutfit(string name, Figure f, BodyLevels l)
@@ -109,8 +120,8 @@ internal static partial class OutfitDesigner
         // T-shirt and long jeans.
         (n, r, sw, l, f) =>
         {
-            var tee = Cloth(r, sw, 0.06f, Pattern.Solid, Pattern.Stripes, Pattern.Hearts);
-            var jeans = new Fabric(Pattern.VerticalStripes, Color.Hex("#5B7FB5"), Color.Hex("#6E90C2"), Color.Hex("#4E6FA0"), 0.06f, 0.02f);
+            var tee = Cloth(r, sw with { Main = sw.Second, Second = sw.Accent, Accent = sw.Main }, 0.06f, Pattern.Solid, Pattern.Stripes, Pattern.Hearts);
+            var jeans = new Fabric(Pattern.VerticalStripes, sw.Main, Palette.Tint(sw.Main, 0.12f), Palette.Shade(sw.Main, 0.15f), 0.06f, 0.02f);
             return Spec(n, f, "Jeans", new TopSpec(tee, new Neckline(0.015f, 0.005f, 0.01f), l.Hip, SleeveLength.Short),
                 new BottomSpec(BottomKind.Trousers, jeans, l.Waist - 0.01f, l.Ankle, LegFlare: r.Range(0f, 0.4f)),
                 new DetailSpec(Belt: Color.Hex("#7A5233")));
@@ -147,7 +158,7 @@ internal static partial class OutfitDesigner
         {
             var hood = Cloth(r, sw, 0.05f, Pattern.Solid, Pattern.Gradient);
             return Spec(n, f, "Hoodie", new TopSpec(hood, new Neckline(0.005f, 0f, 0.005f), l.Hip - 0.01f, SleeveLength.Long, Offset: 0.005f, Bust: 0.6f, Bulk: 0.002f),
-                new BottomSpec(BottomKind.Trousers, Plain(Palette.Shade(sw.Second, 0.45f)), l.Waist, l.Ankle, Offset: 0.004f),
+                new BottomSpec(BottomKind.Trousers, Plain(Palette.Shade(sw.Main, 0.3f)), l.Waist, l.Ankle, Offset: 0.004f),
                 new DetailSpec(Trim: sw.Accent));
         },
         // Sporty tank and shorts.

@@ -5,6 +5,7 @@ using Fennimo.Game.Content.Dolls.Materials;
 using Fennimo.Game.Content.Dolls.Rig;
 using Fennimo.Platform.Mathematics;
 using Fennimo.Platform.Rendering;
+using Fennimo.Platform.Sprites;
 
 namespace Fennimo.Game.Content.Dolls.Items;
 
@@ -57,7 +58,7 @@ internal static class ShoeArt
         var fabric = s.Print == Pattern.Solid ? Fabric.Plain(s.Upper, s.Kind is ShoeKind.RainBoot or ShoeKind.Pump ? 0.55f : 0.25f)
             : new Fabric(s.Print, s.Upper, s.Accent, s.Sole, 0.2f, 0.02f);
         var upper = pb.On(footBone, fabric.Material());
-        var soleMat = Fabric.Plain(s.Sole, 0.2f).Material();
+        var soleMat = Fabric.Plain(s.Kind is ShoeKind.Sandal or ShoeKind.FlipFlop ? Palette.Shade(s.Upper, 0.2f) : s.Sole, 0.2f).Material();
         var sole = pb.On(footBone, soleMat);
         var accent = pb.On(footBone, Fabric.Plain(s.Accent, 0.5f).Material());
         var off = 0.0022f * h * s.Scale;
@@ -148,7 +149,7 @@ internal static class ShoeArt
                         var hh = foot.HalfHeight[v] + 0.002f * h;
                         path.Add(new Vector3(x + MathF.Cos(a) * w, foot.CentreY[v] + MathF.Sin(a) * hh, FootMath.LerpZ(foot, v)));
                     }
-                    Shapes.Tube(accent, path, _ => 0.0025f * h, 5, true, null, 0.5f);
+                    Shapes.Tube(upper, path, _ => 0.0042f * h, 6, true, null, 0.45f);
                 }
                 if (s.Kind == ShoeKind.Sandal) Shapes.Torus(accent, ankle + new Vector3(0f, 0.004f * h, 0f), Vector3.UnitY, f.Limbs.Ankle + 0.002f * h, 0.0018f * h, 14, 5);
                 break;

@@ -15,13 +15,31 @@ internal static class Swatches
 
     private static Swatch S(string name, string a, string b, string c) => new(name, H(a), H(b), H(c));
 
-    public static readonly Swatch[] Fashion =
+    /// <summary>The named schemes and, after them, a wheel of twelve hues in light, middle and deep tones.</summary>
+    public static readonly Swatch[] Fashion = Named().Concat(Wheel()).ToArray();
+
+    private static IEnumerable<Swatch> Wheel()
+    {
+        var tones = new[] { (0.55f, 0.95f), (0.62f, 0.78f), (0.6f, 0.55f) };
+        for (var t = 0; t < tones.Length; t++)
+        {
+            for (var i = 0; i < 12; i++)
+            {
+                var hue = (i * 30f + t * 15f) % 360f / 360f;
+                var main = Color.HSVToRGB(hue, tones[t].Item1, tones[t].Item2);
+                var accent = Color.HSVToRGB((hue + 0.5f) % 1f, 0.55f, 0.75f);
+                yield return new Swatch("Wheel" + t + "_" + i, main, Color.Lerp(main, new Color(0.98f, 0.97f, 0.96f, 1f), 0.72f), accent);
+            }
+        }
+    }
+
+    private static Swatch[] Named() =>
     [
-        S("Rose", "#F7A8C4", "#FDE3EC", "#D9477E"),
-        S("Mint", "#9FE2C7", "#E6F8F0", "#3FA982"),
-        S("Lavender", "#C3AEF0", "#EFE8FC", "#7A5CC8"),
-        S("Sky", "#9CCBF2", "#E5F2FC", "#3E7FC4"),
-        S("Lemon", "#F7E27A", "#FFF8D6", "#E0A82E"),
+        S("Rose", "#F28AB3", "#FDE3EC", "#C23A6E"),
+        S("Mint", "#6ED3AE", "#E6F8F0", "#2E8A68"),
+        S("Lavender", "#A98CE8", "#EFE8FC", "#5E3EB0"),
+        S("Sky", "#6FB2EA", "#E5F2FC", "#2E66A8"),
+        S("Lemon", "#F2CE4B", "#FFF8D6", "#C2862E"),
         S("Coral", "#FF9A84", "#FFE2DA", "#E0513A"),
         S("Navy", "#36467A", "#F2EEE8", "#D9A441"),
         S("Noir", "#3A3340", "#E9D7A8", "#C9A24E"),
@@ -32,11 +50,19 @@ internal static class Swatches
         S("Apricot", "#F6A04D", "#FFE9D2", "#C2562E"),
         S("Teal", "#3FAFB3", "#DDF3F3", "#F28FA3"),
         S("Berry", "#9C3D73", "#F5DDEA", "#F2A9C9"),
-        S("Lilac", "#D9A9E8", "#F6EBFA", "#8E4FB0"),
+        S("Lilac", "#C98AE0", "#F6EBFA", "#7A3E9C"),
         S("Sunset", "#FF8FA3", "#FFD48A", "#A36BE0"),
         S("Sage", "#A8C49A", "#EEF4E8", "#5E7A52"),
         S("Ocean", "#2F7FB8", "#8FD6E8", "#F4EADB"),
         S("Mauve", "#B56B8E", "#F4E2EA", "#6E3A55"),
+        S("Forest", "#3E7A4E", "#DDEFE2", "#D9A441"),
+        S("Plum", "#6E3A6E", "#EBD9EB", "#E8A0C8"),
+        S("Rust", "#B8562E", "#F6DFD2", "#4E6FA0"),
+        S("Slate", "#5E6E80", "#E2E8EE", "#F2C14E"),
+        S("Mustard", "#D9A83A", "#FBEFD2", "#6B4A32"),
+        S("Grape", "#7A5CC8", "#E8E0F8", "#F2D27E"),
+        S("Olive", "#8A8E4A", "#EEF0DC", "#B5563A"),
+        S("Flamingo", "#FF6F91", "#FFE0E8", "#3FAFB3"),
     ];
 
     public static readonly Swatch[] Ugly =
@@ -51,6 +77,14 @@ internal static class Swatches
         S("Ketchup", "#C23A2E", "#E0C93A", "#3A8E3A"),
         S("Dishwater", "#8E9A8E", "#B5A88E", "#6B5A4E"),
         S("Clown", "#E83A3A", "#3A6BE8", "#F2D23A"),
+        S("Pumpkin", "#E0732E", "#6B3A8E", "#3AA86B"),
+        S("Slime", "#9CE03A", "#E03A9C", "#6B4E2E"),
+        S("Rusted", "#8E4E3A", "#3A8EA8", "#D9C93A"),
+        S("Grime", "#5A5A3A", "#C96BA8", "#E0B03A"),
+        S("Bubblegum", "#F26BD9", "#8EE03A", "#7A4E2E"),
+        S("Sewer", "#3A5A4E", "#C9A03A", "#A83A5A"),
+        S("Canary", "#E8E03A", "#8E3AC9", "#4E6B3A"),
+        S("Tomato", "#D9533A", "#3AC9C9", "#6B6B3A"),
     ];
 
     public static readonly Color[] NaturalHair =
