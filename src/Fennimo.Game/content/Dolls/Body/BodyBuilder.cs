@@ -21,10 +21,10 @@ internal static class BodyBuilder
     public static List<ArtPart> Build(Figure f)
     {
         var parts = new List<ArtPart>();
-        var segments = f.Kind == FigureKind.Customer ? 20 : 28;
+        var segments = f.Kind == FigureKind.Customer ? 20 : 24;
         parts.Add(Skin(DollBones.Hips, "Body_Pelvis", acc => f.Torso.Segment(acc, f.Torso.Bottom, f.PelvisTop, 0.012f * f.Height, 0.022f * f.Height, 0f, segments, 12)));
         parts.Add(Skin(DollBones.Spine, "Body_Abdomen", acc => f.Torso.Segment(acc, f.AbdomenBottom, f.AbdomenTop, 0.02f * f.Height, 0.02f * f.Height, 0f, segments, 12)));
-        parts.Add(Skin(DollBones.Chest, "Body_Chest", acc => f.Torso.Segment(acc, f.ChestBottom, f.Torso.Top, 0.02f * f.Height, 0.006f * f.Height, 0f, segments, 16)));
+        parts.Add(Skin(DollBones.Chest, "Body_Chest", acc => f.Torso.Segment(acc, f.ChestBottom, f.Torso.Top, 0.02f * f.Height, 0.006f * f.Height, 0f, segments, 14)));
         parts.Add(Skin(DollBones.Neck, "Body_Neck", acc => Neck(acc, f)));
         parts.Add(Skin(DollBones.Head, "Body_Head", acc => Head(acc, f)));
         AddSides(parts, f, DollBones.UpperArmL, UpperArm, acc => UpperArmMesh(acc, f));
@@ -67,7 +67,7 @@ internal static class BodyBuilder
     {
         var h = f.Head;
         acc.UvRect = new Vector4(0f, 0f, 1f, 0.8f);
-        SurfaceGrid.Append(acc, (u, v) => h.Point(u, v), 40, 26);
+        SurfaceGrid.Append(acc, (u, v) => h.Point(u, v), 34, 22);
         var face = f.Face;
         // Ears: small flattened ellipsoids at the sides.
         acc.UvRect = new Vector4(0f, 0.8f, 0.3f, 0.2f);
@@ -91,7 +91,7 @@ internal static class BodyBuilder
         var a = f.Rest(DollBones.UpperArmL);
         var b = f.Rest(DollBones.LowerArmL);
         acc.UvRect = new Vector4(0f, 0f, 1f, 0.3f);
-        Shapes.Sphere(acc, a, l.ShoulderBall, 14, 9);
+        Shapes.Sphere(acc, a, l.ShoulderBall, 12, 8);
         acc.UvRect = new Vector4(0f, 0.3f, 1f, 0.7f);
         Shapes.Limb(acc, a + new Vector3(0f, -0.2f * l.ShoulderBall, 0f), b + new Vector3(0f, 0.5f * l.ElbowBall, 0f), l.UpperArmTop, l.UpperArmBottom, 14, 10, 0.95f,
             t => 0.06f * MathF.Sin(MathF.PI * t * 0.9f));
@@ -134,9 +134,9 @@ internal static class BodyBuilder
         var a = f.Rest(DollBones.UpperLegL);
         var b = f.Rest(DollBones.LowerLegL);
         acc.UvRect = new Vector4(0f, 0f, 1f, 0.3f);
-        Shapes.Sphere(acc, a + new Vector3(0f, -0.15f * l.HipBall, 0f), l.HipBall, 16, 10);
+        Shapes.Sphere(acc, a + new Vector3(0f, -0.15f * l.HipBall, 0f), l.HipBall, 12, 8);
         acc.UvRect = new Vector4(0f, 0.3f, 1f, 0.7f);
-        Shapes.Limb(acc, a + new Vector3(0f, -0.4f * l.HipBall, 0f), b + new Vector3(0f, 0.5f * l.KneeBall, 0f), l.ThighTop, l.ThighBottom, 16, 12, 0.95f,
+        Shapes.Limb(acc, a + new Vector3(0f, -0.4f * l.HipBall, 0f), b + new Vector3(0f, 0.5f * l.KneeBall, 0f), l.ThighTop, l.ThighBottom, 14, 10, 0.95f,
             t => 0.05f * MathF.Sin(MathF.PI * t));
         acc.UvRect = new Vector4(0f, 0f, 1f, 1f);
     }
@@ -150,7 +150,7 @@ internal static class BodyBuilder
         Shapes.Sphere(acc, a, l.KneeBall, 12, 8);
         acc.UvRect = new Vector4(0f, 0.25f, 1f, 0.75f);
         var calf = l.Calf / l.ShinTop - 1f;
-        Shapes.Limb(acc, a + new Vector3(0f, -0.3f * l.KneeBall, 0f), b + new Vector3(0f, 0.2f * l.Ankle, 0f), l.ShinTop, l.Ankle, 16, 14, 0.95f,
+        Shapes.Limb(acc, a + new Vector3(0f, -0.3f * l.KneeBall, 0f), b + new Vector3(0f, 0.2f * l.Ankle, 0f), l.ShinTop, l.Ankle, 14, 11, 0.95f,
             t => calf * MathF.Sin(MathF.PI * MathF.Min(1f, t * 1.8f)) * (1f - 0.6f * t));
         acc.UvRect = new Vector4(0f, 0f, 1f, 1f);
     }
@@ -160,7 +160,7 @@ internal static class BodyBuilder
         var ankle = f.Rest(DollBones.FootL);
         var shape = f.Foot;
         acc.UvRect = new Vector4(0f, 0f, 1f, 0.7f);
-        AppendFoot(acc, shape, ankle.X, 0f, 14, 16);
+        AppendFoot(acc, shape, ankle.X, 0f, 12, 12);
         acc.UvRect = new Vector4(0f, 0.7f, 1f, 0.3f);
         var heelTop = new Vector3(ankle.X, shape.CentreY[0.22f] + 0.3f * shape.HalfHeight[0.22f], FootMath.LerpZ(shape, 0.22f));
         Shapes.Limb(acc, ankle + new Vector3(0f, 0.3f * f.Limbs.Ankle, 0f), heelTop, f.Limbs.Ankle, f.Limbs.Ankle * 1.15f, 12, 8);

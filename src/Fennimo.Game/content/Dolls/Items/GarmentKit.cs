@@ -35,7 +35,7 @@ internal static class GarmentKit
 
     /// <summary>A top or a bodice: the torso shell from <paramref name="hemY"/> up to the neckline, on the chest, abdomen and pelvis bones it covers.</summary>
     public static void TorsoShell(PieceBuilder pb, Material? m, ArtRole role, float hemY, Neckline neck, float offset, float bustScale, Fabric? fabric,
-        Func<float, float, float>? bulge = null, int nu = 30)
+        Func<float, float, float>? bulge = null, int nu = 24)
     {
         var f = pb.Figure;
         var t = f.Torso;
@@ -44,17 +44,17 @@ internal static class GarmentKit
         for (var i = 0; i <= 16; i++) maxTop = MathF.Max(maxTop, top(i / 16f));
         // Chest part.
         var chestBottom = MathF.Max(hemY, f.ChestBottom - 0.006f * f.Height);
-        Shell(pb.On(DollBones.Chest, m, role), f, u => chestBottom, top, offset, bustScale, fabric, bulge, nu, 12);
+        Shell(pb.On(DollBones.Chest, m, role), f, u => chestBottom, top, offset, bustScale, fabric, bulge, nu, 9);
         if (hemY < f.ChestBottom)
         {
             var lo = MathF.Max(hemY, f.AbdomenBottom);
             var hi = f.AbdomenTop + 0.002f * f.Height;
-            Shell(pb.On(DollBones.Spine, m, role), f, u => lo, u => MathF.Min(hi, top(u) - 0.004f * f.Height), offset - 0.0008f * f.Height, bustScale, fabric, bulge, nu, 6);
+            Shell(pb.On(DollBones.Spine, m, role), f, u => lo, u => MathF.Min(hi, top(u) - 0.004f * f.Height), offset - 0.0008f * f.Height, bustScale, fabric, bulge, nu, 4);
         }
         if (hemY < f.AbdomenBottom + 0.004f * f.Height)
         {
             var hi = f.PelvisTop + 0.002f * f.Height;
-            Shell(pb.On(DollBones.Hips, m, role), f, u => hemY, u => hi, offset - 0.0016f * f.Height, bustScale, fabric, bulge, nu, 8);
+            Shell(pb.On(DollBones.Hips, m, role), f, u => hemY, u => hi, offset - 0.0016f * f.Height, bustScale, fabric, bulge, nu, 5);
         }
         if (neck.Straps)
         {
@@ -71,7 +71,7 @@ internal static class GarmentKit
                     var depth = t.HalfDepth[y] + offset + strapR * 0.6f;
                     path.Add(new Vector3(x, y, t.CentreZ[y] + z * depth));
                 }
-                Shapes.Tube(pb.On(DollBones.Chest, m, role), path, _ => strapR, 6, true, null, 0.45f);
+                Shapes.Tube(pb.On(DollBones.Chest, m, role), path, _ => strapR, 5, false, null, 0.45f);
             }
         }
         if (neck.HighCollar)
@@ -83,7 +83,7 @@ internal static class GarmentKit
                 var (s, c) = MathF.SinCos(u * MathF.Tau);
                 var r = neckR * (1.35f - 0.15f * v) + offset;
                 return new Vector3(c * r, y0 + v * 0.05f * f.Height, t.CentreZ[f.Torso.Top] + s * r * 0.95f);
-            }, 20, 3, doubleSided: true, uvScale: fabric?.UvScale(0.15f * f.Height, 0.05f * f.Height));
+            }, 16, 2, doubleSided: true, uvScale: fabric?.UvScale(0.15f * f.Height, 0.05f * f.Height));
         }
     }
 
@@ -108,7 +108,7 @@ internal static class GarmentKit
     /// depth (never narrower than the legs inside). Pleats ripple it by <paramref name="pleats"/> folds.
     /// </summary>
     public static void Skirt(PieceBuilder pb, Material? m, ArtRole role, float waistY, float hemY, float hemHalfWidth, float hemHalfDepth, float flarePower,
-        float offset, Fabric? fabric, int pleats = 0, float pleatDepth = 0f, int nu = 36, int nv = 14, string bone = DollBones.Hips, float hemWave = 0f,
+        float offset, Fabric? fabric, int pleats = 0, float pleatDepth = 0f, int nu = 28, int nv = 10, string bone = DollBones.Hips, float hemWave = 0f,
         Vector2? startSize = null, Func<float, float, float>? bulge = null)
     {
         var f = pb.Figure;
@@ -171,7 +171,7 @@ internal static class GarmentKit
     }
 
     /// <summary>An open tube from a to b (a sleeve, a trouser leg, a boot shaft), its radius from ra to rb with an optional bulge.</summary>
-    public static void LimbTube(MeshData acc, Vector3 a, Vector3 b, float ra, float rb, Fabric? fabric, Func<float, float>? bulge = null, int sides = 16, int rings = 6,
+    public static void LimbTube(MeshData acc, Vector3 a, Vector3 b, float ra, float rb, Fabric? fabric, Func<float, float>? bulge = null, int sides = 12, int rings = 4,
         float depthRatio = 1f, bool doubleSided = true)
     {
         var axis = b - a;

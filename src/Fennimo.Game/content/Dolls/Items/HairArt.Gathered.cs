@@ -121,10 +121,10 @@ internal static partial class HairArt
         while (p.Y > end && k < 40)
         {
             dir = Vector3.Normalize(dir + new Vector3(0f, -0.4f, 0f));
-            p = c.PushOut(p + dir * lobe * 1.1f);
+            p = c.PushOut(p + dir * lobe * 1.3f);
             var side = Vector3.Normalize(Vector3.Cross(dir, outward));
             var tilt = Quaternion.CreateFromAxisAngle(side, (k % 2 == 0 ? 1f : -1f) * 0.5f);
-            Shapes.Ellipsoid(acc, p + side * ((k % 2 == 0 ? 1f : -1f) * 0.25f * lobe), new Vector3(lobe * 0.95f, lobe * 0.75f, lobe * 0.7f), 10, 6,
+            Shapes.Ellipsoid(acc, p + side * ((k % 2 == 0 ? 1f : -1f) * 0.25f * lobe), new Vector3(lobe * 1.05f, lobe * 0.85f, lobe * 0.75f), 8, 5,
                 tilt * RotationTo(dir), c.Colour(0.3f + 0.02f * k));
             k++;
         }

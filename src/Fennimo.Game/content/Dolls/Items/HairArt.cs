@@ -95,7 +95,7 @@ internal static partial class HairArt
                 lift = c.Thickness * (1f + c.Spec.Volume * 0.6f * MathF.Sin(k * MathF.PI * 0.9f)) + c.Bumps(u, v);
             }
             return c.Lift(head.Point(u, v), lift);
-        }, 36, 14, uvScale: new Vector2(7f, 1f), color: (u, w) => c.Root(w));
+        }, 30, 12, uvScale: new Vector2(7f, 1f), color: (u, w) => c.Root(w));
     }
 
     private static void FringePatch(MeshData acc, HairContext c)
@@ -157,7 +157,7 @@ internal static partial class HairArt
             raw.Add(p);
         }
         if (raw.Count < 3) return;
-        var path = Resample(raw, Math.Clamp(raw.Count / 3, 4, c.Spec.Texture == HairTexture.Curly ? 18 : 11));
+        var path = Resample(raw, Math.Clamp(raw.Count / 3, 4, c.Spec.Texture == HairTexture.Curly ? 11 : 9));
         var total = 0f;
         for (var k = 1; k < path.Count; k++) total += Vector3.Distance(path[k - 1], path[k]);
         var width = c.ClumpWidth * widthScale * (0.85f + 0.3f * jitter.Next());
@@ -214,7 +214,7 @@ internal static partial class HairArt
             var w = width * (1f - 0.75f * along * along * along) * (0.75f + 0.25f * MathF.Min(1f, along * 6f));
             var (s, co) = MathF.SinCos(u * MathF.Tau);
             return p + side * (co * w) + outward * (s * w * flatness);
-        }, 6, (n - 1) * 1, uvScale: new Vector2(1f, MathF.Max(1f, total / (0.06f * c.H))), color: (u, v) => Shade(colour(v), MathF.Sin(u * MathF.Tau)));
+        }, 5, (n - 1) * 1, uvScale: new Vector2(1f, MathF.Max(1f, total / (0.06f * c.H))), color: (u, v) => Shade(colour(v), MathF.Sin(u * MathF.Tau)));
     }
 
     /// <summary>The side of a clump that faces the head is a little deeper, so loose hair has depth.</summary>

@@ -15,7 +15,7 @@ internal sealed class HairContext
         H = f.Height;
         Thickness = (0.0032f + 0.0055f * spec.Volume) * H;
         var r = f.Head.Rx;
-        ClumpWidth = MathF.Tau * r / MathF.Max(8, spec.Clumps) * 2.3f * (1f + 0.25f * spec.Volume);
+        ClumpWidth = MathF.Tau * r / MathF.Max(8, spec.Clumps) * 2.6f * (1f + 0.25f * spec.Volume);
         var face = f.Face;
         var crown = f.Head.Centre.Y + f.Head.Ry;
         FrontY = face.BrowY + (0.36f + spec.CapDrop) * (crown - face.BrowY);

@@ -52,7 +52,7 @@ internal static class HairDesigner
         r.Chance(0.2f) ? Swatches.FashionHair[r.Range(Swatches.FashionHair.Length)] : c;
 
     private static HairSpec S(string n, Figure f, string family, Color c, Color tip, float len, float vol, HairTexture t, Fringe fr, float part, Updo up = Updo.None,
-        int clumps = 40, float capDrop = 0f, bool sticks = false) =>
+        int clumps = 30, float capDrop = 0f, bool sticks = false) =>
         new(n, f.Kind, family, c, tip, len, vol, t, fr, part, up, clumps, n.Contains("Revenge", StringComparison.Ordinal), capDrop, sticks);
 
     private static readonly Family[] FemaleFamilies =

@@ -78,10 +78,10 @@ internal static class NecklaceArt
             case NecklaceKind.Statement:
                 var path = Path(f, spec.Drop);
                 Shapes.Tube(pb.On("", metal), path, _ => 0.0034f * h, 6, false);
-                for (var i = 10; i <= 30; i += 2)
+                for (var i = PathPoints / 4; i <= 3 * PathPoints / 4; i += 2)
                 {
                     var p = path[i];
-                    var size = (0.007f + 0.005f * (1f - MathF.Abs(i - 20) / 10f)) * h * s;
+                    var size = (0.007f + 0.005f * (1f - MathF.Abs(i - PathPoints / 2) / (PathPoints / 4f))) * h * s;
                     Shapes.Ellipsoid(pb.On("", stone), p + Vector3.UnitZ * 0.002f * h - Vector3.UnitY * size * 0.6f, new Vector3(size * 0.7f, size, size * 0.45f), 8, 6);
                 }
                 break;
@@ -91,18 +91,18 @@ internal static class NecklaceArt
             case NecklaceKind.BottleCaps:
                 var caps = Path(f, spec.Drop);
                 Shapes.Tube(pb.On("", stone), caps, _ => 0.0026f * h, 5, false);
-                for (var i = 5; i < caps.Count - 5; i += 2)
+                for (var i = 4; i < caps.Count - 4; i += 2)
                 {
                     var c = i % 4 == 1 ? spec.Stone : Palette.Shade(spec.Stone, 0.35f);
                     var at = caps[i] + Vector3.UnitZ * 0.002f * h;
-                    Shapes.Ellipsoid(pb.On("", Fabric.Plain(c, 0.6f).Material()), at, new Vector3(0.0062f, 0.0062f, 0.0022f) * h, 10, 5);
-                    Shapes.Torus(pb.On("", Fabric.Plain(Palette.Tint(c, 0.3f), 0.6f).Material()), at, Vector3.UnitZ, 0.0058f * h, 0.0012f * h, 12, 4);
+                    Shapes.Ellipsoid(pb.On("", Fabric.Plain(c, 0.6f).Material()), at, new Vector3(0.0072f, 0.0072f, 0.0024f) * h, 8, 4);
+                    Shapes.Torus(pb.On("", Fabric.Plain(Palette.Tint(c, 0.3f), 0.6f).Material()), at, Vector3.UnitZ, 0.0068f * h, 0.0013f * h, 10, 3);
                 }
                 break;
             case NecklaceKind.Garlic:
                 var bulbs = Path(f, spec.Drop);
                 Shapes.Tube(pb.On("", stone), bulbs, _ => 0.0026f * h, 5, false);
-                for (var i = 5; i < bulbs.Count - 5; i += 4)
+                for (var i = 3; i < bulbs.Count - 3; i += 3)
                 {
                     Shapes.Ellipsoid(pb.On("", Fabric.Plain(Color.Lerp(Color.Hex("#EDE6D2"), spec.Stone, 0.8f), 0.2f).Material()), bulbs[i] - Vector3.UnitY * 0.005f * h + Vector3.UnitZ * 0.004f * h,
                         new Vector3(0.006f, 0.0065f, 0.006f) * h, 8, 6);
@@ -110,9 +110,9 @@ internal static class NecklaceArt
                 break;
             case NecklaceKind.Sausages:
                 var links = Path(f, spec.Drop);
-                for (var i = 4; i < links.Count - 5; i += 3)
+                for (var i = 2; i < links.Count - 4; i += 2)
                 {
-                    Shapes.Limb(pb.On("", Fabric.Plain(Color.Lerp(Color.Hex("#A8553A"), spec.Stone, 0.85f), 0.45f).Material()), links[i], links[i + 3], 0.0055f * h, 0.0055f * h, 8, 6);
+                    Shapes.Limb(pb.On("", Fabric.Plain(Color.Lerp(Color.Hex("#A8553A"), spec.Stone, 0.85f), 0.45f).Material()), links[i], links[i + 2], 0.0055f * h, 0.0055f * h, 8, 5);
                 }
                 break;
             case NecklaceKind.Padlock:
@@ -126,21 +126,23 @@ internal static class NecklaceArt
                 Shapes.Tube(pb.On("", metal), Path(f, spec.Drop * 1.4f), _ => 0.0015f * h, 5, false);
                 break;
         }
-        var front = Path(f, spec.Drop)[20] + Vector3.UnitZ * 0.003f * h;
+        var front = Path(f, spec.Drop)[PathPoints / 2] + Vector3.UnitZ * 0.003f * h;
         Pendant(pb, spec, front, metal, stone);
         return pb.Build();
     }
 
     /// <summary>The path round the neck base over the body, dropping at the front by <paramref name="drop"/> of the height.</summary>
+    private const int PathPoints = 28;
+
     public static List<Vector3> Path(Figure f, float drop)
     {
         var h = f.Height;
         var baseY = GarmentKit.NeckBase(f) - 0.006f * h;
-        var list = new List<Vector3>(41);
-        for (var i = 0; i <= 40; i++)
+        var list = new List<Vector3>(PathPoints + 1);
+        for (var i = 0; i <= PathPoints; i++)
         {
-            // Start at the back (u 0.75) so the front is in the middle of the path (index 20).
-            var u = (0.75f + i / 40f) % 1f;
+            // Start at the back (u 0.75) so the front is in the middle of the path.
+            var u = (0.75f + i / (float)PathPoints) % 1f;
             var s = MathF.Sin(u * MathF.Tau);
             var front = MathF.Max(0f, s);
             var y = baseY - drop * h * MathF.Pow(front, 1.6f);
@@ -175,7 +177,7 @@ internal static class NecklaceArt
             var d = total * k / count;
             while (j < path.Count - 2 && lengths[j + 1] < d) j++;
             var p = Vector3.Lerp(path[j], path[j + 1], (d - lengths[j]) / MathF.Max(1e-6f, lengths[j + 1] - lengths[j]));
-            Shapes.Sphere(acc, p, radius, 8, 5);
+            Shapes.Sphere(acc, p, radius, 7, 4);
         }
     }
 

@@ -64,7 +64,7 @@ internal static partial class OutfitArt
             var capR = lim.ShoulderBall + offset + 0.0015f * f.Height;
             var upper = pb.On(upperBone, m, role);
             var puff = shape == SleeveShape.Puff ? 0.35f : 0f;
-            Shapes.Ellipsoid(upper, s + new Vector3(0f, 0.15f * lim.ShoulderBall, 0f), new Vector3(capR * (1f + puff), capR * (1f + puff * 0.8f), capR * (1f + puff)), 14, 8);
+            Shapes.Ellipsoid(upper, s + new Vector3(0f, 0.15f * lim.ShoulderBall, 0f), new Vector3(capR * (1f + puff), capR * (1f + puff * 0.8f), capR * (1f + puff)), 10, 6);
             var topR = MathF.Max(lim.ShoulderBall, lim.UpperArmTop) + offset;
             var elbowR = MathF.Max(lim.ElbowBall, lim.UpperArmBottom) + offset;
             var reach = length switch
@@ -76,15 +76,15 @@ internal static partial class OutfitArt
             var end = s + (e - s) * reach;
             var endR = topR + (elbowR - topR) * reach;
             if (shape == SleeveShape.Puff && length <= SleeveLength.Short) endR *= 1.15f;
-            GarmentKit.LimbTube(upper, s, end, topR * (1f + puff), endR, fabric, t => puff * MathF.Sin(MathF.PI * MathF.Min(1f, t * 1.3f)) * 0.8f, 14, 6);
+            GarmentKit.LimbTube(upper, s, end, topR * (1f + puff), endR, fabric, t => puff * MathF.Sin(MathF.PI * MathF.Min(1f, t * 1.3f)) * 0.8f, 12, 4);
             if (length < SleeveLength.ThreeQuarter) continue;
             var lower = pb.On(lowerBone, m, role);
-            Shapes.Sphere(lower, e, elbowR * 1.02f, 12, 8);
+            Shapes.Sphere(lower, e, elbowR * 1.02f, 10, 6);
             var reachLow = length == SleeveLength.Long ? 1.04f : 0.55f;
             var cuff = e + (w - e) * reachLow;
             var cuffR = (lim.ForearmBottom + offset) * (shape == SleeveShape.Bell ? 2.3f : 1.15f);
             var midR = lim.ForearmTop + offset;
-            GarmentKit.LimbTube(lower, e, cuff, elbowR, length == SleeveLength.Long ? cuffR : MathF.Max(cuffR, midR), fabric, null, 14, 6);
+            GarmentKit.LimbTube(lower, e, cuff, elbowR, length == SleeveLength.Long ? cuffR : MathF.Max(cuffR, midR), fabric, null, 12, 4);
         }
     }
 
@@ -101,8 +101,8 @@ internal static partial class OutfitArt
             {
                 var knee = l.Knee + 0.02f * h;
                 var tight = GarmentKit.MinEnclosure(f, knee);
-                GarmentKit.Skirt(pb, m, role, b.WaistY, knee, tight.X, tight.Y, 1f, off, b.Fabric, 0, 0f, 36, 12);
-                GarmentKit.Skirt(pb, m, role, knee + 0.004f * h, b.HemY, b.HemWidth, b.HemDepth, 1.8f, off, b.Fabric, b.Pleats, b.PleatDepth, 36, 8,
+                GarmentKit.Skirt(pb, m, role, b.WaistY, knee, tight.X, tight.Y, 1f, off, b.Fabric, 0, 0f, 26, 8);
+                GarmentKit.Skirt(pb, m, role, knee + 0.004f * h, b.HemY, b.HemWidth, b.HemDepth, 1.8f, off, b.Fabric, b.Pleats, b.PleatDepth, 26, 6,
                     startSize: tight + new Vector2(0.002f * h), hemWave: 0.006f);
             }
             else
@@ -112,14 +112,14 @@ internal static partial class OutfitArt
                 {
                     var under = Fabric.Plain(Palette.Tint(b.Fabric.Base, 0.35f), b.Fabric.Gloss);
                     GarmentKit.Skirt(pb, role == ArtRole.Own ? under.Material() : null, role, b.WaistY - 0.004f * h, b.HemY + 0.012f * h, b.HemWidth * 1.12f, b.HemDepth * 1.12f,
-                        b.FlarePower * 0.8f, off - 0.0006f * h, under, b.Pleats + 6, b.PleatDepth * 1.3f);
+                        b.FlarePower * 0.8f, off - 0.0006f * h, under, b.Pleats + 6, b.PleatDepth * 1.3f, 24, 6);
                 }
             }
             return;
         }
         // Trousers: a seat over the pelvis (and a bib when they reach above it), then both legs.
         var seatTop = MathF.Min(b.WaistY, f.PelvisTop + 0.002f * h);
-        GarmentKit.Shell(pb.On(DollBones.Hips, m, role), f, _ => f.Torso.Bottom + 0.004f * h, _ => seatTop, off, 1f, b.Fabric, Lumps(b.Bulk, h), 30, 8);
+        GarmentKit.Shell(pb.On(DollBones.Hips, m, role), f, _ => f.Torso.Bottom + 0.004f * h, _ => seatTop, off, 1f, b.Fabric, Lumps(b.Bulk, h), 24, 5);
         if (b.WaistY > f.PelvisTop + 0.004f * h)
         {
             var drop = (GarmentKit.NeckBase(f) - b.WaistY) / h;
@@ -141,18 +141,18 @@ internal static partial class OutfitArt
                 var t = Math.Clamp((hip.Y - b.HemY) / (hip.Y - knee.Y), 0.05f, 1f);
                 var end = hip + (knee - hip) * t;
                 var endR = (thighR + (kneeR - thighR) * t) * (1f + 0.25f * b.LegFlare);
-                GarmentKit.LimbTube(upper, top, end, thighR, endR, b.Fabric, Bulge(b.Bulk), 16, 6);
+                GarmentKit.LimbTube(upper, top, end, thighR, endR, b.Fabric, Bulge(b.Bulk), 12, 4);
                 continue;
             }
-            GarmentKit.LimbTube(upper, top, knee, thighR, kneeR, b.Fabric, Bulge(b.Bulk), 16, 6);
+            GarmentKit.LimbTube(upper, top, knee, thighR, kneeR, b.Fabric, Bulge(b.Bulk), 12, 4);
             var lower = pb.On(lowerBone, m, role);
-            Shapes.Sphere(lower, knee, kneeR * 1.01f, 12, 8);
+            Shapes.Sphere(lower, knee, kneeR * 1.01f, 10, 6);
             var tl = Math.Clamp((knee.Y - b.HemY) / (knee.Y - ankle.Y), 0.05f, 1.02f);
             var hem = knee + (ankle - knee) * tl + new Vector3(0f, 0f, 0.002f * h);
             var calfR = lim.Calf + off;
             var hemR = MathF.Max(lim.Ankle + off, 0.02f * h * (1f + 0.8f * b.LegFlare)) * (tl < 0.9f ? 1.1f : 1f);
             var calfBulge = MathF.Max(0f, calfR / MathF.Max(kneeR, hemR) - 1f);
-            GarmentKit.LimbTube(lower, knee, hem, kneeR, hemR, b.Fabric, t => calfBulge * MathF.Sin(MathF.PI * MathF.Min(1f, t * 1.6f)) * (1f - t) + (Bulge(b.Bulk)?.Invoke(t) ?? 0f), 16, 8);
+            GarmentKit.LimbTube(lower, knee, hem, kneeR, hemR, b.Fabric, t => calfBulge * MathF.Sin(MathF.PI * MathF.Min(1f, t * 1.6f)) * (1f - t) + (Bulge(b.Bulk)?.Invoke(t) ?? 0f), 12, 6);
         }
     }
 
@@ -167,7 +167,7 @@ internal static partial class OutfitArt
         GarmentKit.TorsoShell(pb, m, ArtRole.Own, MathF.Max(o.HemY, f.Torso.Bottom + 0.01f * h), new Neckline(o.Open ? 0.05f : 0f, 0f, 0f, HighCollar: o.Collar), off, 0.5f, o.Fabric);
         if (o.HemY < l.Hip - 0.01f * h)
         {
-            GarmentKit.Skirt(pb, m, ArtRole.Own, l.Waist, o.HemY, 0.11f * h / (f.Kind == FigureKind.Male ? 0.9f : 1f), 0.085f * h, 1.2f, off + 0.0015f * h, o.Fabric, 0, 0f, 32, 10);
+            GarmentKit.Skirt(pb, m, ArtRole.Own, l.Waist, o.HemY, 0.11f * h / (f.Kind == FigureKind.Male ? 0.9f : 1f), 0.085f * h, 1.2f, off + 0.0015f * h, o.Fabric, 0, 0f, 24, 7);
         }
         Sleeves(pb, m, ArtRole.Own, o.Fabric, SleeveLength.Long, SleeveShape.Fitted, off + 0.0015f * h);
         if (o.Open)

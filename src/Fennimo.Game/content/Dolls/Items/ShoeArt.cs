@@ -94,7 +94,7 @@ internal static class ShoeArt
                 var hh = (foot.HalfHeight[v] + off) * MathF.Max(round, 0.25f);
                 var z = FootMath.LerpZ(foot, v) * (s.Kind == ShoeKind.Clown && v > 0.5f ? 1f + 0.5f * (v - 0.5f) : 1f) + (v < 0.5f ? -off : off) * (1f - round);
                 return new Vector3(x + w * cs, foot.CentreY[v] - hh * sn, z);
-            }, 16, 14, closedU: false, doubleSided: true, uvScale: fabric.UvScale(0.06f * h, 0.1f * h));
+            }, 12, 10, closedU: false, doubleSided: true, uvScale: fabric.UvScale(0.06f * h, 0.1f * h));
         }
         // The sole: a flattened loft under the foot's bottom.
         SurfaceGrid.Append(sole, (a, v) =>
@@ -106,7 +106,7 @@ internal static class ShoeArt
             var w = (foot.HalfWidth[v] * widthScale + off * 1.4f) * MathF.Max(round, 0.2f);
             var z = FootMath.LerpZ(foot, v) * (s.Kind == ShoeKind.Clown && v > 0.5f ? 1f + 0.5f * (v - 0.5f) : 1f) + (v < 0.5f ? -off * 1.5f : off * 1.5f) * (1f - round);
             return new Vector3(x + w * cs, bottom - soleT * 0.5f - soleT * 0.5f * sn, z);
-        }, 14, 12);
+        }, 12, 9);
         // Heels fill the gap under the arched heel down to the floor.
         var heelGap = foot.CentreY[0.1f] - foot.HalfHeight[0.1f] - soleT;
         if (heelGap > 0.004f * h)
