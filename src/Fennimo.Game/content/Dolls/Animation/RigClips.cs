@@ -36,8 +36,9 @@ internal static class RigClips
 
     /// <summary>The hair-ironing rig's controller of one style key.</summary>
     public static AnimatorController Ironing(string key) =>
-        Controllers.GetOrAdd("Ironing/" + key, k =>
+        Controllers.GetOrAdd("Ironing/" + key, _ =>
         {
+            var k = key;
             var c = new AnimatorController(k);
             KeyPose State(int straightUpTo, float progress)
             {
