@@ -25,6 +25,7 @@ public static partial class DollFactory
     public static CharacterClothesScript Create(bool female, Transform? parent = null, string? name = null, bool paint = true)
     {
         var figure = female ? Figure.Female : Figure.Male;
+        ItemCatalog.Prepare();
         var root = new GameObject(name ?? (female ? "Doll_Female" : "Doll_Male"));
         if (parent is not null) root.transform.SetParent(parent, false);
         var animator = root.AddComponent<Animator>();

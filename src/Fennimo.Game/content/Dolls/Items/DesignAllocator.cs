@@ -69,7 +69,8 @@ internal static class DesignPicker
     public static T[] Pick<T>(IReadOnlyList<string> members, string prefix, Func<string, ItemRandom, DesignDraw<T>?> draw, float sameFamily, float sameClass)
     {
         var result = new T[members.Count];
-        var taken = new List<DesignDraw<T>>();
+        var byFamily = new Dictionary<int, List<DesignDraw<T>>>();
+        var byClass = new Dictionary<int, List<DesignDraw<T>>>();
         for (var i = 0; i < members.Count; i++)
         {
             var r = new ItemRandom(prefix + "/" + members[i]);
@@ -81,32 +82,42 @@ internal static class DesignPicker
             {
                 var d = draw(members[i], r);
                 if (d is not { } candidate) break;
-                var ok = true;
-                if (candidate.Colours.Length > 0)
-                {
-                    foreach (var t in taken)
-                    {
-                        if (t.Family != candidate.Family && t.Class != candidate.Class) continue;
-                        var limit = t.Family == candidate.Family ? sameFamily * relaxFamily : sameClass * relaxClass;
-                        if (Distance(t, candidate) < limit)
-                        {
-                            ok = false;
-                            break;
-                        }
-                    }
-                }
+                var ok = candidate.Colours.Length == 0
+                    || (Fits(byFamily, candidate.Family, candidate, sameFamily * relaxFamily, -1) && Fits(byClass, candidate.Class, candidate, sameClass * relaxClass, candidate.Family));
                 if (ok)
                 {
-                    if (candidate.Colours.Length > 0) taken.Add(candidate);
+                    if (candidate.Colours.Length > 0)
+                    {
+                        Add(byFamily, candidate.Family, candidate);
+                        Add(byClass, candidate.Class, candidate);
+                    }
                     result[i] = candidate.Design;
                     break;
                 }
-                if (++attempts % 6000 != 0) continue;
+                if (++attempts % 2000 != 0) continue;
                 if (relaxClass > 0.6f) relaxClass *= 0.92f;
                 else relaxFamily *= 0.95f;
             }
         }
         return result;
+    }
+
+    /// <summary>True when the candidate keeps the distance from every design in its bucket (those of <paramref name="skipFamily"/> are judged by the family rule).</summary>
+    private static bool Fits<T>(Dictionary<int, List<DesignDraw<T>>> buckets, int key, DesignDraw<T> candidate, float limit, int skipFamily)
+    {
+        if (!buckets.TryGetValue(key, out var list)) return true;
+        foreach (var t in list)
+        {
+            if (t.Family == skipFamily) continue;
+            if (Distance(t, candidate) < limit) return false;
+        }
+        return true;
+    }
+
+    private static void Add<T>(Dictionary<int, List<DesignDraw<T>>> buckets, int key, DesignDraw<T> d)
+    {
+        if (!buckets.TryGetValue(key, out var list)) buckets[key] = list = new List<DesignDraw<T>>();
+        list.Add(d);
     }
 
     private static float Distance<T>(DesignDraw<T> a, DesignDraw<T> b)

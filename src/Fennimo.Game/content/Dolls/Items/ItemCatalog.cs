@@ -24,6 +24,25 @@ internal static class ItemCatalog
 
     public static readonly TypePartSkin[] Parts = [TypePartSkin.Clothes, TypePartSkin.Hair, TypePartSkin.Necklace, TypePartSkin.Shoes];
 
+    /// <summary>Makes every design of both sexes now, side by side (each list depends only on its own member names).</summary>
+    public static void Prepare() => _ = Prepared.Value;
+
+    private static readonly Lazy<bool> Prepared = new(() =>
+    {
+        Parallel.Invoke(
+        () => _ = FemaleOutfits.Value, () => _ = MaleOutfits.Value, () => _ = FemaleHair.Value, () => _ = MaleHair.Value,
+        () => _ = FemaleNecklaces.Value, () => _ = MaleNecklaces.Value, () => _ = FemaleShoes.Value, () => _ = MaleShoes.Value,
+        () => _ = DollMaterialsWarm());
+        return true;
+    });
+
+    private static bool DollMaterialsWarm()
+    {
+        _ = Materials.DollMaterials.female;
+        _ = Materials.DollMaterials.male;
+        return true;
+    }
+
     public static IReadOnlyList<string> Members(bool female, TypePartSkin part) => (female, part) switch
     {
         (true, TypePartSkin.Clothes) => EnumNames<ClothesWomanKeyId>.names,

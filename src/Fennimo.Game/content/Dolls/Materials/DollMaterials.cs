@@ -76,14 +76,16 @@ public sealed class MakeupSet
 
     private static List<Material> Build(string[] names, MakeupLook[] looks, Func<MakeupLook, string, Texture2D> draw, int queue, float gloss)
     {
+        // The textures are pure CPU drawings, independent of each other: they are drawn side by side.
+        var textures = new Texture2D[names.Length];
+        Parallel.For(0, names.Length, i => textures[i] = draw(looks[Math.Min(i, looks.Length - 1)], names[i]));
         var list = new List<Material>(names.Length);
         for (var i = 0; i < names.Length; i++)
         {
-            var look = looks[Math.Min(i, looks.Length - 1)];
             var m = new Material(Color.white)
             {
                 name = names[i],
-                mainTexture = draw(look, names[i]),
+                mainTexture = textures[i],
                 glossiness = gloss,
                 transparent = queue >= 0,
             };
