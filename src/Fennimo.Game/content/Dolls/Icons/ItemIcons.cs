@@ -41,9 +41,24 @@ public static class ItemIcons
         return list;
     }
 
+    /// <summary>Renders every icon of both sexes at a size now, side by side on the machine's cores (the rendering is pure CPU work).</summary>
+    public static void renderAll(int size = DefaultSize)
+    {
+        var jobs = new List<(bool Female, TypePartSkin Part, int Index)>();
+        foreach (var female in new[] { true, false })
+        {
+            foreach (var part in ItemCatalog.Parts)
+            {
+                for (var i = 0; i < ItemCatalog.Members(female, part).Count; i++) jobs.Add((female, part, i));
+            }
+        }
+        Parallel.ForEach(jobs, j => texture(j.Female, j.Part, j.Index, size));
+    }
+
     /// <summary>Fills the registry's icon lists and its female outfit icon table (the default outfit's icon as the table's default).</summary>
     public static void fillRegistry(ContentRegistry registry)
     {
+        renderAll();
         Replace(registry.womanHairIcon, icons(true, TypePartSkin.Hair));
         Replace(registry.womanNecklaceIcon, icons(true, TypePartSkin.Necklace));
         Replace(registry.womanShoesIcon, icons(true, TypePartSkin.Shoes));
