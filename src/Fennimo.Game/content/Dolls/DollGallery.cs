@@ -28,6 +28,7 @@ internal sealed class DollGallery : Behaviour
     public int current;
     private int _shown = -1;
     private float _since;
+    private Texture2D[] _icons = [];
 
     protected override void Update()
     {
@@ -38,7 +39,7 @@ internal sealed class DollGallery : Behaviour
             _since = 0f;
         }
         if (_shown != current) Show(current);
-        if (pages[current].IconPart is { } part) DrawIcons(pages[current].Female, part);
+        if (pages[current].IconPart is not null) DrawIcons(_icons);
     }
 
     private void Show(int index)
@@ -47,6 +48,9 @@ internal sealed class DollGallery : Behaviour
         var page = pages[index];
         page.Root?.SetActive(true);
         foreach (var start in page.OnShow) start();
+        _icons = page.IconPart is { } part
+            ? Enumerable.Range(0, ItemCatalog.Members(page.Female, part).Count).Select(i => ItemIcons.texture(page.Female, part, i)).ToArray()
+            : [];
         if (cameraRig != null && page.Root is not null)
         {
             cameraRig.transform.position = page.Camera;
@@ -56,7 +60,7 @@ internal sealed class DollGallery : Behaviour
     }
 
     /// <summary>A grid of the part's icons on white cells, as the item lists show them.</summary>
-    private static void DrawIcons(bool female, TypePartSkin part)
+    private static void DrawIcons(Texture2D[] icons)
     {
         var list = Graphics.overlay;
         var w = Engine.Current.ScreenWidth;
@@ -64,7 +68,7 @@ internal sealed class DollGallery : Behaviour
         list.AddRect(new Rect(0f, 0f, w, h), Palette.BackgroundTop);
         const int columns = 8;
         var cell = w / (float)columns;
-        var count = ItemCatalog.Members(female, part).Count;
+        var count = icons.Length;
         var rows = (int)MathF.Ceiling(count / (float)columns);
         var top = MathF.Max(8f, (h - rows * cell) / 2f);
         for (var i = 0; i < count; i++)
@@ -72,8 +76,7 @@ internal sealed class DollGallery : Behaviour
             var x = (i % columns) * cell;
             var y = top + (i / columns) * cell;
             list.AddRect(new Rect(x + 2f, y + 2f, cell - 4f, cell - 4f), Palette.Panel);
-            var icon = ItemIcons.texture(female, part, i);
-            list.AddQuad(icon, new Rect(x + 5f, y + 5f, cell - 10f, cell - 10f), new Rect(0f, 0f, 1f, 1f), Color.white);
+            list.AddQuad(icons[i], new Rect(x + 5f, y + 5f, cell - 10f, cell - 10f), new Rect(0f, 0f, 1f, 1f), Color.white);
         }
     }
 }

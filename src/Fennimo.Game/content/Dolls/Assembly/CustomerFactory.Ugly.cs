@@ -59,6 +59,7 @@ public static partial class CustomerFactory
         var animator = shoesRig.AddComponent<Animator>();
         animator.runtimeAnimatorController = root.GetComponent<Animator>()!.runtimeAnimatorController;
         c.uglyShoesAnimator = animator;
+        shoesRig.AddComponent<ScriptEvent>();
         foreach (var (foot, side) in new[] { (DollBones.FootL, "_L"), (DollBones.FootR, "_R") })
         {
             var node = Node(shoeBones[foot], "UglyShoes" + side);

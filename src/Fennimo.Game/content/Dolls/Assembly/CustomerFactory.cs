@@ -99,6 +99,7 @@ public static partial class CustomerFactory
         item.animated = true;
         item.art = () => LookArt(look);
         go.AddComponent<Animator>().runtimeAnimatorController = parent.GetComponent<Animator>()!.runtimeAnimatorController;
+        go.AddComponent<ScriptEvent>();
         if (shown) item.ensureBuilt();
         return go;
     }

@@ -112,6 +112,8 @@ public static partial class DollFactory
         {
             animator = go.AddComponent<Animator>();
             animator.runtimeAnimatorController = DollControllers.doll(female);
+            // The clips' events (the battle kick and the like) need a receiver on every animated piece too.
+            go.AddComponent<ScriptEvent>();
         }
         if (part == TypePartSkin.Clothes && isDefault)
         {
