@@ -119,15 +119,13 @@ internal static partial class OutfitArt
         }
         // Trousers: a seat over the pelvis (and a bib when they reach above it), then both legs.
         var seatTop = MathF.Min(b.WaistY, f.PelvisTop + 0.002f * h);
-        GarmentKit.Shell(pb.On(DollBones.Hips, m, role), f, _ => f.Torso.Bottom + 0.004f * h, _ => seatTop, off, 1f, b.Fabric, Lumps(b.Bulk, h), 24, 5);
+        // The seat reaches below the body's lowest point, so no skin shows between the legs.
+        GarmentKit.Shell(pb.On(DollBones.Hips, m, role), f, _ => f.Torso.Bottom - 0.014f * h, _ => seatTop, off + 0.001f * h, 1f, b.Fabric, Lumps(b.Bulk, h), 24, 6);
         if (b.WaistY > f.PelvisTop + 0.004f * h)
         {
             var drop = (GarmentKit.NeckBase(f) - b.WaistY) / h;
             GarmentKit.TorsoShell(pb, m, role, f.PelvisTop - 0.004f * h, new Neckline(drop, drop, drop + 0.02f, true, 0.5f), off + 0.0005f * h, 0.6f, b.Fabric);
         }
-        // The crotch between the legs, which the seat and the leg tubes leave open.
-        Shapes.Ellipsoid(pb.On(DollBones.Hips, m, role), new Vector3(0f, f.Torso.Bottom + 0.012f * h, f.Torso.CentreZ[f.Torso.Bottom + 0.02f * h]),
-            new Vector3(f.Limbs.ThighTop * 0.9f + off, 0.022f * h, f.Limbs.ThighTop * 1.05f + off), 12, 6);
         var lim = f.Limbs;
         foreach (var (upperBone, lowerBone, footBone) in new[] { (DollBones.UpperLegL, DollBones.LowerLegL, DollBones.FootL), (DollBones.UpperLegR, DollBones.LowerLegR, DollBones.FootR) })
         {
