@@ -1,0 +1,146 @@
+using System.Numerics;
+using Fennimo.Game.Content.Dolls.Animation;
+using Fennimo.Game.Content.Dolls.Body;
+using Fennimo.Game.Content.Dolls.Geometry;
+using Fennimo.Game.Content.Dolls.Materials;
+using Fennimo.Game.Content.Dolls.Rig;
+using Fennimo.Game.Doll;
+using Fennimo.Game.Foundation.Keys;
+using Fennimo.Platform.Animation;
+using Fennimo.Platform.Core;
+using Fennimo.Platform.Mathematics;
+using Fennimo.Platform.Rendering;
+using static Fennimo.Game.Foundation.Keys.StaticKeyEnum;
+
+namespace Fennimo.Game.Content.Dolls.Assembly;
+
+public static partial class DollFactory
+{
+    private static readonly Lazy<Material> LashMaterial = new(() => new Material(Color.white) { name = "Lashes", glossiness = 0.2f });
+
+    private static void BuildFace(CharacterClothesScript doll, Figure figure, Dictionary<string, Transform> bones, bool paint)
+    {
+        var head = bones[DollBones.Head];
+        var headRest = figure.Rest(DollBones.Head);
+        var face = FaceCache.For(figure.Kind);
+        var set = DollMaterials.For(doll.isDollFemale);
+        MeshRenderer Put(Transform parent, Mesh mesh, Material material, string name)
+        {
+            var part = new ArtPart("", name, mesh, [material]);
+            return ArtInstaller.InstallOne(parent, part, headRest, [material]);
+        }
+        doll.eyeBallMeshRenderers = [Put(head, face.EyeLeft, set.eyeBall[0], "EyeBall_L"), Put(head, face.EyeRight, set.eyeBall[0], "EyeBall_R")];
+
+        Transform Anchor(string name)
+        {
+            var t = new GameObject(name).transform;
+            t.SetParent(head, false);
+            return t;
+        }
+        MeshRenderer Layer(Transform anchor, Mesh mesh, Material material, string name)
+        {
+            var r = Put(anchor, mesh, material, name);
+            if (paint)
+            {
+                var tex = material.mainTexture;
+                PaintKit.AddPaint(r.gameObject, mesh, tex?.width ?? 0);
+            }
+            return r;
+        }
+        doll.eyeShadowPaintPos = Anchor("EyeShadowPaintPos");
+        doll.eyeShadowMeshRenderer = Layer(doll.eyeShadowPaintPos, face.Shadow, set.eyeShadow[0], "EyeShadow");
+        doll.eyeBrowPaintPos = Anchor("EyeBrowPaintPos");
+        doll.eyeBrowMeshRenderer = Layer(doll.eyeBrowPaintPos, face.Brow, set.eyeBrow[0], "EyeBrow");
+        doll.eyeLinerPaintPos = Anchor("EyeLinerPaintPos");
+        doll.eyeLinerMeshRenderer = Layer(doll.eyeLinerPaintPos, face.Liner, set.eyeLiner[0], "EyeLiner");
+        doll.lipsPaintPos = Anchor("LipsPaintPos");
+        doll.lipsMeshRenderer = Layer(doll.lipsPaintPos, face.Lips, set.lips[0], "Lips");
+
+        doll.eyelashPos = Anchor("EyelashPos");
+        var names = doll.isDollFemale ? EnumNames<EyelashWomanKeyId>.names : EnumNames<EyelashManKeyId>.names;
+        for (var i = 0; i < names.Length; i++) EyelashRig(doll.eyelashPos, figure, face, i, names[i]).SetActive(i == 0);
+
+        doll.eyesBallPos = Anchor("EyesBallPos");
+        LensRig(doll.eyesBallPos, figure, face.Geometry);
+        doll.hairIroningPos = Anchor("HairIroningPos");
+        var messy = Anchor("HairMessyPos");
+        doll.hairMessyPosTransform.Add(messy);
+        if (doll.isDollFemale)
+        {
+            foreach (var key in EnumNames<HairIroningWomanKeyId>.names) IroningRig(doll.hairIroningPos, figure, key).SetActive(false);
+            MessyHair(messy, figure);
+        }
+    }
+
+    /// <summary>An eyelash item: its own animator and animation component, one lash bone per eye with its lashes.</summary>
+    private static GameObject EyelashRig(Transform parent, Figure figure, FaceCache face, int index, string name)
+    {
+        var headRest = figure.Rest(DollBones.Head);
+        var rig = new GameObject(name);
+        rig.SetActive(false);
+        rig.transform.SetParent(parent, false);
+        var l = figure.Face;
+        var left = new Vector3(-l.EyeX, l.EyeY, figure.Head.FrontZ(-l.EyeX, l.EyeY));
+        var right = MirrorLocal(left);
+        var lashL = new GameObject("Lash_L").transform;
+        lashL.SetParent(rig.transform, false);
+        lashL.localPosition = left - headRest;
+        var lashR = new GameObject("Lash_R").transform;
+        lashR.SetParent(rig.transform, false);
+        lashR.localPosition = right - headRest;
+        var (meshL, meshR) = face.Lashes(index);
+        ArtInstaller.InstallOne(lashL, new ArtPart("", name + "_L", meshL, [LashMaterial.Value]), left, [LashMaterial.Value]);
+        ArtInstaller.InstallOne(lashR, new ArtPart("", name + "_R", meshR, [LashMaterial.Value]), right, [LashMaterial.Value]);
+        var animator = rig.AddComponent<Animator>();
+        animator.runtimeAnimatorController = RigClips.Eyelash(figure.Kind, lashL.localPosition, lashR.localPosition, figure.Height);
+        rig.AddComponent<AnimScript>();
+        return rig;
+    }
+
+    private static Vector3 MirrorLocal(Vector3 p) => new(-p.X, p.Y, p.Z);
+}
+
+/// <summary>The face meshes of each figure, built once and shared.</summary>
+internal sealed class FaceCache
+{
+    private static readonly Lazy<FaceCache> Female = new(() => new FaceCache(Figure.Female));
+    private static readonly Lazy<FaceCache> Male = new(() => new FaceCache(Figure.Male));
+    private readonly FaceBuilder _builder;
+    private readonly Lazy<(Mesh, Mesh)>[] _lashes;
+
+    private FaceCache(Figure figure)
+    {
+        _builder = new FaceBuilder(figure);
+        EyeLeft = _builder.EyeBall(0);
+        EyeRight = _builder.EyeBall(1);
+        Shadow = _builder.EyeShadow();
+        Brow = _builder.EyeBrow();
+        Liner = _builder.EyeLiner();
+        Lips = _builder.Lips();
+        var styles = figure.Kind == FigureKind.Male ? LashBuilder.Male : LashBuilder.Female;
+        _lashes = new Lazy<(Mesh, Mesh)>[styles.Length];
+        for (var i = 0; i < styles.Length; i++)
+        {
+            var style = styles[i];
+            _lashes[i] = new Lazy<(Mesh, Mesh)>(() => (LashBuilder.Build(_builder.Geometry, style, 0, "Lashes_L"), LashBuilder.Build(_builder.Geometry, style, 1, "Lashes_R")));
+        }
+    }
+
+    public static FaceCache For(FigureKind kind) => kind == FigureKind.Male ? Male.Value : Female.Value;
+
+    public FaceGeometry Geometry => _builder.Geometry;
+
+    public Mesh EyeLeft { get; }
+
+    public Mesh EyeRight { get; }
+
+    public Mesh Shadow { get; }
+
+    public Mesh Brow { get; }
+
+    public Mesh Liner { get; }
+
+    public Mesh Lips { get; }
+
+    public (Mesh Left, Mesh Right) Lashes(int index) => _lashes[Math.Clamp(index, 0, _lashes.Length - 1)].Value;
+}

@@ -1,0 +1,50 @@
+using Fennimo.Game.Content.Dolls;
+using Fennimo.Game.Content.Dolls.Assembly;
+using Fennimo.Game.Tests.Foundation;
+using Fennimo.Platform.Core;
+using Fennimo.Platform.Hosting;
+using static Fennimo.Game.Foundation.Keys.StaticKeyEnum;
+
+namespace Fennimo.Game.Tests.Doll;
+
+public sealed class DollGalleryTests
+{
+    [Fact]
+    public void The_gallery_builds_headless_and_turns_its_pages_on_a_tap_without_errors()
+    {
+        using var host = new HeadlessHost(new HeadlessOptions { FrameTime = 0.05f });
+        using var log = new LogCapture();
+        DollGalleryScene.startPage = 0;
+        DollGalleryScene.Build(host.Engine.Scenes.activeScene);
+        host.RunFrames(3);
+        var pages = host.Engine.Scenes.activeScene.RootObjects.Where(g => g.name.StartsWith("Page_", StringComparison.Ordinal)).ToList();
+        Assert.Equal(5, pages.Count);
+        Assert.Equal(["Page_Dolls"], pages.Where(p => p.activeSelf).Select(p => p.name));
+        for (var i = 1; i < 5; i++)
+        {
+            host.Tap(270f, 480f);
+            host.RunFrames(4);
+            Assert.Equal([pages[i].name], pages.Where(p => p.activeSelf).Select(p => p.name));
+            if (pages[i].name != "Page_Looks") continue;
+            // A page plays its clips once shown: the middle doll of the looks page dances.
+            var dancer = pages[i].transform.GetChild(1).GetComponent<Fennimo.Platform.Animation.Animator>()!;
+            Assert.True(dancer.GetCurrentAnimatorStateInfo(0).IsName(FemaleAnimKey.Female_Dance_01.ToString()) || dancer.GetNextAnimatorStateInfo(0).IsName(FemaleAnimKey.Female_Dance_01.ToString()));
+        }
+        Assert.DoesNotContain(log.Lines, l => l.Level == LogLevel.Error);
+        Assert.DoesNotContain(log.Lines, l => l.Text.Contains("has no receiver", StringComparison.Ordinal) || l.Text.Contains("no bone", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_battle_kick_on_a_dressed_doll_reaches_a_receiver_on_every_piece()
+    {
+        using var host = new HeadlessHost(new HeadlessOptions { FrameTime = 0.05f });
+        using var log = new LogCapture();
+        var doll = DollFactory.Create(true, paint: false);
+        doll.setupPartSkin(TypePartSkin.Clothes, "Clothes_Female_Set_20", false);
+        doll.setupPartSkin(TypePartSkin.Shoes, "Shoes_20", false);
+        doll.characterAnimScript!.setAnimClothes(FemaleAnimKey.Battle_Female_Attack.ToString(), false, 0f, 0f, false, "", false, 0f);
+        host.RunFrames(30);
+        Assert.True(doll.characterAnimScript.mainAnim!.GetCurrentAnimatorStateInfo(0).IsName(FemaleAnimKey.Battle_Female_Attack.ToString()));
+        Assert.DoesNotContain(log.Lines, l => l.Text.Contains("has no receiver", StringComparison.Ordinal));
+    }
+}
