@@ -14,7 +14,7 @@ internal static class DollClips
     private static readonly Pose IdleA = new() { ArmOutL = 9f, ArmOutR = 9f, ElbowL = 12f, ElbowR = 10f, Chest = new Vector3(-1f, 0f, 0f), Head = new Vector3(2f, 0f, 2f) };
     private static readonly Pose IdleB = IdleA with { ArmOutL = 7.5f, ArmOutR = 7.5f, ElbowL = 15f, ElbowR = 13f, Chest = new Vector3(1.2f, 0f, 0f), Head = new Vector3(0f, 2f, -1f), HipsShift = new Vector3(0f, -0.0015f, 0f) };
 
-    public static IEnumerable<ClipSpec> All()
+    public static IEnumerable<ClipDesign> All()
     {
         yield return Loop(StaticKeyEnum.MakeupAnimKey.Pose_Idle_Makeup, 3.2f, IdleA, IdleB);
         yield return Twirl();
@@ -27,7 +27,7 @@ internal static class DollClips
         yield return Walk(StaticKeyEnum.FemaleAnimKey.Female_Walk.ToString(), 1.0f, 22f, 16f, 0f);
         yield return Attack();
         yield return Walk(StaticKeyEnum.FemaleAnimKey.Battle_Female_Catwalk.ToString(), 1.2f, 20f, 8f, 7f);
-        yield return new ClipSpec(StaticKeyEnum.FemaleAnimKey.Battle_Female_Hit.ToString(), 0.8f, false)
+        yield return new ClipDesign(StaticKeyEnum.FemaleAnimKey.Battle_Female_Hit.ToString(), 0.8f, false)
             .At(0f, IdleA)
             .At(0.15f, Stand with { Chest = new Vector3(-16f, 0f, 4f), Head = new Vector3(-14f, -8f, 0f), ArmOutL = 35f, ArmOutR = 40f, ElbowL = 30f, ElbowR = 35f, HipsShift = new Vector3(0f, 0f, -0.02f), KneeL = 10f, KneeR = 15f })
             .At(0.45f, Stand with { Chest = new Vector3(-6f, 0f, 2f), Head = new Vector3(-4f, -4f, 0f), ArmOutL = 18f, ArmOutR = 20f, ElbowL = 20f, ElbowR = 20f, HipsShift = new Vector3(0f, 0f, -0.012f) })
@@ -41,22 +41,22 @@ internal static class DollClips
         yield return Dance2();
         yield return Dance3();
         yield return Cry();
-        yield return new ClipSpec(StaticKeyEnum.FemaleAnimKey.Female_StartEndPose.ToString(), 0.6f, false)
+        yield return new ClipDesign(StaticKeyEnum.FemaleAnimKey.Female_StartEndPose.ToString(), 0.6f, false)
             .At(0f, IdleA)
             .At(0.6f, new Pose { ArmOutL = 20f, ArmOutR = 20f, ElbowL = 20f, ElbowR = 20f, Head = new Vector3(-3f, 0f, 0f), Chest = new Vector3(-3f, 0f, 0f) });
     }
 
-    private static ClipSpec Loop(Enum key, float length, Pose a, Pose b) => Loop(key.ToString(), length, a, b);
+    private static ClipDesign Loop(Enum key, float length, Pose a, Pose b) => Loop(key.ToString(), length, a, b);
 
-    private static ClipSpec Loop(string name, float length, Pose a, Pose b) =>
-        new ClipSpec(name, length, true).At(0f, a).At(length / 2f, b);
+    private static ClipDesign Loop(string name, float length, Pose a, Pose b) =>
+        new ClipDesign(name, length, true).At(0f, a).At(length / 2f, b);
 
     /// <summary>A spin on the spot with the arms opening, in steps of 120 degrees so every step turns the same way.</summary>
-    private static ClipSpec Twirl()
+    private static ClipDesign Twirl()
     {
         var open = new Pose { ArmOutL = 60f, ArmOutR = 60f, ElbowL = 20f, ElbowR = 20f, Head = new Vector3(-4f, 0f, 0f) };
         var lift = open with { LegFwdR = 30f, KneeR = 65f, FootR = 30f, HipsShift = new Vector3(0f, 0.012f, 0f) };
-        return new ClipSpec(StaticKeyEnum.MakeupAnimKey.Change_Clothes.ToString(), 1.1f, false)
+        return new ClipDesign(StaticKeyEnum.MakeupAnimKey.Change_Clothes.ToString(), 1.1f, false)
             .At(0f, IdleA)
             .At(0.18f, open with { KneeL = 14f, KneeR = 14f, HipsShift = new Vector3(0f, -0.008f, 0f) })
             .At(0.32f, lift with { HipsTurn = new Vector3(0f, 120f, 0f) })
@@ -67,7 +67,7 @@ internal static class DollClips
     }
 
     /// <summary>A walk in place: legs swing, knees bend through the passing pose, arms swing opposite, the hips bob and turn.</summary>
-    private static ClipSpec Walk(string name, float length, float swing, float armSwing, float sway)
+    private static ClipDesign Walk(string name, float length, float swing, float armSwing, float sway)
     {
         var contact = new Pose
         {
@@ -81,17 +81,17 @@ internal static class DollClips
             ArmOutL = 7f, ArmOutR = 7f, ElbowL = 12f, ElbowR = 12f,
             HipsTurn = new Vector3(0f, 0f, sway), HipsShift = new Vector3(-sway * 0.001f, 0.002f, 0f),
         };
-        return new ClipSpec(name, length, true)
+        return new ClipDesign(name, length, true)
             .At(0f, contact)
             .At(length * 0.25f, passing)
             .At(length * 0.5f, contact.Mirrored())
             .At(length * 0.75f, passing.Mirrored());
     }
 
-    private static ClipSpec Attack()
+    private static ClipDesign Attack()
     {
         var guard = new Pose { ArmFwdL = 55f, ArmFwdR = 45f, ArmOutL = 10f, ArmOutR = 10f, ElbowL = 110f, ElbowR = 115f, KneeL = 12f, KneeR = 12f, HipsShift = new Vector3(0f, -0.006f, 0f) };
-        return new ClipSpec(StaticKeyEnum.FemaleAnimKey.Battle_Female_Attack.ToString(), 1.2f, false)
+        return new ClipDesign(StaticKeyEnum.FemaleAnimKey.Battle_Female_Attack.ToString(), 1.2f, false)
             .At(0f, IdleA)
             .At(0.25f, guard with { LegFwdR = 45f, KneeR = 85f, HipsTurn = new Vector3(0f, 10f, 0f) })
             .At(0.5f, guard with { LegFwdR = 80f, KneeR = 5f, FootR = 20f, Chest = new Vector3(-12f, 0f, 0f), HipsTurn = new Vector3(0f, 15f, -4f) }, KeyEasing.EaseOut)
@@ -100,10 +100,10 @@ internal static class DollClips
             .Event(nameof(StaticKeyEnum.eventAnimationKey.KickEvent), 0.5f);
     }
 
-    private static ClipSpec Dance1()
+    private static ClipDesign Dance1()
     {
         var a = new Pose { ArmOutL = 150f, ElbowL = 25f, ArmOutR = 30f, ElbowR = 70f, ArmFwdR = 30f, HipsTurn = new Vector3(0f, 8f, 6f), HipsShift = new Vector3(0.01f, 0f, 0f), KneeL = 10f, Head = new Vector3(0f, 0f, 8f) };
-        return new ClipSpec(StaticKeyEnum.FemaleAnimKey.Female_Dance_01.ToString(), 1.6f, true)
+        return new ClipDesign(StaticKeyEnum.FemaleAnimKey.Female_Dance_01.ToString(), 1.6f, true)
             .At(0f, a)
             .At(0.4f, a.Mirrored() with { ArmOutL = 60f, ArmOutR = 60f, ElbowL = 40f, ElbowR = 40f, HipsShift = Vector3.Zero, HipsTurn = Vector3.Zero })
             .At(0.8f, a.Mirrored())
@@ -111,18 +111,18 @@ internal static class DollClips
             .Event("eventCall", 0.8f);
     }
 
-    private static ClipSpec Dance2()
+    private static ClipDesign Dance2()
     {
         var down = new Pose { KneeL = 30f, KneeR = 30f, LegFwdL = 14f, LegFwdR = 14f, FootL = -6f, FootR = -6f, HipsShift = new Vector3(0f, -0.02f, 0f), ArmFwdL = 60f, ArmFwdR = 20f, ElbowL = 100f, ElbowR = 110f, ArmOutL = 20f, ArmOutR = 20f, Chest = new Vector3(6f, 0f, 0f) };
         var up = new Pose { HipsShift = new Vector3(0f, 0.006f, 0f), ArmFwdL = 20f, ArmFwdR = 60f, ElbowL = 110f, ElbowR = 100f, ArmOutL = 25f, ArmOutR = 25f, Head = new Vector3(-6f, 0f, 0f) };
-        return new ClipSpec(StaticKeyEnum.FemaleAnimKey.Female_Dance_02.ToString(), 1.2f, true)
+        return new ClipDesign(StaticKeyEnum.FemaleAnimKey.Female_Dance_02.ToString(), 1.2f, true)
             .At(0f, down).At(0.3f, up).At(0.6f, down with { ArmFwdL = 20f, ArmFwdR = 60f }).At(0.9f, up with { ArmFwdL = 60f, ArmFwdR = 20f });
     }
 
-    private static ClipSpec Dance3()
+    private static ClipDesign Dance3()
     {
         var twist = new Pose { HipsTurn = new Vector3(0f, 30f, 0f), Chest = new Vector3(0f, -20f, 0f), ArmOutL = 80f, ArmOutR = 80f, ElbowL = 30f, ElbowR = 30f, KneeL = 18f, KneeR = 8f, Head = new Vector3(0f, -10f, 0f) };
-        return new ClipSpec(StaticKeyEnum.FemaleAnimKey.Female_Dance_03.ToString(), 2f, true)
+        return new ClipDesign(StaticKeyEnum.FemaleAnimKey.Female_Dance_03.ToString(), 2f, true)
             .At(0f, twist)
             .At(0.5f, new Pose { ArmOutL = 150f, ArmOutR = 150f, ElbowL = 15f, ElbowR = 15f, HipsShift = new Vector3(0f, 0.008f, 0f), FootL = 15f, FootR = 15f })
             .At(1f, twist.Mirrored())
@@ -130,11 +130,11 @@ internal static class DollClips
     }
 
     /// <summary>A cry: hands to the face, head down, shoulders shaking.</summary>
-    private static ClipSpec Cry()
+    private static ClipDesign Cry()
     {
         var sob = new Pose { ArmFwdL = 62f, ArmFwdR = 62f, ArmOutL = 12f, ArmOutR = 12f, ElbowL = 128f, ElbowR = 128f, ForearmInL = 18f, ForearmInR = 18f, Head = new Vector3(22f, 0f, 0f), Neck = new Vector3(6f, 0f, 0f), Chest = new Vector3(10f, 0f, 0f), KneeL = 8f, KneeR = 8f };
         var shake = sob with { Chest = new Vector3(7f, 0f, 2f), Head = new Vector3(18f, 0f, -3f), HipsShift = new Vector3(0f, 0.002f, 0f) };
-        return new ClipSpec(StaticKeyEnum.FemaleAnimKey.Female_Cry.ToString(), 1.6f, true)
+        return new ClipDesign(StaticKeyEnum.FemaleAnimKey.Female_Cry.ToString(), 1.6f, true)
             .At(0f, sob).At(0.2f, shake).At(0.4f, sob).At(0.6f, shake).At(1.0f, sob with { Head = new Vector3(25f, 4f, 2f) }).At(1.3f, shake);
     }
 }

@@ -22,7 +22,7 @@ public static class DollControllers
 
     public static AnimatorController revengeCustomer => RevengeCustomer.Value;
 
-    private static AnimatorController Build(string name, Figure figure, IEnumerable<ClipSpec> clips, string defaultState)
+    private static AnimatorController Build(string name, Figure figure, IEnumerable<ClipDesign> clips, string defaultState)
     {
         var controller = new AnimatorController(name);
         foreach (var spec in clips)

@@ -30,7 +30,7 @@ public static partial class CustomerFactory
             {
                 var spec = CustomerDesigner.UglyClothes(number);
                 var all = new List<ArtPart>();
-                for (var g = 0; g < OutfitSpec.GroupNames.Length; g++) all.AddRange(OutfitArt.Group(spec, g));
+                for (var g = 0; g < OutfitDesign.GroupNames.Length; g++) all.AddRange(OutfitArt.Group(spec, g));
                 return all;
             }));
         }

@@ -109,7 +109,7 @@ public static partial class CustomerFactory
     internal static List<ArtPart> LookArt(CustomerLook look) => Looks.GetOrAdd(look.Outfit.Name, _ =>
     {
         var parts = new List<ArtPart>();
-        for (var g = 0; g < OutfitSpec.GroupNames.Length; g++) parts.AddRange(OutfitArt.Group(look.Outfit, g));
+        for (var g = 0; g < OutfitDesign.GroupNames.Length; g++) parts.AddRange(OutfitArt.Group(look.Outfit, g));
         if (look.Hair is { } hair)
         {
             foreach (var p in HairArt.Build(hair)) parts.Add(new ArtPart(DollBones.Head, p.Name, p.Mesh, p.Materials));

@@ -81,7 +81,7 @@ public static partial class DollFactory
     }
 
     /// <summary>The straight style an ironing key ends in, made long enough to iron.</summary>
-    private static HairSpec HairFor(string hairName)
+    private static HairDesign HairFor(string hairName)
     {
         var specs = ItemCatalog.Hair(true);
         var i = Array.IndexOf(EnumNames<HairWomanKeyId>.names, hairName);
@@ -116,7 +116,7 @@ internal sealed class IroningCache
 {
     private static readonly System.Collections.Concurrent.ConcurrentDictionary<string, IroningCache> Cache = new(StringComparer.Ordinal);
 
-    private IroningCache(string key, HairSpec spec)
+    private IroningCache(string key, HairDesign spec)
     {
         Cap = HairArt.CapMesh(spec, key + "_Cap");
         var frizzy = spec with { Texture = HairTexture.Messy, Volume = spec.Volume + 0.8f };
@@ -145,7 +145,7 @@ internal sealed class IroningCache
 
     public float Bottom { get; }
 
-    public static IroningCache For(string key, HairSpec spec) => Cache.GetOrAdd(key, k => new IroningCache(k, spec));
+    public static IroningCache For(string key, HairDesign spec) => Cache.GetOrAdd(key, k => new IroningCache(k, spec));
 }
 
 /// <summary>The messy tufts, built once.</summary>
@@ -153,5 +153,5 @@ internal static class MessyCache
 {
     private static readonly System.Collections.Concurrent.ConcurrentDictionary<int, Mesh> Tufts = new();
 
-    public static Mesh Tuft(HairSpec spec, float u, float v, int index) => Tufts.GetOrAdd(index, i => HairArt.TuftMesh(spec, u, v, i, "MessyHair"));
+    public static Mesh Tuft(HairDesign spec, float u, float v, int index) => Tufts.GetOrAdd(index, i => HairArt.TuftMesh(spec, u, v, i, "MessyHair"));
 }

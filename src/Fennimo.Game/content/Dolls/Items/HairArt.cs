@@ -24,7 +24,7 @@ internal static partial class HairArt
 
     public static Material HairMaterial => Shared.Value;
 
-    public static List<ArtPart> Build(HairSpec spec)
+    public static List<ArtPart> Build(HairDesign spec)
     {
         var f = Figure.For(spec.Figure);
         var acc = new MeshData();
@@ -37,7 +37,7 @@ internal static partial class HairArt
     }
 
     /// <summary>The cap (and fringe) of a style alone, for the ironing rigs.</summary>
-    public static Mesh CapMesh(HairSpec spec, string name)
+    public static Mesh CapMesh(HairDesign spec, string name)
     {
         var acc = new MeshData();
         var c = new HairContext(Figure.For(spec.Figure), spec);
@@ -47,7 +47,7 @@ internal static partial class HairArt
     }
 
     /// <summary>The loose clumps of a style between two angles round the head (0.25 is the front), for the ironing rigs.</summary>
-    public static Mesh ClumpsMesh(HairSpec spec, float u0, float u1, int count, string name)
+    public static Mesh ClumpsMesh(HairDesign spec, float u0, float u1, int count, string name)
     {
         var acc = new MeshData();
         var c = new HairContext(Figure.For(spec.Figure), spec);
@@ -56,7 +56,7 @@ internal static partial class HairArt
     }
 
     /// <summary>A tuft of messy hair sticking out of the style at (u, v), for the hair-cutting step.</summary>
-    public static Mesh TuftMesh(HairSpec spec, float u, float v, int salt, string name)
+    public static Mesh TuftMesh(HairDesign spec, float u, float v, int salt, string name)
     {
         var acc = new MeshData();
         var f = Figure.For(spec.Figure);

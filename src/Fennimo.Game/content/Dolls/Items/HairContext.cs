@@ -8,7 +8,7 @@ namespace Fennimo.Game.Content.Dolls.Items;
 /// <summary>The working frame of one hairstyle on one head: thickness, hairline, colours and collision with the body.</summary>
 internal sealed class HairContext
 {
-    public HairContext(Figure f, HairSpec spec)
+    public HairContext(Figure f, HairDesign spec)
     {
         F = f;
         Spec = spec;
@@ -25,7 +25,7 @@ internal sealed class HairContext
 
     public Figure F { get; }
 
-    public HairSpec Spec { get; }
+    public HairDesign Spec { get; }
 
     public float H { get; }
 

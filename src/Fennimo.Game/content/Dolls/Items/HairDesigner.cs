@@ -10,13 +10,13 @@ namespace Fennimo.Game.Content.Dolls.Items;
 /// </summary>
 internal static class HairDesigner
 {
-    private delegate HairSpec Family(string name, ItemRandom r, Color colour, HairLengths l, Figure f);
+    private delegate HairDesign Family(string name, ItemRandom r, Color colour, HairLengths l, Figure f);
 
     private static readonly int[] FemaleClasses = [0, 0, 0, 1, 1, 2, 3, 2, 3, 2, 3, 3, 4, 1];
     private static readonly int[] MaleClasses = [0, 0, 0, 0, 0, 1, 2, 1, 3, 1, 2];
     private static readonly int[] RevengeClasses = [10, 11, 11, 12, 13, 10, 12];
 
-    public static List<HairSpec> Design(FigureKind kind, IReadOnlyList<string> members)
+    public static List<HairDesign> Design(FigureKind kind, IReadOnlyList<string> members)
     {
         var f = Figure.For(kind);
         var l = new HairLengths(f);
@@ -29,15 +29,15 @@ internal static class HairDesigner
         var plain = DesignAllocator.Allocate(members, prefix, regular.Length, i => classes[i], colours, 58f, 30f, n => !Revenge(n) && n != "Hair_Default");
         var bad = DesignAllocator.Allocate(members, prefix, RevengeFamilies.Length, i => RevengeClasses[i], Swatches.UglyHair, 40f, 25f, Revenge);
         var natural = Swatches.NaturalHair;
-        var result = new List<HairSpec>(members.Count);
+        var result = new List<HairDesign>(members.Count);
         for (var i = 0; i < members.Count; i++)
         {
             var name = members[i];
             if (name == "Hair_Default")
             {
                 result.Add(male
-                    ? new HairSpec(name, kind, "Default", natural[2], natural[2], 0f, 0.35f, HairTexture.Straight, Fringe.Swept, 0.3f, Updo.None, CapDrop: -0.05f)
-                    : new HairSpec(name, kind, "Default", natural[2], natural[2], l.Chest, 0.4f, HairTexture.Straight, Fringe.None, 0f, Updo.None));
+                    ? new HairDesign(name, kind, "Default", natural[2], natural[2], 0f, 0.35f, HairTexture.Straight, Fringe.Swept, 0.3f, Updo.None, CapDrop: -0.05f)
+                    : new HairDesign(name, kind, "Default", natural[2], natural[2], l.Chest, 0.4f, HairTexture.Straight, Fringe.None, 0f, Updo.None));
                 continue;
             }
             var r = new ItemRandom(prefix + "/" + name + "/cut");
@@ -51,7 +51,7 @@ internal static class HairDesigner
     private static Color Tip(ItemRandom r, Color c) =>
         r.Chance(0.2f) ? Swatches.FashionHair[r.Range(Swatches.FashionHair.Length)] : c;
 
-    private static HairSpec S(string n, Figure f, string family, Color c, Color tip, float len, float vol, HairTexture t, Fringe fr, float part, Updo up = Updo.None,
+    private static HairDesign S(string n, Figure f, string family, Color c, Color tip, float len, float vol, HairTexture t, Fringe fr, float part, Updo up = Updo.None,
         int clumps = 30, float capDrop = 0f, bool sticks = false) =>
         new(n, f.Kind, family, c, tip, len, vol, t, fr, part, up, clumps, n.Contains("Revenge", StringComparison.Ordinal), capDrop, sticks);
 

@@ -13,14 +13,14 @@ namespace Fennimo.Game.Content.Dolls.Items;
 internal static class ItemCatalog
 {
     private static readonly ConcurrentDictionary<string, Lazy<List<ArtPart>>> Art = new(StringComparer.Ordinal);
-    private static readonly Lazy<List<OutfitSpec>> FemaleOutfits = new(() => OutfitDesigner.Design(FigureKind.Female, EnumNames<ClothesWomanKeyId>.names));
-    private static readonly Lazy<List<OutfitSpec>> MaleOutfits = new(() => OutfitDesigner.Design(FigureKind.Male, EnumNames<ClothesManKeyId>.names));
-    private static readonly Lazy<List<HairSpec>> FemaleHair = new(() => HairDesigner.Design(FigureKind.Female, EnumNames<HairWomanKeyId>.names));
-    private static readonly Lazy<List<HairSpec>> MaleHair = new(() => HairDesigner.Design(FigureKind.Male, EnumNames<HairManKeyId>.names));
-    private static readonly Lazy<List<NecklaceSpec>> FemaleNecklaces = new(() => NecklaceDesigner.Design(FigureKind.Female, EnumNames<NecklaceWomanKeyId>.names));
-    private static readonly Lazy<List<NecklaceSpec>> MaleNecklaces = new(() => NecklaceDesigner.Design(FigureKind.Male, EnumNames<NecklaceManKeyId>.names));
-    private static readonly Lazy<List<ShoesSpec>> FemaleShoes = new(() => ShoesDesigner.Design(FigureKind.Female, EnumNames<ShoesWomanKeyId>.names));
-    private static readonly Lazy<List<ShoesSpec>> MaleShoes = new(() => ShoesDesigner.Design(FigureKind.Male, EnumNames<ShoesManKeyId>.names));
+    private static readonly Lazy<List<OutfitDesign>> FemaleOutfits = new(() => OutfitDesigner.Design(FigureKind.Female, EnumNames<ClothesWomanKeyId>.names));
+    private static readonly Lazy<List<OutfitDesign>> MaleOutfits = new(() => OutfitDesigner.Design(FigureKind.Male, EnumNames<ClothesManKeyId>.names));
+    private static readonly Lazy<List<HairDesign>> FemaleHair = new(() => HairDesigner.Design(FigureKind.Female, EnumNames<HairWomanKeyId>.names));
+    private static readonly Lazy<List<HairDesign>> MaleHair = new(() => HairDesigner.Design(FigureKind.Male, EnumNames<HairManKeyId>.names));
+    private static readonly Lazy<List<NecklaceDesign>> FemaleNecklaces = new(() => NecklaceDesigner.Design(FigureKind.Female, EnumNames<NecklaceWomanKeyId>.names));
+    private static readonly Lazy<List<NecklaceDesign>> MaleNecklaces = new(() => NecklaceDesigner.Design(FigureKind.Male, EnumNames<NecklaceManKeyId>.names));
+    private static readonly Lazy<List<ShoesDesign>> FemaleShoes = new(() => ShoesDesigner.Design(FigureKind.Female, EnumNames<ShoesWomanKeyId>.names));
+    private static readonly Lazy<List<ShoesDesign>> MaleShoes = new(() => ShoesDesigner.Design(FigureKind.Male, EnumNames<ShoesManKeyId>.names));
 
     public static readonly TypePartSkin[] Parts = [TypePartSkin.Clothes, TypePartSkin.Hair, TypePartSkin.Necklace, TypePartSkin.Shoes];
 
@@ -56,16 +56,16 @@ internal static class ItemCatalog
         _ => [],
     };
 
-    public static IReadOnlyList<OutfitSpec> Outfits(bool female) => female ? FemaleOutfits.Value : MaleOutfits.Value;
+    public static IReadOnlyList<OutfitDesign> Outfits(bool female) => female ? FemaleOutfits.Value : MaleOutfits.Value;
 
-    public static IReadOnlyList<HairSpec> Hair(bool female) => female ? FemaleHair.Value : MaleHair.Value;
+    public static IReadOnlyList<HairDesign> Hair(bool female) => female ? FemaleHair.Value : MaleHair.Value;
 
-    public static IReadOnlyList<NecklaceSpec> Necklaces(bool female) => female ? FemaleNecklaces.Value : MaleNecklaces.Value;
+    public static IReadOnlyList<NecklaceDesign> Necklaces(bool female) => female ? FemaleNecklaces.Value : MaleNecklaces.Value;
 
-    public static IReadOnlyList<ShoesSpec> Shoes(bool female) => female ? FemaleShoes.Value : MaleShoes.Value;
+    public static IReadOnlyList<ShoesDesign> Shoes(bool female) => female ? FemaleShoes.Value : MaleShoes.Value;
 
     /// <summary>How many mesh groups the part's items are split over.</summary>
-    public static int GroupCount(TypePartSkin part) => part == TypePartSkin.Clothes ? OutfitSpec.GroupNames.Length : 1;
+    public static int GroupCount(TypePartSkin part) => part == TypePartSkin.Clothes ? OutfitDesign.GroupNames.Length : 1;
 
     /// <summary>Clothes and shoes pieces carry bones and an animator; hair and necklaces sit on a bone of the body.</summary>
     public static bool Animated(TypePartSkin part) => part is TypePartSkin.Clothes or TypePartSkin.Shoes;

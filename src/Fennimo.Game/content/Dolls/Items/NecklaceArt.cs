@@ -39,12 +39,12 @@ internal enum PendantShape
 }
 
 /// <summary>A necklace: its kind, metal and stone colours, how low it hangs at the front, and its pendant.</summary>
-internal sealed record NecklaceSpec(string Name, FigureKind Figure, string Family, NecklaceKind Kind, Color Metal, Color Stone, float Drop, PendantShape Pendant, float Size = 1f);
+internal sealed record NecklaceDesign(string Name, FigureKind Figure, string Family, NecklaceKind Kind, Color Metal, Color Stone, float Drop, PendantShape Pendant, float Size = 1f);
 
 /// <summary>Necklaces in figure space, carried by the chest: chains, beads, pearls and chokers laid over the body and clothes, with pendants.</summary>
 internal static class NecklaceArt
 {
-    public static List<ArtPart> Build(NecklaceSpec spec)
+    public static List<ArtPart> Build(NecklaceDesign spec)
     {
         if (spec.Kind == NecklaceKind.None) return [];
         var f = Figure.For(spec.Figure);
@@ -181,7 +181,7 @@ internal static class NecklaceArt
         }
     }
 
-    private static void Pendant(PieceBuilder pb, NecklaceSpec spec, Vector3 at, Material metal, Material stone)
+    private static void Pendant(PieceBuilder pb, NecklaceDesign spec, Vector3 at, Material metal, Material stone)
     {
         var h = pb.Figure.Height * spec.Size * 1.8f;
         var below = at - Vector3.UnitY * 0.006f * h;

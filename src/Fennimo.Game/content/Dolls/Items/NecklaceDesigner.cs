@@ -22,22 +22,22 @@ internal static class NecklaceDesigner
     /// <summary>The main colours: metals first, then stones and fashion colours.</summary>
     private static readonly Color[] Colours = Swatches.Metals.Concat(Swatches.Gems.Take(Swatches.Gems.Length - 1)).Concat(Swatches.Fashion.Select(s => s.Main)).ToArray();
 
-    public static List<NecklaceSpec> Design(FigureKind kind, IReadOnlyList<string> members)
+    public static List<NecklaceDesign> Design(FigureKind kind, IReadOnlyList<string> members)
     {
         var male = kind == FigureKind.Male;
         var kinds = male ? Male : Female;
         var classes = male ? MaleClasses : FemaleClasses;
         var uglyColours = Swatches.Ugly.Select(s => s.Main).ToArray();
-        DesignDraw<NecklaceSpec>? Draw(string name, ItemRandom r)
+        DesignDraw<NecklaceDesign>? Draw(string name, ItemRandom r)
         {
-            if (name == "Necklace_Default") return new DesignDraw<NecklaceSpec>(new NecklaceSpec(name, kind, "None", NecklaceKind.None, Color.white, Color.white, 0f, PendantShape.None), -1, -1, [], []);
+            if (name == "Necklace_Default") return new DesignDraw<NecklaceDesign>(new NecklaceDesign(name, kind, "None", NecklaceKind.None, Color.white, Color.white, 0f, PendantShape.None), -1, -1, [], []);
             if (name.Contains("Revenge", StringComparison.Ordinal))
             {
                 var ui = r.Range(Ugly.Length);
                 var uk = Ugly[ui];
                 var c = r.Pick(uglyColours);
-                var ugly = new NecklaceSpec(name, kind, uk.ToString(), uk, c, c, r.Range(0.03f, 0.08f), r.Pick([PendantShape.None, PendantShape.Duck]), 1.4f);
-                return new DesignDraw<NecklaceSpec>(ugly, 100 + ui, 100 + ui, [c, c], [0.5f, 0.5f]);
+                var ugly = new NecklaceDesign(name, kind, uk.ToString(), uk, c, c, r.Range(0.03f, 0.08f), r.Pick([PendantShape.None, PendantShape.Duck]), 1.4f);
+                return new DesignDraw<NecklaceDesign>(ugly, 100 + ui, 100 + ui, [c, c], [0.5f, 0.5f]);
             }
             var ki = r.Range(kinds.Length);
             var k = kinds[ki];
@@ -48,8 +48,8 @@ internal static class NecklaceDesigner
             var metal = metalKind ? main : r.Pick(Swatches.Metals);
             var stone = metalKind ? second : main;
             var drop = k == NecklaceKind.Choker ? 0f : r.Range(0.03f, 0.09f);
-            var spec = new NecklaceSpec(name, kind, k.ToString(), k, metal, stone, drop, r.Pick(male ? MalePendants : Pendants), male ? 1.2f : 1f);
-            return new DesignDraw<NecklaceSpec>(spec, ki, classes[ki], [main, metalKind ? stone : metal], [0.8f, 0.2f]);
+            var spec = new NecklaceDesign(name, kind, k.ToString(), k, metal, stone, drop, r.Pick(male ? MalePendants : Pendants), male ? 1.2f : 1f);
+            return new DesignDraw<NecklaceDesign>(spec, ki, classes[ki], [main, metalKind ? stone : metal], [0.8f, 0.2f]);
         }
         return DesignPicker.Pick(members, "Necklace/" + kind, Draw, 75f, 55f).ToList();
     }

@@ -9,12 +9,12 @@ namespace Fennimo.Game.Content.Dolls.Items;
 internal static partial class OutfitArt
 {
     /// <summary>Belts, bows, buttons, ruffs, trims and ties, on the piece that carries them (the top, else the bottom).</summary>
-    private static void Details(PieceBuilder pb, OutfitSpec spec, int group, BodyLevels l)
+    private static void Details(PieceBuilder pb, OutfitDesign spec, int group, BodyLevels l)
     {
         var d = spec.Details;
         var f = pb.Figure;
         var h = f.Height;
-        var carrier = spec.Top is not null ? OutfitSpec.UpperGroup : OutfitSpec.LowerGroup;
+        var carrier = spec.Top is not null ? OutfitDesign.UpperGroup : OutfitDesign.LowerGroup;
         if (group != carrier) return;
         var topOff = (spec.Top?.Offset ?? 0f) * h;
         var bottomOff = (spec.Bottom?.Offset ?? 0f) * h;

@@ -11,21 +11,21 @@ namespace Fennimo.Game.Content.Dolls.Items;
 /// <summary>Turns an outfit's design into the art of its pieces, one per group (upper body, lower body, outer layer).</summary>
 internal static partial class OutfitArt
 {
-    public static List<ArtPart> Group(OutfitSpec spec, int group)
+    public static List<ArtPart> Group(OutfitDesign spec, int group)
     {
         var f = Figure.For(spec.Figure);
         var l = new BodyLevels(f);
-        var pb = new PieceBuilder(f, spec.Name + "_" + OutfitSpec.GroupNames[group]);
+        var pb = new PieceBuilder(f, spec.Name + "_" + OutfitDesign.GroupNames[group]);
         var role = spec.IsDefault ? ArtRole.DefaultClothes : ArtRole.Own;
         switch (group)
         {
-            case OutfitSpec.UpperGroup when spec.Top is { } top:
+            case OutfitDesign.UpperGroup when spec.Top is { } top:
                 Top(pb, spec, top, role, l);
                 break;
-            case OutfitSpec.LowerGroup when spec.Bottom is { } bottom:
+            case OutfitDesign.LowerGroup when spec.Bottom is { } bottom:
                 Bottom(pb, spec, bottom, role, l);
                 break;
-            case OutfitSpec.OuterGroup when spec.Outer is { } outer:
+            case OutfitDesign.OuterGroup when spec.Outer is { } outer:
                 Outer(pb, spec, outer, l);
                 break;
         }
@@ -38,7 +38,7 @@ internal static partial class OutfitArt
     private static Func<float, float, float>? Lumps(float bulk, float scale) =>
         bulk <= 0f ? null : (u, v) => bulk * scale * (0.6f * MathF.Sin(u * MathF.Tau * 7f + v * 3f) * MathF.Sin(v * MathF.PI * 4f) + 0.4f * MathF.Sin(u * MathF.Tau * 3f));
 
-    private static void Top(PieceBuilder pb, OutfitSpec spec, TopSpec top, ArtRole role, BodyLevels l)
+    private static void Top(PieceBuilder pb, OutfitDesign spec, TopDesign top, ArtRole role, BodyLevels l)
     {
         var f = pb.Figure;
         var h = f.Height;
@@ -88,7 +88,7 @@ internal static partial class OutfitArt
         }
     }
 
-    private static void Bottom(PieceBuilder pb, OutfitSpec spec, BottomSpec b, ArtRole role, BodyLevels l)
+    private static void Bottom(PieceBuilder pb, OutfitDesign spec, BottomDesign b, ArtRole role, BodyLevels l)
     {
         var f = pb.Figure;
         var h = f.Height;
@@ -159,7 +159,7 @@ internal static partial class OutfitArt
 
     private static Func<float, float>? Bulge(float bulk) => bulk <= 0f ? null : t => bulk * 18f * MathF.Sin(t * MathF.PI * 3f);
 
-    private static void Outer(PieceBuilder pb, OutfitSpec spec, OuterSpec o, BodyLevels l)
+    private static void Outer(PieceBuilder pb, OutfitDesign spec, OuterDesign o, BodyLevels l)
     {
         var f = pb.Figure;
         var h = f.Height;

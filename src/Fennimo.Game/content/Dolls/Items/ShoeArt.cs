@@ -30,10 +30,10 @@ internal enum ShoeKind
 }
 
 /// <summary>One shoe of a pair: its kind, colours and size (a revenge pair may have two different shoes).</summary>
-internal sealed record ShoeSpec(ShoeKind Kind, Color Upper, Color Sole, Color Accent, bool Stiletto = false, float Scale = 1f, Pattern Print = Pattern.Solid);
+internal sealed record ShoeDesign(ShoeKind Kind, Color Upper, Color Sole, Color Accent, bool Stiletto = false, float Scale = 1f, Pattern Print = Pattern.Solid);
 
 /// <summary>A pair of shoes, left and right.</summary>
-internal sealed record ShoesSpec(string Name, FigureKind Figure, string Family, ShoeSpec Left, ShoeSpec Right);
+internal sealed record ShoesDesign(string Name, FigureKind Figure, string Family, ShoeDesign Left, ShoeDesign Right);
 
 /// <summary>
 /// Shoes in figure space, carried by the foot bones (boot shafts by the lower legs): an upper shaped on the foot and cut
@@ -41,7 +41,7 @@ internal sealed record ShoesSpec(string Name, FigureKind Figure, string Family, 
 /// </summary>
 internal static class ShoeArt
 {
-    public static List<ArtPart> Build(ShoesSpec spec)
+    public static List<ArtPart> Build(ShoesDesign spec)
     {
         var f = Figure.For(spec.Figure);
         var pb = new PieceBuilder(f, spec.Name);
@@ -50,7 +50,7 @@ internal static class ShoeArt
         return pb.Build();
     }
 
-    private static void Shoe(PieceBuilder pb, Figure f, ShoeSpec s, string footBone, string legBone)
+    private static void Shoe(PieceBuilder pb, Figure f, ShoeDesign s, string footBone, string legBone)
     {
         var h = f.Height;
         var foot = f.Foot;
@@ -128,7 +128,7 @@ internal static class ShoeArt
         Extras(pb, f, s, footBone, legBone, x, upper, accent, sole, fabric);
     }
 
-    private static void Extras(PieceBuilder pb, Figure f, ShoeSpec s, string footBone, string legBone, float x, MeshData upper, MeshData accent, MeshData sole, Fabric fabric)
+    private static void Extras(PieceBuilder pb, Figure f, ShoeDesign s, string footBone, string legBone, float x, MeshData upper, MeshData accent, MeshData sole, Fabric fabric)
     {
         var h = f.Height;
         var foot = f.Foot;

@@ -4,12 +4,12 @@ using Fennimo.Platform.Animation;
 namespace Fennimo.Game.Content.Dolls.Animation;
 
 /// <summary>A clip in poses: its name, length, looping, key poses at times (seconds) and events; built per figure.</summary>
-internal sealed class ClipSpec
+internal sealed class ClipDesign
 {
     private readonly List<(float Time, Pose Pose, KeyEasing Easing)> _keys = new();
     private readonly List<(string Function, float Time, string Text)> _events = new();
 
-    public ClipSpec(string name, float length, bool loop)
+    public ClipDesign(string name, float length, bool loop)
     {
         Name = name;
         Length = length;
@@ -22,13 +22,13 @@ internal sealed class ClipSpec
 
     public bool Loop { get; }
 
-    public ClipSpec At(float time, Pose pose, KeyEasing easing = KeyEasing.EaseInOut)
+    public ClipDesign At(float time, Pose pose, KeyEasing easing = KeyEasing.EaseInOut)
     {
         _keys.Add((time, pose, easing));
         return this;
     }
 
-    public ClipSpec Event(string function, float time, string text = "")
+    public ClipDesign Event(string function, float time, string text = "")
     {
         _events.Add((function, time, text));
         return this;
