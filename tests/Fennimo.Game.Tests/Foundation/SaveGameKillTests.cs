@@ -1,3 +1,4 @@
+using Fennimo.Tests.Shared;
 using System.Diagnostics;
 using System.Globalization;
 using System.Text.Json.Nodes;
@@ -57,71 +58,6 @@ public sealed class SaveGameKillTests : IDisposable
         Assert.True(total.Elapsed < TimeSpan.FromSeconds(30), $"took {total.Elapsed}");
     }
 
-    /// <summary>Runs the child until it has started and <paramref name="delayMs"/> more, kills it, and returns the cash it started from and the last frame it reported stored.</summary>
-    private static (int Start, int LastStored) RunAndKill(string path, int delayMs)
-    {
-        var child = Path.Combine(AppContext.BaseDirectory, "Fennimo.SaveChild.dll");
-        var info = new ProcessStartInfo(DotnetHost())
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        info.ArgumentList.Add(child);
-        info.ArgumentList.Add(path);
-
-        var start = -1;
-        var lastStored = -1;
-        var started = new ManualResetEventSlim();
-        var gate = new object();
-        var errors = new List<string>();
-        using var process = new Process { StartInfo = info };
-        process.OutputDataReceived += (_, e) =>
-        {
-            if (e.Data is null) return;
-            var parts = e.Data.Split(' ');
-            if (parts.Length != 2 || !int.TryParse(parts[1], NumberStyles.Integer, CultureInfo.InvariantCulture, out var value)) return;
-            lock (gate)
-            {
-                if (parts[0] == "start") start = value;
-                else if (parts[0] == "stored")
-                {
-                    if (value != Math.Max(start, lastStored) + 1) errors.Add($"frame {value} reported out of order");
-                    lastStored = value;
-                }
-            }
-            if (parts[0] == "start") started.Set();
-        };
-        process.ErrorDataReceived += (_, e) =>
-        {
-            if (e.Data is null) return;
-            lock (gate) errors.Add(e.Data);
-        };
-        process.Start();
-        process.BeginOutputReadLine();
-        process.BeginErrorReadLine();
-        try
-        {
-            Assert.True(started.Wait(TimeSpan.FromSeconds(15)), "the child did not start");
-            if (delayMs > 0) Thread.Sleep(delayMs);
-            Assert.False(process.HasExited, "the child stopped by itself: " + string.Join('\n', errors));
-        }
-        finally
-        {
-            process.Kill(entireProcessTree: true);
-            process.WaitForExit();
-        }
-        lock (gate)
-        {
-            Assert.Empty(errors);
-            return (start, Math.Max(start, lastStored));
-        }
-    }
-
-    private static string DotnetHost()
-    {
-        var self = Environment.ProcessPath;
-        if (self is not null && Path.GetFileNameWithoutExtension(self) == "dotnet") return self;
-        return Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
-    }
+    private static (int Start, int Last) RunAndKill(string path, int delayMs) =>
+        KilledChild.RunAndKill("Fennimo.SaveChild.dll", path, "stored", delayMs, TimeSpan.FromSeconds(15));
 }

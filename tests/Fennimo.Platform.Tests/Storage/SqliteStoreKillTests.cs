@@ -1,3 +1,4 @@
+using Fennimo.Tests.Shared;
 using System.Diagnostics;
 using System.Globalization;
 using Fennimo.Platform.Storage;
@@ -50,72 +51,6 @@ public sealed class SqliteStoreKillTests : IDisposable
         Assert.True(total.Elapsed < TimeSpan.FromSeconds(20), $"took {total.Elapsed}");
     }
 
-    /// <summary>Runs the child until it has started and <paramref name="delayMs"/> more, kills it and returns
-    /// the count it started from and the last save it reported.</summary>
-    private static (int Start, int LastSaved) RunAndKill(string path, int delayMs)
-    {
-        var child = Path.Combine(AppContext.BaseDirectory, "Fennimo.StoreChild.dll");
-        var info = new ProcessStartInfo(DotnetHost())
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        info.ArgumentList.Add(child);
-        info.ArgumentList.Add(path);
-
-        var start = -1;
-        var lastSaved = -1;
-        var started = new ManualResetEventSlim();
-        var gate = new object();
-        var errors = new List<string>();
-        using var process = new Process { StartInfo = info };
-        process.OutputDataReceived += (_, e) =>
-        {
-            if (e.Data is null) return;
-            var parts = e.Data.Split(' ');
-            var value = int.Parse(parts[1], CultureInfo.InvariantCulture);
-            lock (gate)
-            {
-                if (parts[0] == "start") start = value;
-                else if (parts[0] == "saved")
-                {
-                    if (value != Math.Max(start, lastSaved) + 1) errors.Add($"save {value} reported out of order");
-                    lastSaved = value;
-                }
-            }
-            if (parts[0] == "start") started.Set();
-        };
-        process.ErrorDataReceived += (_, e) =>
-        {
-            if (e.Data is null) return;
-            lock (gate) errors.Add(e.Data);
-        };
-        process.Start();
-        process.BeginOutputReadLine();
-        process.BeginErrorReadLine();
-        try
-        {
-            Assert.True(started.Wait(TimeSpan.FromSeconds(10)), "the child did not start");
-            if (delayMs > 0) Thread.Sleep(delayMs);
-            Assert.False(process.HasExited, "the child stopped by itself: " + string.Join('\n', errors));
-        }
-        finally
-        {
-            process.Kill(entireProcessTree: true);
-            process.WaitForExit(); // also drains what the child had already written
-        }
-        lock (gate)
-        {
-            Assert.Empty(errors);
-            return (start, Math.Max(start, lastSaved));
-        }
-    }
-
-    private static string DotnetHost()
-    {
-        var self = Environment.ProcessPath;
-        if (self is not null && Path.GetFileNameWithoutExtension(self) == "dotnet") return self;
-        return Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
-    }
+    private static (int Start, int Last) RunAndKill(string path, int delayMs) =>
+        KilledChild.RunAndKill("Fennimo.StoreChild.dll", path, "saved", delayMs, TimeSpan.FromSeconds(10));
 }
