@@ -1,5 +1,6 @@
 using Fennimo.Desktop.Host.Demo;
 using Fennimo.Game.Content.Ads;
+using Fennimo.Game.Content.Dolls;
 using Fennimo.Game.Content.Gallery;
 using Fennimo.Game.Content.Scenes;
 using Fennimo.Platform.Core;
@@ -19,6 +20,7 @@ public static class SceneCatalog
         (BenchScene.Name, BenchScene.Build),
         (DemoScene.Name, DemoScene.Build),
         (AdsDemoScene.Name, AdsDemoScene.Build),
+        (DollGalleryScene.Name, DollGalleryScene.Build),
     ];
 
     public static string DefaultScene => Scenes[0].Name;

@@ -10,12 +10,14 @@ namespace Fennimo.Game.Tests.Doll;
 public sealed class DollGalleryTests
 {
     [Fact]
-    public void The_gallery_builds_headless_and_turns_its_pages_on_a_tap_without_errors()
+    public void The_gallery_loads_as_a_scene_and_turns_its_pages_on_a_tap_without_warnings()
     {
         using var host = new HeadlessHost(new HeadlessOptions { FrameTime = 0.05f });
         using var log = new LogCapture();
         DollGalleryScene.startPage = 0;
-        DollGalleryScene.Build(host.Engine.Scenes.activeScene);
+        // Loaded like a start scene: built inside a construction batch, so nothing is awake while the builder runs.
+        host.Engine.Scenes.Register(DollGalleryScene.Name, DollGalleryScene.Build);
+        host.Engine.Scenes.LoadScene(DollGalleryScene.Name);
         host.RunFrames(3);
         var pages = host.Engine.Scenes.activeScene.RootObjects.Where(g => g.name.StartsWith("Page_", StringComparison.Ordinal)).ToList();
         Assert.Equal(5, pages.Count);
@@ -30,8 +32,7 @@ public sealed class DollGalleryTests
             var dancer = pages[i].transform.GetChild(1).GetComponent<Fennimo.Platform.Animation.Animator>()!;
             Assert.True(dancer.GetCurrentAnimatorStateInfo(0).IsName(FemaleAnimKey.Female_Dance_01.ToString()) || dancer.GetNextAnimatorStateInfo(0).IsName(FemaleAnimKey.Female_Dance_01.ToString()));
         }
-        Assert.DoesNotContain(log.Lines, l => l.Level == LogLevel.Error);
-        Assert.DoesNotContain(log.Lines, l => l.Text.Contains("has no receiver", StringComparison.Ordinal) || l.Text.Contains("no bone", StringComparison.Ordinal));
+        Assert.DoesNotContain(log.Lines, l => l.Level >= LogLevel.Warning);
     }
 
     [Fact]

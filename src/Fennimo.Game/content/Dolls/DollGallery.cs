@@ -11,11 +11,26 @@ using static Fennimo.Game.Foundation.Keys.StaticKeyEnum;
 
 namespace Fennimo.Game.Content.Dolls;
 
-/// <summary>One page of the gallery: a scene part with its camera, or a page of item icons.</summary>
+/// <summary>
+/// One page of the gallery: a scene part with its camera, or a page of item icons. A scene part is built the first
+/// time it shows, when the scene's registry and material lists are awake (and a page never looked at costs nothing).
+/// </summary>
 internal sealed record GalleryPage(string Title, GameObject? Root, Vector3 Camera, Vector3 Look, bool Female, TypePartSkin? IconPart)
 {
-    /// <summary>What starts when the page shows (clips are played then: a hidden page holds no pending plays).</summary>
+    /// <summary>Fills the page's root and adds what starts when the page shows; run once, on the first show.</summary>
+    public Action<Transform, List<Action>>? Build { get; init; }
+
+    /// <summary>What starts each time the page shows (clips are played then: a hidden page holds no pending plays).</summary>
     public List<Action> OnShow { get; } = new();
+
+    public bool Built { get; private set; }
+
+    public void EnsureBuilt()
+    {
+        if (Built || Root is null || Build is null) return;
+        Built = true;
+        Build(Root.transform, OnShow);
+    }
 }
 
 /// <summary>Turns the gallery's pages: on a tap, and by itself every few seconds.</summary>
@@ -47,6 +62,7 @@ internal sealed class DollGallery : Behaviour
         foreach (var p in pages) p.Root?.SetActive(false);
         var page = pages[index];
         page.Root?.SetActive(true);
+        page.EnsureBuilt();
         foreach (var start in page.OnShow) start();
         _icons = page.IconPart is { } part
             ? Enumerable.Range(0, ItemCatalog.Members(page.Female, part).Count).Select(i => ItemIcons.texture(page.Female, part, i)).ToArray()

@@ -97,10 +97,8 @@ public static class DollGalleryScene
     private static GalleryPage Page(string title, Vector3 camera, Vector3 look, Action<Transform, List<Action>> build)
     {
         var root = new GameObject("Page_" + title);
-        var page = new GalleryPage(title, root, camera, look, false, null);
-        build(root.transform, page.OnShow);
         root.SetActive(false);
-        return page;
+        return new GalleryPage(title, root, camera, look, false, null) { Build = build };
     }
 
     private static CharacterClothesScript Doll(Transform parent, bool female, float x)
