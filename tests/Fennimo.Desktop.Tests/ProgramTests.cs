@@ -16,7 +16,7 @@ public partial class ProgramTests
     [Theory]
     [InlineData(new[] { "--frames", "0" }, "fennimo: --frames needs a whole number of at least 1, got '0'")]
     [InlineData(new[] { "--bogus" }, "fennimo: unknown option --bogus")]
-    [InlineData(new[] { "--scene", "Nowhere" }, "fennimo: no scene named 'Nowhere' (known: LoadingScene, gallery, bench3d, demo, ads)")]
+    [InlineData(new[] { "--scene", "Nowhere" }, "fennimo: no scene named 'Nowhere' (known: LoadingScene, gallery, bench3d, demo, ads, dolls)")]
     public void Bad_options_exit_2_with_the_reason_before_anything_opens(string[] args, string firstLine)
     {
         using var temp = new TempFolder();
@@ -95,7 +95,7 @@ public partial class ProgramTests
 
     // Written out rather than read from the catalog, so the cases are known without running any code at
     // discovery; the next test keeps this list and the catalog in step.
-    private static readonly string[] StartScenes = ["LoadingScene", "gallery", "bench3d", "demo", "ads"];
+    private static readonly string[] StartScenes = ["LoadingScene", "gallery", "bench3d", "demo", "ads", "dolls"];
 
     [Fact]
     public void The_scene_cases_are_the_catalog()
@@ -109,6 +109,7 @@ public partial class ProgramTests
     [InlineData("bench3d")]
     [InlineData("demo")]
     [InlineData("ads")]
+    [InlineData("dolls")]
     public void Every_scene_runs_and_its_picture_is_drawn(string scene)
     {
         using var temp = new TempFolder();

@@ -1,4 +1,5 @@
 using System.Collections;
+using Fennimo.Game.Doll;
 using Fennimo.Game.Foundation.Keys;
 using Fennimo.Game.Foundation.Root;
 using Fennimo.Game.Foundation.Save;
@@ -16,7 +17,7 @@ namespace Fennimo.Game.Shell;
 /// services the modes, the ads layer and the session controller call. Other code reaches it through
 /// <see cref="instance"/>; the scene builder wires its fields.
 /// </summary>
-public sealed partial class UIController : Behaviour
+public sealed partial class UIController : Behaviour, IDollSound
 {
     /// <summary>The live UI service.</summary>
     public static UIController? instance;
@@ -86,6 +87,7 @@ public sealed partial class UIController : Behaviour
         {
             instance = this;
             CashNotices.uiController = this;
+            DollHooks.uiController = this;
             RootHooks.frameRateText = this;
         }
         Application.targetFrameRate = 60;
@@ -110,6 +112,7 @@ public sealed partial class UIController : Behaviour
         if (!ReferenceEquals(instance, this)) return;
         instance = null;
         if (ReferenceEquals(CashNotices.uiController, this)) CashNotices.uiController = null;
+        if (ReferenceEquals(DollHooks.uiController, this)) DollHooks.uiController = null;
         if (ReferenceEquals(RootHooks.frameRateText, this)) RootHooks.frameRateText = null;
     }
 

@@ -20,9 +20,9 @@ public sealed class DollGalleryTests
         host.Engine.Scenes.LoadScene(DollGalleryScene.Name);
         host.RunFrames(3);
         var pages = host.Engine.Scenes.activeScene.RootObjects.Where(g => g.name.StartsWith("Page_", StringComparison.Ordinal)).ToList();
-        Assert.Equal(5, pages.Count);
-        Assert.Equal(["Page_Dolls"], pages.Where(p => p.activeSelf).Select(p => p.name));
-        for (var i = 1; i < 5; i++)
+        Assert.Equal(6, pages.Count);
+        Assert.Equal(["Page_Makeup"], pages.Where(p => p.activeSelf).Select(p => p.name));
+        for (var i = 1; i < 6; i++)
         {
             host.Tap(270f, 480f);
             host.RunFrames(4);

@@ -11,7 +11,7 @@ using static Fennimo.Game.Foundation.Keys.StaticKeyEnum;
 namespace Fennimo.Game.Content.Dolls;
 
 /// <summary>
-/// The doll gallery ("dolls"): pages that show the female and the male doll in a few outfits and make-ups, the
+/// The doll gallery ("dolls"): pages that show one dressed doll in the makeup view, the female and the male doll in a few outfits and make-ups, the
 /// face close up through the make-up looks, the customers, and the item icons page by page. A tap turns the page;
 /// the pages also turn by themselves every few seconds.
 /// </summary>
@@ -42,6 +42,13 @@ public static class DollGalleryScene
 
         var gallery = new GameObject("Gallery").AddComponent<DollGallery>();
         gallery.cameraRig = camera;
+        // The makeup view: one dressed doll with her paint layers, framed whole as the makeover shows her (the page
+        // --bench measures).
+        gallery.pages.Add(Page("Makeup", new Vector3(0f, 0.6f, 2.8f), new Vector3(0f, 0.5f, 0f), (root, show) =>
+        {
+            var doll = DollFactory.Create(true, root, paint: true);
+            Play(show, Dress(doll, 27, 12, 4, 9, makeup: 6), MakeupAnimKey.Pose_Idle_Makeup.ToString());
+        }));
         gallery.pages.Add(Page("Dolls", new Vector3(0f, 0.6f, 3.5f), new Vector3(0f, 0.52f, 0f), (root, show) =>
         {
             Play(show, Dress(Doll(root, true, -0.28f), 15, 6, 3, 5, makeup: 1), MakeupAnimKey.Change_Clothes.ToString(), MakeupAnimKey.Pose_Idle_Makeup.ToString());

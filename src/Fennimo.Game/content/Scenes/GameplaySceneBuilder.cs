@@ -1,4 +1,6 @@
 using System.Numerics;
+using Fennimo.Game.Content.Dolls;
+using Fennimo.Game.Content.Dolls.Icons;
 using Fennimo.Game.Content.Shell;
 using Fennimo.Game.Foundation.Content;
 using Fennimo.Game.Makeup;
@@ -11,7 +13,7 @@ using Fennimo.Platform.UI;
 namespace Fennimo.Game.Content.Scenes;
 
 /// <summary>
-/// The gameplay scene: the UI service, the session controller, the content registry, the shop, the tutorial, the
+/// The gameplay scene: the UI service, the session controller, the content registry with the dolls' materials and item icons, the shop, the tutorial, the
 /// test tools, the menu's start and the unlock operations, with the shell's own screens until the menu and the
 /// makeup level come: the home screen with the doll library, the cash and diamond displays, the settings, shop and
 /// daily reward panels, the offline popup, the tutorial's hints and the coins of the cash flights. The banner is
@@ -50,7 +52,9 @@ public static class GameplaySceneBuilder
         var services = new GameObject("Gameplay");
         var registry = services.AddComponent<ContentRegistry>();
         registry.setupContent(ContentLibrary.load());
-        ItemIconPlaceholders.Wire(registry);
+        ItemIcons.fillRegistry(registry);
+        DollSceneKit.fillRegistryMaterials(registry);
+        DollSceneKit.createBodyPartsMaterials(services.transform);
         var ui = services.AddComponent<UIController>();
         var session = services.AddComponent<GameplayController>();
         var shop = services.AddComponent<ShopController>();

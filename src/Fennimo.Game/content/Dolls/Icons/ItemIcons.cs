@@ -41,7 +41,18 @@ public static class ItemIcons
         return list;
     }
 
-    /// <summary>Renders every icon of both sexes at a size now, side by side on the machine's cores (the rendering is pure CPU work).</summary>
+    private static readonly Lazy<Task> Prewarm = new(() => Task.Run(() => renderAll()));
+
+    /// <summary>
+    /// Starts rendering every icon of the item lists in the background (once per process), so the scene that fills the
+    /// registry later finds them ready; the loading screen starts it while its bar fills.
+    /// </summary>
+    public static Task prewarm() => Prewarm.Value;
+
+    /// <summary>
+    /// Renders every icon of both sexes at a size now, side by side on all but one of the machine's cores (the rendering
+    /// is pure CPU work, and the remaining core keeps the frames going).
+    /// </summary>
     public static void renderAll(int size = DefaultSize)
     {
         var jobs = new List<(bool Female, TypePartSkin Part, int Index)>();
@@ -52,13 +63,14 @@ public static class ItemIcons
                 for (var i = 0; i < ItemCatalog.Members(female, part).Count; i++) jobs.Add((female, part, i));
             }
         }
-        Parallel.ForEach(jobs, j => texture(j.Female, j.Part, j.Index, size));
+        var options = new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, Environment.ProcessorCount - 1) };
+        Parallel.ForEach(jobs, options, j => texture(j.Female, j.Part, j.Index, size));
     }
 
     /// <summary>Fills the registry's icon lists and its female outfit icon table (the default outfit's icon as the table's default).</summary>
     public static void fillRegistry(ContentRegistry registry)
     {
-        renderAll();
+        prewarm().Wait();
         Replace(registry.womanHairIcon, icons(true, TypePartSkin.Hair));
         Replace(registry.womanNecklaceIcon, icons(true, TypePartSkin.Necklace));
         Replace(registry.womanShoesIcon, icons(true, TypePartSkin.Shoes));
