@@ -104,11 +104,6 @@ public sealed class DollBudgetTests(ITestOutputHelper output)
     {
         using var host = new HeadlessHost();
         var doll = DollFactory.Create(female, paint: false);
-        var body = 0;
-        foreach (var r in doll.GetComponentsInChildren<MeshRenderer>())
-        {
-            if (r.GetComponentInParent<DollItem>() is null) body += r.GetComponent<MeshFilter>()!.sharedMesh!.triangles.Length / 3;
-        }
         // Only the default eyelashes of the ten are shown; the tool rigs are hidden.
         var shown = 0;
         foreach (var r in doll.GetComponentsInChildren<MeshRenderer>(includeInactive: false))
@@ -126,7 +121,6 @@ public sealed class DollBudgetTests(ITestOutputHelper output)
         output.WriteLine($"{(female ? "female" : "male")}: body and face {shown}, typical dressed {typical}, heaviest dressed {worst}");
         Assert.True(worst <= 32_000, $"the heaviest dressed doll has {worst} triangles");
         Assert.True(typical <= 26_000, $"a typical dressed doll has {typical} triangles");
-        _ = body;
     }
 
     private static float[] OverWhite(Texture2D tex)
