@@ -54,7 +54,7 @@ public static class DollGalleryScene
             Play(show, Dress(Doll(root, true, -0.28f), 15, 6, 3, 5, makeup: 1), MakeupAnimKey.Change_Clothes.ToString(), MakeupAnimKey.Pose_Idle_Makeup.ToString());
             Play(show, DressMale(Doll(root, false, 0.3f), 5, 2, 2, 3), MakeupAnimKey.Pose_Idle_Makeup.ToString());
         }));
-        gallery.pages.Add(Page("Face", new Vector3(0f, 0.915f, 0.42f), new Vector3(0f, 0.905f, 0f), (root, show) =>
+        gallery.pages.Add(Page("Face", new Vector3(0f, 0.915f, 0.62f), new Vector3(0f, 0.9f, 0f), (root, show) =>
         {
             var doll = Doll(root, true, 0f);
             Dress(doll, 19, 24, 9, 8, makeup: 2);
