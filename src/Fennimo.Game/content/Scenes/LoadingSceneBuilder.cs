@@ -2,7 +2,6 @@ using System.Numerics;
 using Fennimo.Game.Ads;
 using Fennimo.Game.Ads.Consent;
 using Fennimo.Game.Ads.Native;
-using Fennimo.Game.Content.Dolls.Icons;
 using Fennimo.Game.Content.Shell;
 using Fennimo.Game.Foundation.Clock;
 using Fennimo.Game.Foundation.Pools;
@@ -22,8 +21,9 @@ namespace Fennimo.Game.Content.Scenes;
 /// <summary>
 /// The first scene: the persistent root with every service both scenes use (the save store, the clock, the random
 /// pool, the ads facade with its plugin bridge, the medium rectangle and the native-ad loader, analytics, the
-/// consent flow, sound, and the overlay that draws the stand-in ads), and the loader with its loading screen, which starts the item icons rendering in the background. The root is
-/// built only on the first load; a reload of this scene finds it alive and keeps it.
+/// consent flow, sound, and the overlay that draws the stand-in ads), and the loader with its loading screen, which
+/// starts the item icons rendering in the background once its first frames are shown. The root is built only on the
+/// first load; a reload of this scene finds it alive and keeps it.
 /// </summary>
 public static class LoadingSceneBuilder
 {
@@ -43,10 +43,10 @@ public static class LoadingSceneBuilder
         camera.backgroundColor = Palette.BackgroundBottom;
 
         if (PersistentRoot.instance == null) BuildPersistentRoot();
-        ItemIcons.prewarm();
 
         var canvas = ShellUI.Canvas("LoadingCanvas", 10);
         var loader = new GameObject("LoadingScene").AddComponent<LoadingScene>();
+        loader.gameObject.AddComponent<IconWarmUp>();
         loader.loadingPanel = ShellPanels.BuildLoadingPanel(canvas.transform).gameObject;
         loader.canvas.Add(canvas);
     }
