@@ -110,18 +110,21 @@ public sealed class CharacterClothesScriptTests
     }
 
     [Theory]
-    [InlineData(true)]
-    [InlineData(false)]
-    public void Lips_are_always_stored_and_the_other_make_up_only_when_overriding(bool female)
+    [InlineData(true, false)]
+    [InlineData(true, true)]
+    [InlineData(false, false)]
+    [InlineData(false, true)]
+    public void Lips_are_always_stored_and_the_other_make_up_only_when_overriding(bool female, bool overriding)
     {
         using var host = new HeadlessHost();
         var f = new DollFixture(female);
         f.Doll.setLips("Lips_04");
-        f.Doll.setEyeBrow("EyeBrow_03", false);
-        f.Doll.setEyeShadow("EyeShadow_05", false);
-        f.Doll.setEyeLiner("EyeLiner_06", true);
-        f.Doll.setEyeBall("EyesBall_07", false);
-        f.Doll.setEyelash("Eyelash_02", true);
+        f.Doll.setEyeBrow("EyeBrow_03", overriding);
+        f.Doll.setEyeShadow("EyeShadow_05", overriding);
+        f.Doll.setEyeLiner("EyeLiner_06", overriding);
+        f.Doll.setEyeBall("EyesBall_07", overriding);
+        f.Doll.setEyelash("Eyelash_02", overriding);
+        // What shows does not depend on the flag.
         Assert.Equal("m4", f.Doll.lipsMeshRenderer!.sharedMaterial!.name);
         Assert.Equal("m3", f.Doll.eyeBrowMeshRenderer!.sharedMaterial!.name);
         Assert.Equal("m5", f.Doll.eyeShadowMeshRenderer!.sharedMaterial!.name);
@@ -131,14 +134,18 @@ public sealed class CharacterClothesScriptTests
         if (female)
         {
             var d = f.Doll.dollFemaleData;
-            Assert.Equal((LipsWomanKeyId.Lips_04, EyeBrowWomanKeyId.EyeBrow_Default, EyeShadowWomanKeyId.EyeShadow_Default, EyeLinerWomanKeyId.EyeLiner_06,
-                EyesBallWomanKeyId.EyesBall_Default, EyelashWomanKeyId.Eyelash_02), (d.lipsId, d.eyeBrowId, d.eyeShadowId, d.eyeLinerId, d.eyesBallId, d.eyelashId));
+            var expected = overriding
+                ? (LipsWomanKeyId.Lips_04, EyeBrowWomanKeyId.EyeBrow_03, EyeShadowWomanKeyId.EyeShadow_05, EyeLinerWomanKeyId.EyeLiner_06, EyesBallWomanKeyId.EyesBall_07, EyelashWomanKeyId.Eyelash_02)
+                : (LipsWomanKeyId.Lips_04, EyeBrowWomanKeyId.EyeBrow_Default, EyeShadowWomanKeyId.EyeShadow_Default, EyeLinerWomanKeyId.EyeLiner_Default, EyesBallWomanKeyId.EyesBall_Default, EyelashWomanKeyId.Eyelash_Default);
+            Assert.Equal(expected, (d.lipsId, d.eyeBrowId, d.eyeShadowId, d.eyeLinerId, d.eyesBallId, d.eyelashId));
         }
         else
         {
             var d = f.Doll.dollMaleData;
-            Assert.Equal((LipsManKeyId.Lips_04, EyeBrowManKeyId.EyeBrow_Default, EyeShadowManKeyId.EyeShadow_Default, EyeLinerManKeyId.EyeLiner_06,
-                EyesBallManKeyId.EyesBall_Default, EyelashManKeyId.Eyelash_02), (d.lipsId, d.eyeBrowId, d.eyeShadowId, d.eyeLinerId, d.eyesBallId, d.eyelashId));
+            var expected = overriding
+                ? (LipsManKeyId.Lips_04, EyeBrowManKeyId.EyeBrow_03, EyeShadowManKeyId.EyeShadow_05, EyeLinerManKeyId.EyeLiner_06, EyesBallManKeyId.EyesBall_07, EyelashManKeyId.Eyelash_02)
+                : (LipsManKeyId.Lips_04, EyeBrowManKeyId.EyeBrow_Default, EyeShadowManKeyId.EyeShadow_Default, EyeLinerManKeyId.EyeLiner_Default, EyesBallManKeyId.EyesBall_Default, EyelashManKeyId.Eyelash_Default);
+            Assert.Equal(expected, (d.lipsId, d.eyeBrowId, d.eyeShadowId, d.eyeLinerId, d.eyesBallId, d.eyelashId));
         }
     }
 

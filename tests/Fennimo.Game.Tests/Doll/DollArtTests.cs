@@ -79,7 +79,7 @@ public sealed class DollArtTests
     }
 
     [Fact]
-    public void A_new_skin_colour_rebuilds_the_paintable_copies_and_a_reset_clears_the_lips_layer()
+    public void A_new_skin_colour_rebuilds_the_paintable_copies()
     {
         using var host = new HeadlessHost();
         var (registry, doll) = Scene(paint: true);
@@ -97,15 +97,36 @@ public sealed class DollArtTests
             Assert.Equal(skin.color, clone.color);
             Assert.Same(clone, r.sharedMaterial);
         }
-        var lips = doll.lipsPaintPos!.GetChild(0).GetComponent<PaintableTexture>()!;
-        Assert.True(lips.isActivated);
-        Assert.Contains(lips.current!.GetPixels32(), p => p.a > 0);
-        doll.resetLips();
-        Assert.All(lips.current!.GetPixels32(), p => Assert.Equal(0, p.a));
-        doll.lipsPaintPos.gameObject.SetActive(false);
-        lips.current.Fill(new Color32(10, 20, 30, 255));
-        doll.resetLips();
-        Assert.Equal(255, lips.current.GetPixel32(0, 0).a);
+    }
+
+    /// <summary>Each make-up area's reset clears its paint layer to clear white, and does nothing while its anchor is hidden.</summary>
+    [Theory]
+    [InlineData("lips")]
+    [InlineData("eyeShadow")]
+    [InlineData("eyeBrow")]
+    [InlineData("eyeLiner")]
+    public void A_reset_clears_the_areas_paint_layer_only_while_its_anchor_shows(string area)
+    {
+        using var host = new HeadlessHost();
+        var (_, doll) = Scene(paint: true);
+        host.Step();
+        var (anchor, reset) = area switch
+        {
+            "lips" => (doll.lipsPaintPos!, (Action)doll.resetLips),
+            "eyeShadow" => (doll.eyeShadowPaintPos!, doll.resetEyeShadow),
+            "eyeBrow" => (doll.eyeBrowPaintPos!, doll.resetEyeBrow),
+            _ => (doll.eyeLinerPaintPos!, (Action)doll.resetEyeLiner),
+        };
+        var layer = anchor.GetChild(0).GetComponent<PaintableTexture>()!;
+        Assert.True(layer.isActivated);
+        layer.current!.Fill(new Color32(200, 40, 90, 255));
+        reset();
+        Assert.All(layer.current!.GetPixels32(), p => Assert.Equal(0, p.a));
+        Assert.Equal(new Color(1f, 1f, 1f, 0f), layer.color);
+        anchor.gameObject.SetActive(false);
+        layer.current.Fill(new Color32(10, 20, 30, 255));
+        reset();
+        Assert.Equal(255, layer.current.GetPixel32(0, 0).a);
     }
 
     public static TheoryData<FigureKind> Figures => new() { FigureKind.Female, FigureKind.Male, FigureKind.Customer };
