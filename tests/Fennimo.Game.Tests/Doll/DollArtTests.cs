@@ -117,6 +117,8 @@ public sealed class DollArtTests
             "eyeBrow" => (doll.eyeBrowPaintPos!, doll.resetEyeBrow),
             _ => (doll.eyeLinerPaintPos!, (Action)doll.resetEyeLiner),
         };
+        anchor.gameObject.SetActive(true);
+        host.Step();
         var layer = anchor.GetChild(0).GetComponent<PaintableTexture>()!;
         Assert.True(layer.isActivated);
         layer.current!.Fill(new Color32(200, 40, 90, 255));
@@ -127,6 +129,31 @@ public sealed class DollArtTests
         layer.current.Fill(new Color32(10, 20, 30, 255));
         reset();
         Assert.Equal(255, layer.current.GetPixel32(0, 0).a);
+    }
+
+    /// <summary>
+    /// The end of a paint step: the look goes on the doll's own overlay, the layer is reset and its anchor hidden;
+    /// the doll keeps showing the look.
+    /// </summary>
+    [Fact]
+    public void The_painted_look_stays_on_the_doll_when_its_paint_layer_is_reset_and_hidden()
+    {
+        using var host = new HeadlessHost();
+        var (_, doll) = Scene(paint: true);
+        doll.lipsPaintPos!.gameObject.SetActive(true);
+        doll.eyeLinerPaintPos!.gameObject.SetActive(true);
+        host.Step();
+        doll.setLips(LipsWomanKeyId.Lips_05.ToString());
+        doll.setEyeLiner(EyeLinerWomanKeyId.EyeLiner_07.ToString(), true);
+        doll.resetLips();
+        doll.resetEyeLiner();
+        doll.lipsPaintPos.gameObject.SetActive(false);
+        doll.eyeLinerPaintPos.gameObject.SetActive(false);
+        host.Step();
+        Assert.True(doll.lipsMeshRenderer!.gameObject.activeInHierarchy);
+        Assert.Equal(LipsWomanKeyId.Lips_05.ToString(), doll.lipsMeshRenderer.sharedMaterial!.name);
+        Assert.True(doll.eyeLinerMeshRenderer!.gameObject.activeInHierarchy);
+        Assert.Equal(EyeLinerWomanKeyId.EyeLiner_07.ToString(), doll.eyeLinerMeshRenderer.sharedMaterial!.name);
     }
 
     public static TheoryData<FigureKind> Figures => new() { FigureKind.Female, FigureKind.Male, FigureKind.Customer };

@@ -156,15 +156,25 @@ public sealed class DollContentTests
             Assert.Equal(DollFactory.MessyHairTag, piece.gameObject.tag);
             Assert.NotNull(piece.GetComponent<MeshCollider>()?.sharedMesh);
         });
-        foreach (var anchor in new[] { doll.lipsPaintPos, doll.eyeShadowPaintPos, doll.eyeBrowPaintPos, doll.eyeLinerPaintPos })
+        var areas = new[]
         {
+            (doll.lipsPaintPos, doll.lipsMeshRenderer), (doll.eyeShadowPaintPos, doll.eyeShadowMeshRenderer),
+            (doll.eyeBrowPaintPos, doll.eyeBrowMeshRenderer), (doll.eyeLinerPaintPos, doll.eyeLinerMeshRenderer),
+        };
+        foreach (var (anchor, own) in areas)
+        {
+            // The paint layer is child 0 of its anchor, which starts hidden; the doll's own overlay lies outside it,
+            // so hiding the anchor never hides the look.
             var layer = anchor!.GetChild(0).gameObject;
+            Assert.False(anchor.gameObject.activeSelf);
             Assert.NotNull(layer.GetComponent<PaintableTexture>());
             Assert.NotNull(layer.GetComponent<MaterialCloner>());
             Assert.NotNull(layer.GetComponent<ChangeCounter>());
             Assert.NotNull(layer.GetComponent<MeshCollider>());
+            Assert.NotNull(layer.GetComponent<Fennimo.Platform.Rendering.MeshRenderer>());
+            Assert.False(own!.transform.IsChildOf(anchor));
+            Assert.True(own.gameObject.activeInHierarchy);
         }
-        Assert.Same(doll.lipsMeshRenderer, doll.lipsPaintPos!.GetChild(0).GetComponent<Fennimo.Platform.Rendering.MeshRenderer>());
         Assert.Equal(2, doll.eyesBallPos!.GetChild(1).childCount);
         Assert.NotEmpty(doll.paintableTexturesSkin);
         Assert.Equal(2, doll.eyeBallMeshRenderers.Length);

@@ -37,24 +37,25 @@ public static partial class DollFactory
             t.SetParent(head, false);
             return t;
         }
-        MeshRenderer Layer(Transform anchor, Mesh mesh, Material material, string name)
+        // Each make-up area has the doll's own overlay, which shows the chosen look, and under its paint anchor a
+        // paint layer a hair in front of it, where the paint steps paint. The anchors start hidden (the paint steps
+        // show one while it is painted and hide it again once the look is on the doll's own overlay).
+        Transform PaintAnchor(string name, Mesh layerMesh, Material material, string layerName)
         {
-            var r = Put(anchor, mesh, material, name);
-            if (paint)
-            {
-                var tex = material.mainTexture;
-                PaintKit.AddPaint(r.gameObject, mesh, tex?.width ?? 0);
-            }
-            return r;
+            var anchor = Anchor(name);
+            var layer = Put(anchor, layerMesh, new Material(material) { name = layerName }, layerName);
+            if (paint) PaintKit.AddPaint(layer.gameObject, layerMesh, material.mainTexture?.width ?? 0);
+            anchor.gameObject.SetActive(false);
+            return anchor;
         }
-        doll.eyeShadowPaintPos = Anchor("EyeShadowPaintPos");
-        doll.eyeShadowMeshRenderer = Layer(doll.eyeShadowPaintPos, face.Shadow, set.eyeShadow[0], "EyeShadow");
-        doll.eyeBrowPaintPos = Anchor("EyeBrowPaintPos");
-        doll.eyeBrowMeshRenderer = Layer(doll.eyeBrowPaintPos, face.Brow, set.eyeBrow[0], "EyeBrow");
-        doll.eyeLinerPaintPos = Anchor("EyeLinerPaintPos");
-        doll.eyeLinerMeshRenderer = Layer(doll.eyeLinerPaintPos, face.Liner, set.eyeLiner[0], "EyeLiner");
-        doll.lipsPaintPos = Anchor("LipsPaintPos");
-        doll.lipsMeshRenderer = Layer(doll.lipsPaintPos, face.Lips, set.lips[0], "Lips");
+        doll.eyeShadowMeshRenderer = Put(head, face.Shadow, set.eyeShadow[0], "EyeShadow");
+        doll.eyeShadowPaintPos = PaintAnchor("EyeShadowPaintPos", face.ShadowPaint, set.eyeShadow[0], "EyeShadowPaint");
+        doll.eyeBrowMeshRenderer = Put(head, face.Brow, set.eyeBrow[0], "EyeBrow");
+        doll.eyeBrowPaintPos = PaintAnchor("EyeBrowPaintPos", face.BrowPaint, set.eyeBrow[0], "EyeBrowPaint");
+        doll.eyeLinerMeshRenderer = Put(head, face.Liner, set.eyeLiner[0], "EyeLiner");
+        doll.eyeLinerPaintPos = PaintAnchor("EyeLinerPaintPos", face.LinerPaint, set.eyeLiner[0], "EyeLinerPaint");
+        doll.lipsMeshRenderer = Put(head, face.Lips, set.lips[0], "Lips");
+        doll.lipsPaintPos = PaintAnchor("LipsPaintPos", face.LipsPaint, set.lips[0], "LipsPaint");
 
         doll.eyelashPos = Anchor("EyelashPos");
         var names = doll.isDollFemale ? EnumNames<EyelashWomanKeyId>.names : EnumNames<EyelashManKeyId>.names;
@@ -117,6 +118,10 @@ internal sealed class FaceCache
         Brow = _builder.EyeBrow();
         Liner = _builder.EyeLiner();
         Lips = _builder.Lips();
+        ShadowPaint = _builder.EyeShadow(paintLayer: true);
+        BrowPaint = _builder.EyeBrow(paintLayer: true);
+        LinerPaint = _builder.EyeLiner(paintLayer: true);
+        LipsPaint = _builder.Lips(paintLayer: true);
         var styles = figure.Kind == FigureKind.Male ? LashBuilder.Male : LashBuilder.Female;
         _lashes = new Lazy<(Mesh, Mesh)>[styles.Length];
         for (var i = 0; i < styles.Length; i++)
@@ -141,6 +146,14 @@ internal sealed class FaceCache
     public Mesh Liner { get; }
 
     public Mesh Lips { get; }
+
+    public Mesh ShadowPaint { get; }
+
+    public Mesh BrowPaint { get; }
+
+    public Mesh LinerPaint { get; }
+
+    public Mesh LipsPaint { get; }
 
     public (Mesh Left, Mesh Right) Lashes(int index) => _lashes[Math.Clamp(index, 0, _lashes.Length - 1)].Value;
 }

@@ -8,7 +8,8 @@ namespace Fennimo.Game.Content.Dolls.Body;
 /// <summary>
 /// The face's meshes, in figure space: two eye balls (almond openings with a low dome, their UVs over the eye's box),
 /// and the make-up overlays that lie just off the skin (lips, eye shadow, brows, liner), each with UVs that match
-/// the textures of <see cref="Materials.MakeupTextures"/>.
+/// the textures of <see cref="Materials.MakeupTextures"/>; each overlay also comes as a paint layer, the same patch a
+/// hair in front of it.
 /// </summary>
 internal sealed class FaceBuilder
 {
@@ -51,20 +52,30 @@ internal sealed class FaceBuilder
         return acc.ToMesh(eye == 0 ? "EyeBall_L" : "EyeBall_R");
     }
 
-    public Mesh EyeShadow() => EyePatches(_g.ShadowRect, 0.0005f, 14, 8, "EyeShadow");
+    /// <summary>
+    /// How far a make-up area's paint layer lies in front of the doll's own overlay of that area (a share of the
+    /// figure's height): enough to win the depth test, too little to show as a gap.
+    /// </summary>
+    public const float PaintLayerLift = 0.0001f;
 
-    public Mesh EyeBrow() => EyePatches(_g.BrowRect, 0.0007f, 14, 6, "EyeBrow");
+    public Mesh EyeShadow(bool paintLayer = false) => EyePatches(_g.ShadowRect, 0.0005f + Layer(paintLayer), 14, 8, Name("EyeShadow", paintLayer));
 
-    public Mesh EyeLiner() => EyePatches(_g.LinerRect, 0.0012f, 18, 8, "EyeLiner");
+    public Mesh EyeBrow(bool paintLayer = false) => EyePatches(_g.BrowRect, 0.0007f + Layer(paintLayer), 14, 6, Name("EyeBrow", paintLayer));
 
-    public Mesh Lips()
+    public Mesh EyeLiner(bool paintLayer = false) => EyePatches(_g.LinerRect, 0.0012f + Layer(paintLayer), 18, 8, Name("EyeLiner", paintLayer));
+
+    public Mesh Lips(bool paintLayer = false)
     {
         var r = _g.LipsRect;
-        var lift = 0.0006f * _scale;
+        var lift = (0.0006f + Layer(paintLayer)) * _scale;
         var acc = new MeshData();
         SurfaceGrid.Append(acc, (u, v) => _g.LipsPoint(r.X0 + u * r.Width, r.Y0 + v * r.Height, lift), 16, 10, closedU: false, flip: true);
-        return acc.ToMesh("Lips");
+        return acc.ToMesh(Name("Lips", paintLayer));
     }
+
+    private static float Layer(bool paintLayer) => paintLayer ? PaintLayerLift : 0f;
+
+    private static string Name(string area, bool paintLayer) => paintLayer ? area + "Paint" : area;
 
     /// <summary>Both eyes' patches of an eye-space rectangle in one mesh, the left eye in the left half of the UVs.</summary>
     private Mesh EyePatches(Rect4 rect, float lift, int nu, int nv, string name)
