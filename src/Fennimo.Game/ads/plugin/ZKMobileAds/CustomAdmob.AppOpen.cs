@@ -7,7 +7,7 @@ public sealed partial class CustomAdmob
     public void LoadAppOpenAd()
     {
         DestroyAppOpenAd();
-        var id = appOpenIds.Count == 0 ? "" : appOpenIds[Math.Clamp(appOpenAdUnitIndex, 0, appOpenIds.Count - 1)];
+        var id = AdUnitRotation.At(appOpenIds, appOpenAdUnitIndex);
         (sdk ??= AdSdkSystem.Current.Admob).LoadAppOpen(id, new AdmobAdRequest(), (ad, error) =>
         {
             if (ad is null || error is not null)

@@ -9,7 +9,7 @@ public sealed partial class CustomAdmob
     {
         interstitial?.Destroy();
         interstitial = null;
-        var id = interstitialIds.Count == 0 ? "" : interstitialIds[Math.Clamp(interstitialAdUnitIndex, 0, interstitialIds.Count - 1)];
+        var id = AdUnitRotation.At(interstitialIds, interstitialAdUnitIndex);
         DebugLog(string.Format(System.Globalization.CultureInfo.InvariantCulture, "Admob Start Loading Interstitial index {0} ID {1}", interstitialAdUnitIndex, id));
         (sdk ??= AdSdkSystem.Current.Admob).LoadInterstitial(id, CreateRequest(), InterstitialLoadCallback);
     }

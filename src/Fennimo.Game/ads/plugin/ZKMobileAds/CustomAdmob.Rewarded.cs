@@ -9,7 +9,7 @@ public sealed partial class CustomAdmob
     {
         rewardedVideo?.Destroy();
         rewardedVideo = null;
-        var id = rewardedVideoIds.Count == 0 ? "" : rewardedVideoIds[Math.Clamp(rewardVideoAdUnitIndex, 0, rewardedVideoIds.Count - 1)];
+        var id = AdUnitRotation.At(rewardedVideoIds, rewardVideoAdUnitIndex);
         DebugLog("Admob Start Loading Rewarded Video");
         (sdk ??= AdSdkSystem.Current.Admob).LoadRewarded(id, CreateRequest(), LoadRewardedVideoCallback);
     }

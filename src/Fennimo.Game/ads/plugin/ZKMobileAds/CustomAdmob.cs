@@ -116,9 +116,9 @@ public sealed partial class CustomAdmob : Behaviour, ICustomAds
         appOpenId = ids.appOpen;
         appOpenId2 = ids.appOpen2;
         appOpenId3 = ids.appOpen3;
-        interstitialIds = Rotation(interstitialId, interstitialId2, interstitialId3);
-        rewardedVideoIds = Rotation(rewardedVideoId, rewardedVideoId2, rewardedVideoId3);
-        appOpenIds = Rotation(appOpenId, appOpenId2, appOpenId3);
+        interstitialIds = AdUnitRotation.Of(interstitialId, interstitialId2, interstitialId3);
+        rewardedVideoIds = AdUnitRotation.Of(rewardedVideoId, rewardedVideoId2, rewardedVideoId3);
+        appOpenIds = AdUnitRotation.Of(appOpenId, appOpenId2, appOpenId3);
 
         directedForChildren = record?.directedForChildren ?? false;
         sdk ??= AdSdkSystem.Current.Admob;
@@ -153,15 +153,6 @@ public sealed partial class CustomAdmob : Behaviour, ICustomAds
         PluginPlatform.IOS => AdsPluginHooks.Ids(AdsPluginHooks.AdmobIds, PluginPlatform.IOS, nameof(AdsPluginHooks.AdmobIds)),
         _ => AdUnitIds.None,
     };
-
-    /// <summary>The primary id always (even when empty), then the others that are set.</summary>
-    internal static List<string> Rotation(string first, string second, string third)
-    {
-        var list = new List<string> { first ?? "" };
-        if (!string.IsNullOrEmpty(second)) list.Add(second);
-        if (!string.IsNullOrEmpty(third)) list.Add(third);
-        return list;
-    }
 
     public void InitComplete(AdmobInitializationStatus status)
     {

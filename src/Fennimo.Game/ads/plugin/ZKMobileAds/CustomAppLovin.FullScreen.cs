@@ -10,23 +10,23 @@ public sealed partial class CustomAppLovin
     public void LoadInterstitial()
     {
         DebugLog(this + " Load Interstitial");
-        Sdk.LoadInterstitial(IdAt(interstitialIds, interstitialAdUnitIndex));
+        Sdk.LoadInterstitial(AdUnitRotation.At(interstitialIds, interstitialAdUnitIndex));
     }
 
-    public bool IsInterstitialAvailable() => !string.IsNullOrEmpty(interstitialId) && Sdk.IsInterstitialReady(IdAt(interstitialIds, interstitialAdUnitIndex));
+    public bool IsInterstitialAvailable() => !string.IsNullOrEmpty(interstitialId) && Sdk.IsInterstitialReady(AdUnitRotation.At(interstitialIds, interstitialAdUnitIndex));
 
     public void ShowInterstitial(Action? InterstitialClosed)
     {
         if (!IsInterstitialAvailable()) return;
         OnInterstitialClosed = InterstitialClosed;
-        Sdk.ShowInterstitial(IdAt(interstitialIds, interstitialAdUnitIndex));
+        Sdk.ShowInterstitial(AdUnitRotation.At(interstitialIds, interstitialAdUnitIndex));
     }
 
     public void ShowInterstitial(Action<string>? InterstitialClosed)
     {
         if (!IsInterstitialAvailable()) return;
         OnInterstitialClosedWithAdvertiser = InterstitialClosed;
-        Sdk.ShowInterstitial(IdAt(interstitialIds, interstitialAdUnitIndex));
+        Sdk.ShowInterstitial(AdUnitRotation.At(interstitialIds, interstitialAdUnitIndex));
     }
 
     public void OnInterstitialLoadedEvent(string adUnitId, MaxAdInfo adInfo)
@@ -85,17 +85,17 @@ public sealed partial class CustomAppLovin
     public void LoadRewardedVideo()
     {
         DebugLog(this + " Load Rewarded Video");
-        Sdk.LoadRewardedAd(IdAt(rewardedVideoIds, rewardVideoAdUnitIndex));
+        Sdk.LoadRewardedAd(AdUnitRotation.At(rewardedVideoIds, rewardVideoAdUnitIndex));
     }
 
-    public bool IsRewardVideoAvailable() => !string.IsNullOrEmpty(rewardedVideoId) && Sdk.IsRewardedAdReady(IdAt(rewardedVideoIds, rewardVideoAdUnitIndex));
+    public bool IsRewardVideoAvailable() => !string.IsNullOrEmpty(rewardedVideoId) && Sdk.IsRewardedAdReady(AdUnitRotation.At(rewardedVideoIds, rewardVideoAdUnitIndex));
 
     public void ShowRewardVideo(Action<bool>? CompleteMethod)
     {
         if (!IsRewardVideoAvailable()) return;
         OnCompleteMethod = CompleteMethod;
         rewardedVideoCompleted = false;
-        Sdk.ShowRewardedAd(IdAt(rewardedVideoIds, rewardVideoAdUnitIndex));
+        Sdk.ShowRewardedAd(AdUnitRotation.At(rewardedVideoIds, rewardVideoAdUnitIndex));
     }
 
     public void ShowRewardVideo(Action<bool, string>? CompleteMethod)
@@ -103,7 +103,7 @@ public sealed partial class CustomAppLovin
         if (!IsRewardVideoAvailable()) return;
         OnCompleteMethodWithAdvertiser = CompleteMethod;
         rewardedVideoCompleted = false;
-        Sdk.ShowRewardedAd(IdAt(rewardedVideoIds, rewardVideoAdUnitIndex));
+        Sdk.ShowRewardedAd(AdUnitRotation.At(rewardedVideoIds, rewardVideoAdUnitIndex));
     }
 
     public void OnRewardedAdLoadedEvent(string adUnitId, MaxAdInfo adInfo)
@@ -170,13 +170,13 @@ public sealed partial class CustomAppLovin
 
     // App-open ----------------------------------------------------------------------
 
-    public void LoadAppOpenAd() => Sdk.LoadAppOpenAd(IdAt(appOpenIds, appOpenAdUnitIndex));
+    public void LoadAppOpenAd() => Sdk.LoadAppOpenAd(AdUnitRotation.At(appOpenIds, appOpenAdUnitIndex));
 
-    public bool IsAppOpenAvailable() => !string.IsNullOrEmpty(appOpenId) && Sdk.IsAppOpenAdReady(IdAt(appOpenIds, appOpenAdUnitIndex));
+    public bool IsAppOpenAvailable() => !string.IsNullOrEmpty(appOpenId) && Sdk.IsAppOpenAdReady(AdUnitRotation.At(appOpenIds, appOpenAdUnitIndex));
 
     public void ShowAppOpenAd()
     {
-        if (IsAppOpenAvailable()) Sdk.ShowAppOpenAd(IdAt(appOpenIds, appOpenAdUnitIndex));
+        if (IsAppOpenAvailable()) Sdk.ShowAppOpenAd(AdUnitRotation.At(appOpenIds, appOpenAdUnitIndex));
     }
 
     public void OnAppOpenAdLoadedEvent(string adUnitId, MaxAdInfo adInfo)

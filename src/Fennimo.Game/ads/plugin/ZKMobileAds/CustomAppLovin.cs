@@ -88,9 +88,9 @@ public sealed partial class CustomAppLovin : Behaviour, ICustomAds
         appOpenId = ids.appOpen;
         appOpenId2 = ids.appOpen2;
         appOpenId3 = ids.appOpen3;
-        interstitialIds = CustomAdmob.Rotation(interstitialId, interstitialId2, interstitialId3);
-        rewardedVideoIds = CustomAdmob.Rotation(rewardedVideoId, rewardedVideoId2, rewardedVideoId3);
-        appOpenIds = CustomAdmob.Rotation(appOpenId, appOpenId2, appOpenId3);
+        interstitialIds = AdUnitRotation.Of(interstitialId, interstitialId2, interstitialId3);
+        rewardedVideoIds = AdUnitRotation.Of(rewardedVideoId, rewardedVideoId2, rewardedVideoId3);
+        appOpenIds = AdUnitRotation.Of(appOpenId, appOpenId2, appOpenId3);
         Sdk.SetSdkKey(AdsPluginHooks.sdkKey);
         Sdk.InitializeSdk();
         DebugLog(this + " Start Initialization");
@@ -167,8 +167,6 @@ public sealed partial class CustomAppLovin : Behaviour, ICustomAds
         reloadTime = MathF.Pow(2f, Math.Min(6, retry));
         Invoke(load, reloadTime);
     }
-
-    private static string IdAt(List<string> ids, int index) => ids.Count == 0 ? "" : ids[Math.Clamp(index, 0, ids.Count - 1)];
 
     private static AdLoadFailedData ToFailedData(MaxErrorInfo error) => new()
     {
