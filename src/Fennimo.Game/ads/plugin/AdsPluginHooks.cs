@@ -71,7 +71,7 @@ public static class AdsPluginHooks
 
     internal static PluginPlatform Platform => Read(GetPlatform, DevicePlatform(), nameof(GetPlatform));
 
-    internal static AdUnitIds Ids(Func<PluginPlatform, AdUnitIds?>? hook, PluginPlatform platform, string what)
+    private static AdUnitIds Ids(Func<PluginPlatform, AdUnitIds?>? hook, PluginPlatform platform, string what)
     {
         if (hook is null) return AdUnitIds.None;
         try
@@ -84,6 +84,14 @@ public static class AdsPluginHooks
             return AdUnitIds.None;
         }
     }
+
+    /// <summary>A network's ids for the running platform: Android's in the editor, none on any other platform.</summary>
+    internal static AdUnitIds IdsForPlatform(Func<PluginPlatform, AdUnitIds?>? hook, string what) => Platform switch
+    {
+        PluginPlatform.Android or PluginPlatform.Editor => Ids(hook, PluginPlatform.Android, what),
+        PluginPlatform.IOS => Ids(hook, PluginPlatform.IOS, what),
+        _ => AdUnitIds.None,
+    };
 
     internal static string sdkKey => Read(MaxSdkKey, "", nameof(MaxSdkKey)) ?? "";
 

@@ -104,7 +104,7 @@ public sealed partial class CustomAdmob : Behaviour, ICustomAds
         if (initialized) return;
         DebugLog("Admob Start Initialization");
         var record = PlatformSettings.First(platformSettings, SupportedPlatforms.Android);
-        var ids = AdmobIdsForPlatform();
+        var ids = AdsPluginHooks.IdsForPlatform(AdsPluginHooks.AdmobIds, nameof(AdsPluginHooks.AdmobIds));
         nativeAdId = ids.native;
         interstitialId = ids.interstitial;
         interstitialId2 = ids.interstitial2;
@@ -146,13 +146,6 @@ public sealed partial class CustomAdmob : Behaviour, ICustomAds
         sdk.Initialize(InitComplete);
         initialized = true;
     }
-
-    private static AdUnitIds AdmobIdsForPlatform() => AdsPluginHooks.Platform switch
-    {
-        PluginPlatform.Android or PluginPlatform.Editor => AdsPluginHooks.Ids(AdsPluginHooks.AdmobIds, PluginPlatform.Android, nameof(AdsPluginHooks.AdmobIds)),
-        PluginPlatform.IOS => AdsPluginHooks.Ids(AdsPluginHooks.AdmobIds, PluginPlatform.IOS, nameof(AdsPluginHooks.AdmobIds)),
-        _ => AdUnitIds.None,
-    };
 
     public void InitComplete(AdmobInitializationStatus status)
     {

@@ -71,12 +71,7 @@ public sealed partial class CustomAppLovin : Behaviour, ICustomAds
         if (debug) Sdk.SetVerboseLogging(true);
         directedForChildren = PlatformSettings.First(platformSettings, SupportedPlatforms.Android)?.directedForChildren ?? false;
         Sdk.OnSdkInitializedEvent += ApplovinInitialized;
-        var ids = AdsPluginHooks.Platform switch
-        {
-            PluginPlatform.Android or PluginPlatform.Editor => AdsPluginHooks.Ids(AdsPluginHooks.MaxIds, PluginPlatform.Android, nameof(AdsPluginHooks.MaxIds)),
-            PluginPlatform.IOS => AdsPluginHooks.Ids(AdsPluginHooks.MaxIds, PluginPlatform.IOS, nameof(AdsPluginHooks.MaxIds)),
-            _ => AdUnitIds.None,
-        };
+        var ids = AdsPluginHooks.IdsForPlatform(AdsPluginHooks.MaxIds, nameof(AdsPluginHooks.MaxIds));
         adUnitId_MREC = ids.mrec;
         interstitialId = ids.interstitial;
         interstitialId2 = ids.interstitial2;
