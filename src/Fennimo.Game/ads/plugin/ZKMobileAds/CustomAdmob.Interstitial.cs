@@ -85,15 +85,8 @@ public sealed partial class CustomAdmob
         Manager.HandleInterstitialShowFailedEvent(SupportedAdvertisers.Admob);
     }
 
-    private void CallInterstitialCallbacks()
-    {
-        var plain = OnInterstitialClosed;
-        var named = OnInterstitialClosedWithAdvertiser;
-        OnInterstitialClosed = null;
-        OnInterstitialClosedWithAdvertiser = null;
-        plain?.Invoke();
-        named?.Invoke(NetworkName);
-    }
+    private void CallInterstitialCallbacks() =>
+        StoredCallbacks.Closed(ref OnInterstitialClosed, ref OnInterstitialClosedWithAdvertiser, NetworkName);
 
     public void InterstitialPaid(AdmobAdValue value) =>
         interstitialPaidData = ReportPaid(SupportedAdTypes.Interstitial, "Interstitial", value, interstitial?.GetResponseInfo(), interstitialId) ?? interstitialPaidData;

@@ -104,15 +104,8 @@ public sealed partial class CustomAdmob
         Manager.HandleRewardShowFailedEvent(SupportedAdvertisers.Admob);
     }
 
-    private void CallRewardedCallbacks(bool earned)
-    {
-        var plain = OnCompleteMethod;
-        var named = OnCompleteMethodWithAdvertiser;
-        OnCompleteMethod = null;
-        OnCompleteMethodWithAdvertiser = null;
-        plain?.Invoke(earned);
-        named?.Invoke(earned, NetworkName);
-    }
+    private void CallRewardedCallbacks(bool earned) =>
+        StoredCallbacks.Completed(ref OnCompleteMethod, ref OnCompleteMethodWithAdvertiser, earned, NetworkName);
 
     public void OnRewardedPaid(AdmobAdValue value) =>
         rewardedPaidData = ReportPaid(SupportedAdTypes.Rewarded, "Rewarded", value, rewardedVideo?.GetResponseInfo(), rewardedVideoId) ?? rewardedPaidData;

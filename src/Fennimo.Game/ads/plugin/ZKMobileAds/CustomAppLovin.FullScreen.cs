@@ -68,15 +68,8 @@ public sealed partial class CustomAppLovin
         LoadInterstitial();
     }
 
-    private void CallInterstitialCallbacks()
-    {
-        var plain = OnInterstitialClosed;
-        var named = OnInterstitialClosedWithAdvertiser;
-        OnInterstitialClosed = null;
-        OnInterstitialClosedWithAdvertiser = null;
-        plain?.Invoke();
-        named?.Invoke(NetworkName);
-    }
+    private void CallInterstitialCallbacks() =>
+        StoredCallbacks.Closed(ref OnInterstitialClosed, ref OnInterstitialClosedWithAdvertiser, NetworkName);
 
     public void OnInterstitialRevenuePaidEvent(string adUnitId, MaxAdInfo adInfo) => ReportPaid(SupportedAdTypes.Interstitial, adUnitId, adInfo, true);
 
@@ -156,15 +149,8 @@ public sealed partial class CustomAppLovin
         CallRewardedCallbacks(false);
     }
 
-    private void CallRewardedCallbacks(bool earned)
-    {
-        var plain = OnCompleteMethod;
-        var named = OnCompleteMethodWithAdvertiser;
-        OnCompleteMethod = null;
-        OnCompleteMethodWithAdvertiser = null;
-        plain?.Invoke(earned);
-        named?.Invoke(earned, NetworkName);
-    }
+    private void CallRewardedCallbacks(bool earned) =>
+        StoredCallbacks.Completed(ref OnCompleteMethod, ref OnCompleteMethodWithAdvertiser, earned, NetworkName);
 
     public void OnRewardedAdRevenuePaidEvent(string adUnitId, MaxAdInfo adInfo) => ReportPaid(SupportedAdTypes.Rewarded, adUnitId, adInfo, true);
 
