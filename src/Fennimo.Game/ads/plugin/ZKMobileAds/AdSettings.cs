@@ -53,14 +53,8 @@ public sealed class AdSettings
     }
 
     /// <summary>The platform list of the first record of a network (an empty list when there is none).</summary>
-    public List<PlatformSettings> GetPlaftormSettings(SupportedAdvertisers advertiser)
-    {
-        foreach (var a in advertiserSettings)
-        {
-            if (a is not null && a.advertiser == advertiser) return a.platformSettings ?? new List<PlatformSettings>();
-        }
-        return new List<PlatformSettings>();
-    }
+    public List<PlatformSettings> GetPlaftormSettings(SupportedAdvertisers advertiser) =>
+        FindAdvertiser(advertiser)?.platformSettings ?? new List<PlatformSettings>();
 
     /// <summary>The first network record of a network, or none.</summary>
     public AdvertiserSettings? FindAdvertiser(SupportedAdvertisers advertiser)
