@@ -6,20 +6,10 @@ namespace Fennimo.Game.Tests.Ads;
 
 public class AdmobAdapterTests
 {
-    private static readonly AdUnitIds ThreeIds = AdsRig.AdmobTestIds with
-    {
-        interstitial = "i-A", interstitial2 = "i-B", interstitial3 = "i-C",
-        rewarded = "r-A", rewarded2 = "r-B", rewarded3 = "r-C",
-        appOpen = "o-A", appOpen2 = "o-B", appOpen3 = "o-C",
-    };
+    private static readonly AdUnitIds ThreeIds = AdsRig.ThreeIdsPerType(AdsRig.AdmobTestIds);
 
-    private static AdsRig AdmobOnly(AdUnitIds? ids = null, Action<AdsRig>? before = null)
-    {
-        var rig = new AdsRig(TestSettings.Networks((SupportedAdvertisers.Admob, 1, 1)));
-        rig.AdmobIds = ids ?? AdsRig.AdmobTestIds;
-        before?.Invoke(rig);
-        return rig;
-    }
+    private static AdsRig AdmobOnly(AdUnitIds? ids = null, Action<AdsRig>? before = null) =>
+        AdsRig.OnlyNetwork(SupportedAdvertisers.Admob, ids ?? AdsRig.AdmobTestIds, before);
 
     [Theory]
     [InlineData(AdFormat.Interstitial, "i-", true)]

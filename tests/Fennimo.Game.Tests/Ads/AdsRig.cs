@@ -33,6 +33,26 @@ internal sealed class AdsRig : IDisposable
         mrec = "max-mrec",
     };
 
+    /// <summary>A network's ids with three ids per full-screen type: "i-A" to "i-C", "r-A" to "r-C", "o-A" to "o-C".</summary>
+    public static AdUnitIds ThreeIdsPerType(AdUnitIds ids) => ids with
+    {
+        interstitial = "i-A", interstitial2 = "i-B", interstitial3 = "i-C",
+        rewarded = "r-A", rewarded2 = "r-B", rewarded3 = "r-C",
+        appOpen = "o-A", appOpen2 = "o-B", appOpen3 = "o-C",
+    };
+
+    /// <summary>A rig with AdMob or MAX as the only network (order 1, weight 1) and these ids; <paramref name="before"/> runs before anything starts.</summary>
+    public static AdsRig OnlyNetwork(SupportedAdvertisers network, AdUnitIds ids, Action<AdsRig>? before)
+    {
+        if (network is not (SupportedAdvertisers.Admob or SupportedAdvertisers.AppLovin))
+            throw new ArgumentOutOfRangeException(nameof(network), network, "Only AdMob and MAX take ad-unit ids");
+        var rig = new AdsRig(TestSettings.Networks((network, 1, 1)));
+        if (network == SupportedAdvertisers.Admob) rig.AdmobIds = ids;
+        else rig.MaxIds = ids;
+        before?.Invoke(rig);
+        return rig;
+    }
+
     private readonly Action<LogLevel, string> _sink;
 
     public AdsRig(AdSettings? settings = null, CommonSettings? common = null, float frameTime = 1f / 60f, string? appId = null,

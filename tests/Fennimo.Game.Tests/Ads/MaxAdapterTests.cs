@@ -6,20 +6,10 @@ namespace Fennimo.Game.Tests.Ads;
 
 public class MaxAdapterTests
 {
-    private static readonly AdUnitIds ThreeIds = AdsRig.MaxTestIds with
-    {
-        interstitial = "i-A", interstitial2 = "i-B", interstitial3 = "i-C",
-        rewarded = "r-A", rewarded2 = "r-B", rewarded3 = "r-C",
-        appOpen = "o-A", appOpen2 = "o-B", appOpen3 = "o-C",
-    };
+    private static readonly AdUnitIds ThreeIds = AdsRig.ThreeIdsPerType(AdsRig.MaxTestIds);
 
-    private static AdsRig MaxOnly(AdUnitIds? ids = null, Action<AdsRig>? before = null)
-    {
-        var rig = new AdsRig(TestSettings.Networks((SupportedAdvertisers.AppLovin, 1, 1)));
-        rig.MaxIds = ids ?? AdsRig.MaxTestIds;
-        before?.Invoke(rig);
-        return rig;
-    }
+    private static AdsRig MaxOnly(AdUnitIds? ids = null, Action<AdsRig>? before = null) =>
+        AdsRig.OnlyNetwork(SupportedAdvertisers.AppLovin, ids ?? AdsRig.MaxTestIds, before);
 
     [Fact]
     public void Failing_ids_are_tried_back_to_back_and_a_fill_from_the_last_resets_the_index_to_the_first()
