@@ -57,21 +57,13 @@ public sealed partial class AdsController
     /// <summary>Counts a rewarded ad that paid (<paramref name="isReward"/>) or an app-open ad that closed outside loading.</summary>
     public void showRewardOrAppOpenAdsSuccessful(bool isReward)
     {
-        var reward = 0;
-        if (isReward)
+        if (isReward && delayShowRewardRoutine is not null)
         {
-            if (delayShowRewardRoutine is not null)
-            {
-                StopCoroutine(delayShowRewardRoutine);
-                delayShowRewardRoutine = null;
-            }
-            lastTimeShowRewardOrAppOpenAds = realMark;
-            reward = addCounter(StaticVar.keyDataSave.Reward_TotalCount);
+            StopCoroutine(delayShowRewardRoutine);
+            delayShowRewardRoutine = null;
         }
-        else
-        {
-            lastTimeShowRewardOrAppOpenAds = realMark;
-        }
+        lastTimeShowRewardOrAppOpenAds = realMark;
+        var reward = isReward ? addCounter(StaticVar.keyDataSave.Reward_TotalCount) : 0;
         var total = addCounter(StaticVar.keyDataSave.TotalAds_TotalCount);
         startViewAdsProperty();
         if (isReward) milestoneEvent(StaticVar.eventKey.campaign_ad_video_view_, reward);
