@@ -92,6 +92,11 @@ public class ContentValidatorTests
         { "unknown opponent", f => ((JsonArray)f.level("Levels/Battle", 1)["femaleOpponentData"]!)[0] = "O10", "\"femaleOpponentData\" names the woman doll \"O10\"" },
         { "unknown group", f => f.level("Levels/Main", 1)["womanClothesGroupData"] = "WX", "level 1: \"womanClothesGroupData\" names the item group \"WX\"" },
         { "doll named twice", f => ((JsonArray)f.files["Dolls/W"]["dolls"]!).Add(new JsonObject { ["name"] = "V1", ["dollFemaleData"] = new JsonObject() }), "Dolls/W.json: doll \"V1\": a second woman doll named \"V1\"" },
+        { "man doll named twice", f => ((JsonArray)f.files["Dolls/M"]["dolls"]!).Add(new JsonObject { ["name"] = "M1", ["dollMaleData"] = new JsonObject() }), "Dolls/M.json: doll \"M1\": a second man doll named \"M1\"" },
+        { "doll without looks", f => ((JsonObject)f.files["Dolls/M"]["dolls"]![0]!).Remove("dollMaleData"), "Dolls/M.json: doll \"M1\": \"dollMaleData\" is missing" },
+        { "bad name in a man doll", f => ((JsonObject)((JsonObject)f.files["Dolls/M"]["dolls"]![0]!)["dollMaleData"]!)["hairId"] = "Hair_99", "Dolls/M.json: doll \"M1\": \"hairId\" is \"Hair_99\", no HairManKeyId name" },
+        { "unknown member in a doll", f => ((JsonObject)f.files["Dolls/M"]["dolls"]![0]!)["isBotAction"] = true, "Dolls/M.json: doll \"M1\": unknown member \"isBotAction\"" },
+        { "doll without a name", f => ((JsonArray)f.files["Dolls/M"]["dolls"]!).Add(new JsonObject { ["dollMaleData"] = new JsonObject() }), "Dolls/M.json: doll \"dolls[1]\": a man doll without a name" },
         { "missing file", f => f.files.Remove("Costs/MS"), "Costs/MS.json: the file is missing" },
         { "missing list file", f => f.files["ContentRegistry"]["listDataLevel_Battle"] = "Levels/Nothing", "Levels/Nothing.json: the file is missing" },
     };

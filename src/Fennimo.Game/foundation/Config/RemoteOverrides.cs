@@ -1,4 +1,3 @@
-using System.Text.Json;
 using System.Text.Json.Nodes;
 using Fennimo.Game.Foundation.Root;
 using Fennimo.Game.Foundation.Save;
@@ -83,18 +82,10 @@ public static class RemoteOverrides
 
     private static bool tryParse(string name, string text, string what, out JsonNode? node)
     {
-        try
-        {
-            node = JsonText.Parse(text);
-            return true;
-        }
-        catch (JsonException e)
-        {
-            // The text itself stays out of the log: an object parameter may carry an application key.
-            Log.Warn($"RemoteConfig: {what} {name} skipped: not JSON ({e.Message})");
-            node = null;
-            return false;
-        }
+        if (JsonText.TryParse(text, out node, out var error)) return true;
+        // The text itself stays out of the log: an object parameter may carry an application key.
+        Log.Warn($"RemoteConfig: {what} {name} skipped: not JSON ({error})");
+        return false;
     }
 
     private static string readCache(string name)

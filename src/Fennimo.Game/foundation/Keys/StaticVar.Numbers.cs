@@ -36,8 +36,7 @@ public static partial class StaticVar
         if (string.IsNullOrEmpty(s)) return list;
         foreach (var raw in s.Split(separator))
         {
-            var part = raw.Trim();
-            if (part.Length > 0 && IsInt(part)) list.Add(int.Parse(part, NumberStyles.Integer, CultureInfo.InvariantCulture));
+            if (int.TryParse(raw.Trim(), NumberStyles.Integer, CultureInfo.InvariantCulture, out var value)) list.Add(value);
         }
         return list;
     }

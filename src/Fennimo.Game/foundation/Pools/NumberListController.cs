@@ -1,3 +1,4 @@
+using Fennimo.Game.Foundation.Keys;
 using Fennimo.Platform.Core;
 
 namespace Fennimo.Game.Foundation.Pools;
@@ -40,12 +41,8 @@ public sealed class NumberListController : Behaviour
         if (ReferenceEquals(instance, this)) instance = null;
     }
 
-    /// <summary>0 when count is 0 (nothing drawn); else an engine random integer below 100000, modulo count.</summary>
-    public int getNumberRandom(int count)
-    {
-        if (count == 0) return 0;
-        return Rng.Range(0, 100_000) % count;
-    }
+    /// <summary>0 when count is 0 (nothing drawn); else an engine random integer below 100000, modulo count: <see cref="StaticVar.getRandom"/>.</summary>
+    public int getNumberRandom(int count) => StaticVar.getRandom(count);
 
     /// <summary>
     /// Builds the pool: 0 … 49999 in order, then for each slot from 49999 down to 2 a swap with a slot drawn

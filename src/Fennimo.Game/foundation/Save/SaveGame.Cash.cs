@@ -27,7 +27,7 @@ public sealed partial class SaveGame
     {
         var cash = getCash();
         if (delta < 0 && cash < -(long)delta) return false;
-        setKey((int)Math.Clamp((long)cash + delta, int.MinValue, int.MaxValue), CashKey);
+        setKey(JsonValues.SaturatingAdd(cash, delta), CashKey);
 
         Notify(CashNotices.uiController, static ui => ui.setCash(), "cash texts");
         if (delta >= 0)

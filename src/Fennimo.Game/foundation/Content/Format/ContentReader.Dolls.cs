@@ -5,15 +5,9 @@ namespace Fennimo.Game.Foundation.Content.Format;
 
 internal static partial class ContentReader
 {
-    private static void readFemaleDolls(ContentLibrary lib, Func<string, string?> loadText, string path)
-    {
-        var root = open(lib, loadText, path);
-        if (root is null) return;
-        var file = new JsonFields(root, lib.problems, fileName(path), "");
-        foreach (var (item, index) in file.objects("dolls"))
+    private static void readFemaleDolls(ContentLibrary lib, Func<string, string?> loadText, string path) =>
+        readDolls(lib, loadText, path, lib.femaleDolls, "woman doll", d => d.name, f =>
         {
-            var name = item.TryGetPropertyValue("name", out var n) && n is JsonValue ? n.ToString() : $"dolls[{index}]";
-            var f = new JsonFields(item, lib.problems, file.file, $"doll \"{name}\"");
             var doll = new DollFemaleDataScriptable
             {
                 name = f.text("name", ""),
@@ -22,37 +16,51 @@ internal static partial class ContentReader
                 isBotAction = f.flag("isBotAction", false),
                 botActionIndex = f.number("botActionIndex", 0),
             };
-            var data = f.obj("dollFemaleData");
-            if (data is null) f.problem("\"dollFemaleData\" is missing");
-            else doll.dollFemaleData = readFemaleLooks(new JsonFields(data, lib.problems, file.file, f.entry));
-            f.end();
-            addNamed(lib.femaleDolls, doll.name, doll, f, "woman doll");
-        }
-        file.end();
-    }
+            var looks = looksOf(f, "dollFemaleData");
+            if (looks is not null) doll.dollFemaleData = readFemaleLooks(looks);
+            return doll;
+        });
 
-    private static void readMaleDolls(ContentLibrary lib, Func<string, string?> loadText, string path)
-    {
-        var root = open(lib, loadText, path);
-        if (root is null) return;
-        var file = new JsonFields(root, lib.problems, fileName(path), "");
-        foreach (var (item, index) in file.objects("dolls"))
+    private static void readMaleDolls(ContentLibrary lib, Func<string, string?> loadText, string path) =>
+        readDolls(lib, loadText, path, lib.maleDolls, "man doll", d => d.name, f =>
         {
-            var name = item.TryGetPropertyValue("name", out var n) && n is JsonValue ? n.ToString() : $"dolls[{index}]";
-            var f = new JsonFields(item, lib.problems, file.file, $"doll \"{name}\"");
             var doll = new DollMaleDataScriptable
             {
                 name = f.text("name", ""),
                 isRandomColorSkin = f.flag("isRandomColorSkin", true),
                 isRandomDefaultClothesColor = f.flag("isRandomDefaultClothesColor", true),
             };
-            var data = f.obj("dollMaleData");
-            if (data is null) f.problem("\"dollMaleData\" is missing");
-            else doll.dollMaleData = readMaleLooks(new JsonFields(data, lib.problems, file.file, f.entry));
+            var looks = looksOf(f, "dollMaleData");
+            if (looks is not null) doll.dollMaleData = readMaleLooks(looks);
+            return doll;
+        });
+
+    /// <summary>
+    /// A doll file: each object of its "dolls" list is read into one doll, checked for members nobody read and
+    /// added under the doll's own name.
+    /// </summary>
+    private static void readDolls<T>(ContentLibrary lib, Func<string, string?> loadText, string path, Dictionary<string, T> into, string what, Func<T, string> nameOf, Func<JsonFields, T> read)
+    {
+        var root = open(lib, loadText, path);
+        if (root is null) return;
+        var file = new JsonFields(root, lib.problems, fileName(path), "");
+        foreach (var (item, index) in file.objects("dolls"))
+        {
+            var f = new JsonFields(item, lib.problems, file.file, $"doll \"{entryName(item, index, "dolls")}\"");
+            var doll = read(f);
             f.end();
-            addNamed(lib.maleDolls, doll.name, doll, f, "man doll");
+            addNamed(into, nameOf(doll), doll, f, what);
         }
         file.end();
+    }
+
+    /// <summary>The looks object of a doll entry, read as part of the same entry; null, with a problem, when it is missing.</summary>
+    private static JsonFields? looksOf(JsonFields doll, string member)
+    {
+        var data = doll.obj(member);
+        if (data is not null) return new JsonFields(data, doll.problemsSink, doll.file, doll.entry);
+        doll.problem($"\"{member}\" is missing");
+        return null;
     }
 
     private static DollFemaleData readFemaleLooks(JsonFields f)
@@ -119,13 +127,17 @@ internal static partial class ContentReader
     {
         foreach (var (item, index) in file.objects(member))
         {
-            var name = item.TryGetPropertyValue("name", out var n) && n is JsonValue ? n.ToString() : $"{member}[{index}]";
+            var name = entryName(item, index, member);
             var f = new JsonFields(item, file.problemsSink, file.file, $"{member} \"{name}\"");
             var group = make(f.text("name", ""), f);
             f.end();
             addNamed(into, name, group, f, member);
         }
     }
+
+    /// <summary>How problem lines name a list entry: its "name" as written, else its list and position.</summary>
+    private static string entryName(JsonObject item, int index, string list) =>
+        item.TryGetPropertyValue("name", out var n) && n is JsonValue ? n.ToString() : $"{list}[{index}]";
 
     private static void addNamed<T>(Dictionary<string, T> into, string name, T item, JsonFields at, string what)
     {
