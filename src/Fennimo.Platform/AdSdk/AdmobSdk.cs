@@ -140,13 +140,5 @@ public sealed class AdmobSdk : IAdmobSdk
         History.Add(new AdSdkRecord(NetworkName, operation, format, adUnitId, _system.GameNow, _system.RealNow, detail));
 
     /// <summary>Records of one operation, in order.</summary>
-    public List<AdSdkRecord> Find(string operation, AdFormat? format = null)
-    {
-        var list = new List<AdSdkRecord>();
-        foreach (var r in History)
-        {
-            if (r.Operation == operation && (format is null || r.Format == format)) list.Add(r);
-        }
-        return list;
-    }
+    public List<AdSdkRecord> Find(string operation, AdFormat? format = null) => AdSdkHistory.Find(History, operation, format);
 }

@@ -7,8 +7,11 @@ namespace Fennimo.Platform.Animation;
 /// <summary>Calls an animation event's method on the behaviours of an object, passing the parameter its signature asks for.</summary>
 internal static class AnimationEventDispatcher
 {
-    private static readonly ConcurrentDictionary<(Type, string), MethodInfo?> Cache = new();
+    private static readonly ConcurrentDictionary<(Type, string), Receiver> Cache = new();
     private static readonly object?[] Args = new object?[1];
+
+    /// <summary>The method found for a behaviour type and event name, and the type of its one parameter (null: none).</summary>
+    private readonly record struct Receiver(MethodInfo? Method, Type? ParameterType);
 
     /// <summary>True when at least one behaviour had the method.</summary>
     public static bool Send(GameObject go, AnimationEvent e)
@@ -18,18 +21,16 @@ internal static class AnimationEventDispatcher
         for (var i = 0; i < components.Count; i++)
         {
             if (components[i] is not Behaviour b || b.IsDestroyed || b is Animator) continue;
-            var m = Cache.GetOrAdd((b.GetType(), e.functionName), static key => Find(key.Item1, key.Item2));
+            var (m, t) = Cache.GetOrAdd((b.GetType(), e.functionName), static key => Find(key.Item1, key.Item2));
             if (m is null) continue;
             found = true;
             try
             {
-                var ps = m.GetParameters();
-                if (ps.Length == 0)
+                if (t is null)
                 {
                     m.Invoke(b, null);
                     continue;
                 }
-                var t = ps[0].ParameterType;
                 Args[0] = t == typeof(string) ? e.stringParameter
                     : t == typeof(float) ? e.floatParameter
                     : t == typeof(int) ? e.intParameter
@@ -49,15 +50,17 @@ internal static class AnimationEventDispatcher
         return found;
     }
 
-    private static MethodInfo? Find(Type type, string name)
+    private static Receiver Find(Type type, string name)
     {
         for (var t = type; t is not null && t != typeof(Behaviour); t = t.BaseType)
         {
             foreach (var m in t.GetMethods(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
             {
-                if (m.Name == name && m.GetParameters().Length <= 1 && !m.IsGenericMethod) return m;
+                if (m.Name != name || m.IsGenericMethod) continue;
+                var ps = m.GetParameters();
+                if (ps.Length <= 1) return new Receiver(m, ps.Length == 1 ? ps[0].ParameterType : null);
             }
         }
-        return null;
+        return default;
     }
 }

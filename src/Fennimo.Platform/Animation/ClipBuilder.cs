@@ -1,4 +1,3 @@
-using System.Numerics;
 using Fennimo.Platform.Core;
 
 namespace Fennimo.Platform.Animation;
@@ -83,15 +82,8 @@ public sealed class ClipBuilder
         return clip;
     }
 
-    private static void Close(Vector3Curve c, float length, KeyEasing easing)
-    {
-        if (c.keyCount == 0) return;
-        var first = c.GetValue(0);
-        if (c.GetTime(0) > 1e-6f) c.AddKey(0f, first, KeyEasing.Linear);
-        c.AddKey(length, first, c.GetTime(c.keyCount - 1) >= length - 1e-6f ? c.GetEasing(c.keyCount - 1) : easing);
-    }
-
-    private static void Close(QuaternionCurve c, float length, KeyEasing easing)
+    private static void Close<T>(KeyCurve<T> c, float length, KeyEasing easing)
+        where T : struct
     {
         if (c.keyCount == 0) return;
         var first = c.GetValue(0);

@@ -7,8 +7,11 @@ namespace Fennimo.Platform.Physics;
 /// <summary>Calls trigger and collision methods by name on an object's behaviours (taking the argument or nothing).</summary>
 internal static class PhysicsMessages
 {
-    private static readonly ConcurrentDictionary<(Type, string, Type), MethodInfo?> Cache = new();
+    private static readonly ConcurrentDictionary<(Type, string, Type), Handler> Cache = new();
     private static readonly object?[] Args = new object?[1];
+
+    /// <summary>The method found for a behaviour type, message and argument type, and whether it takes the argument.</summary>
+    private readonly record struct Handler(MethodInfo? Method, bool TakesArgument);
 
     public static void Send(GameObject go, string methodName, object argument)
     {
@@ -17,11 +20,11 @@ internal static class PhysicsMessages
         for (var i = 0; i < components.Count; i++)
         {
             if (components[i] is not Behaviour b || b.IsDestroyed || b is Collider || b is Rigidbody) continue;
-            var m = Cache.GetOrAdd((b.GetType(), methodName, argument.GetType()), static key => Find(key.Item1, key.Item2, key.Item3));
+            var (m, takesArgument) = Cache.GetOrAdd((b.GetType(), methodName, argument.GetType()), static key => Find(key.Item1, key.Item2, key.Item3));
             if (m is null) continue;
             try
             {
-                if (m.GetParameters().Length == 0)
+                if (!takesArgument)
                 {
                     m.Invoke(b, null);
                 }
@@ -42,7 +45,7 @@ internal static class PhysicsMessages
         }
     }
 
-    private static MethodInfo? Find(Type type, string name, Type argType)
+    private static Handler Find(Type type, string name, Type argType)
     {
         for (var t = type; t is not null && t != typeof(Behaviour); t = t.BaseType)
         {
@@ -50,9 +53,9 @@ internal static class PhysicsMessages
             {
                 if (m.Name != name || m.IsGenericMethod) continue;
                 var ps = m.GetParameters();
-                if (ps.Length == 0 || (ps.Length == 1 && ps[0].ParameterType.IsAssignableFrom(argType))) return m;
+                if (ps.Length == 0 || (ps.Length == 1 && ps[0].ParameterType.IsAssignableFrom(argType))) return new Handler(m, ps.Length == 1);
             }
         }
-        return null;
+        return default;
     }
 }

@@ -112,6 +112,42 @@ public sealed class TriggerTests
         }
     }
 
+    private sealed class StayCounter : Behaviour
+    {
+        public int Stays;
+
+        private void OnTriggerStay(Collider other) => Stays++;
+    }
+
+    [Fact]
+    public void StayingPairsAreReportedWithoutAllocating()
+    {
+        using var host = Host();
+        var counters = new List<StayCounter>();
+        for (var i = 0; i < 10; i++)
+        {
+            var at = new Vector3(i * 3f, 0f, 0f);
+            var gate = new GameObject("Gate");
+            gate.transform.position = at;
+            gate.AddComponent<BoxCollider>().isTrigger = true;
+            counters.Add(gate.AddComponent<StayCounter>());
+            var ball = new GameObject("Ball");
+            ball.transform.position = at;
+            ball.AddComponent<SphereCollider>().radius = 0.25f;
+            ball.AddComponent<Rigidbody>().useGravity = false;
+            counters.Add(ball.AddComponent<StayCounter>());
+        }
+        var physics = PhysicsSystem.Of(Engine.Current);
+        for (var i = 0; i < 5; i++) physics.Simulate(Step);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 50; i++) physics.Simulate(Step);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.All(counters, c => Assert.Equal(54, c.Stays));
+    }
+
     [Fact]
     public void PairsWithoutRigidBodiesStaySilent()
     {
