@@ -112,8 +112,7 @@ internal static class Shapes
             normal = Vector3.Normalize(normal - tangents[i] * Vector3.Dot(normal, tangents[i]));
             normals[i] = normal;
         }
-        var lengths = new float[n];
-        for (var i = 1; i < n; i++) lengths[i] = lengths[i - 1] + Vector3.Distance(path[i - 1], path[i]);
+        var lengths = Polyline.ArcLengths(path);
         var total = MathF.Max(1e-6f, lengths[n - 1]);
         SurfaceGrid.Append(acc, (u, v) =>
         {
