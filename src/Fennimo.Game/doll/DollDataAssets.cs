@@ -1,4 +1,5 @@
 using Fennimo.Game.Foundation.Content;
+using Fennimo.Game.Foundation.Keys;
 
 namespace Fennimo.Game.Doll;
 
@@ -27,37 +28,13 @@ public static class DollDataAssets
         dollMaleData = copyOf(source.dollMaleData),
     };
 
-    /// <summary>A field-by-field copy, messy hair included.</summary>
-    public static DollFemaleData copyOf(DollFemaleData d) => new()
+    /// <summary>A whole copy: the twelve looks as the saved-doll copy takes them, and the messy hair, which that copy leaves at its default.</summary>
+    public static DollFemaleData copyOf(DollFemaleData d)
     {
-        colorSkinId = d.colorSkinId,
-        defaultClothesColorId = d.defaultClothesColorId,
-        clothesId = d.clothesId,
-        hairId = d.hairId,
-        necklaceId = d.necklaceId,
-        shoesId = d.shoesId,
-        lipsId = d.lipsId,
-        eyesBallId = d.eyesBallId,
-        eyelashId = d.eyelashId,
-        eyeShadowId = d.eyeShadowId,
-        eyeLinerId = d.eyeLinerId,
-        eyeBrowId = d.eyeBrowId,
-        messyHairId = d.messyHairId,
-    };
+        var copy = StaticKeyEnum.cloneDataDollFemale(d);
+        copy.messyHairId = d.messyHairId;
+        return copy;
+    }
 
-    public static DollMaleData copyOf(DollMaleData d) => new()
-    {
-        colorSkinId = d.colorSkinId,
-        defaultClothesColorId = d.defaultClothesColorId,
-        clothesId = d.clothesId,
-        hairId = d.hairId,
-        necklaceId = d.necklaceId,
-        shoesId = d.shoesId,
-        lipsId = d.lipsId,
-        eyesBallId = d.eyesBallId,
-        eyelashId = d.eyelashId,
-        eyeShadowId = d.eyeShadowId,
-        eyeLinerId = d.eyeLinerId,
-        eyeBrowId = d.eyeBrowId,
-    };
+    public static DollMaleData copyOf(DollMaleData d) => StaticKeyEnum.cloneDataDollMale(d);
 }

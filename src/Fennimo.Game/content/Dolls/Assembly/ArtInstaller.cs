@@ -28,6 +28,14 @@ internal static class ArtInstaller
         return result;
     }
 
+    /// <summary>An empty child object below <paramref name="parent"/> (an anchor, a pivot or a holder of parts).</summary>
+    public static Transform Node(Transform parent, string name)
+    {
+        var t = new GameObject(name).transform;
+        t.SetParent(parent, false);
+        return t;
+    }
+
     /// <summary>One part below a transform that stands at <paramref name="rest"/> of figure space.</summary>
     public static MeshRenderer InstallOne(Transform parent, ArtPart part, Vector3 rest, Material?[] materials)
     {

@@ -20,7 +20,7 @@ public static partial class CustomerFactory
     private static void UglyPieces(CustomerRevengeAnimScript c, Transform root, Dictionary<string, Transform> bones)
     {
         var f = Figure.Customer;
-        var clothes = Node(bones[DollBones.Chest], "UglyClothes");
+        var clothes = ArtInstaller.Node(bones[DollBones.Chest], "UglyClothes");
         c.uglyClothesTransform = clothes;
         Empty(clothes, "CustomerRevenge_Clothes_Default");
         for (var n = 1; n <= UglyClothesCount; n++)
@@ -35,7 +35,7 @@ public static partial class CustomerFactory
             }));
         }
 
-        var hair = Node(bones[DollBones.Head], "UglyHair");
+        var hair = ArtInstaller.Node(bones[DollBones.Head], "UglyHair");
         c.uglyHairTransforms.Add(hair);
         Rigid(hair, "CustomerRevenge_Hair_Default", DollBones.Head, () => Pieces("UglyHair0", () => HairArt.Build(CustomerDesigner.RevengeHair.Value)), true);
         for (var n = 1; n <= UglyItemCount; n++)
@@ -44,7 +44,7 @@ public static partial class CustomerFactory
             Rigid(hair, "CustomerRevenge_Hair_" + Two(n), DollBones.Head, () => Pieces("UglyHair" + number, () => HairArt.Build(CustomerDesigner.UglyHair(number))));
         }
 
-        var necklace = Node(bones[DollBones.Chest], "UglyNecklace");
+        var necklace = ArtInstaller.Node(bones[DollBones.Chest], "UglyNecklace");
         c.uglyNecklaceTransforms.Add(necklace);
         Empty(necklace, "CustomerRevenge_Necklace_Default");
         for (var n = 1; n <= UglyItemCount; n++)
@@ -62,7 +62,7 @@ public static partial class CustomerFactory
         shoesRig.AddComponent<ScriptEvent>();
         foreach (var (foot, side) in new[] { (DollBones.FootL, "_L"), (DollBones.FootR, "_R") })
         {
-            var node = Node(shoeBones[foot], "UglyShoes" + side);
+            var node = ArtInstaller.Node(shoeBones[foot], "UglyShoes" + side);
             c.uglyShoesTransforms.Add(node);
             var s = side;
             Rigid(node, "CustomerRevenge_Shoes_Default", foot, () => Side(Pieces("UglyShoes0", () => ShoeArt.Build(CustomerDesigner.RevengeShoes.Value)), s), true);
@@ -80,14 +80,7 @@ public static partial class CustomerFactory
 
     private static List<ArtPart> Side(List<ArtPart> parts, string side) => parts.FindAll(p => p.Bone.EndsWith(side, StringComparison.Ordinal));
 
-    private static Transform Node(Transform parent, string name)
-    {
-        var t = new GameObject(name).transform;
-        t.SetParent(parent, false);
-        return t;
-    }
-
-    private static void Empty(Transform parent, string name) => new GameObject(name).transform.SetParent(parent, false);
+    private static void Empty(Transform parent, string name) => ArtInstaller.Node(parent, name);
 
     /// <summary>A rigid piece riding one bone, built when first shown.</summary>
     private static void Rigid(Transform parent, string name, string bone, Func<List<ArtPart>> art, bool shown = false)

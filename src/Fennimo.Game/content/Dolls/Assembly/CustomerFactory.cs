@@ -29,12 +29,10 @@ public static partial class CustomerFactory
         c.currentClothesAnimator = c.clothesListObject[0]?.GetComponent<Animator>();
 
         var hand = bones[DollBones.HandR];
-        var dollPos = new GameObject("DollPos").transform;
-        dollPos.SetParent(hand, false);
+        var dollPos = ArtInstaller.Node(hand, "DollPos");
         PlaceHeld(dollPos);
         c.dollPos = dollPos;
-        var characterRoot = new GameObject("CharacterRootPos").transform;
-        characterRoot.SetParent(dollPos, false);
+        var characterRoot = ArtInstaller.Node(dollPos, "CharacterRootPos");
         c.characterRootPos = characterRoot;
         if (withDolls)
         {
@@ -42,8 +40,7 @@ public static partial class CustomerFactory
             c.maleCharacterClothesScript = DollFactory.Create(false, characterRoot, "HeldDoll_Male", paint: false);
             c.setDoll(true);
         }
-        var boxes = new GameObject("DollBoxRootPos").transform;
-        boxes.SetParent(dollPos, false);
+        var boxes = ArtInstaller.Node(dollPos, "DollBoxRootPos");
         c.dollBoxRootPos = boxes;
         DollBoxes(boxes);
         return c;

@@ -31,12 +31,7 @@ public static partial class DollFactory
         }
         doll.eyeBallMeshRenderers = [Put(head, face.EyeLeft, set.eyeBall[0], "EyeBall_L"), Put(head, face.EyeRight, set.eyeBall[0], "EyeBall_R")];
 
-        Transform Anchor(string name)
-        {
-            var t = new GameObject(name).transform;
-            t.SetParent(head, false);
-            return t;
-        }
+        Transform Anchor(string name) => ArtInstaller.Node(head, name);
         // Each make-up area has the doll's own overlay, which shows the chosen look, and under its paint anchor a
         // paint layer a hair in front of it, where the paint steps paint. The anchors start hidden (the paint steps
         // show one while it is painted and hide it again once the look is on the doll's own overlay).
@@ -83,11 +78,9 @@ public static partial class DollFactory
         var l = figure.Face;
         var left = new Vector3(-l.EyeX, l.EyeY, figure.Head.FrontZ(-l.EyeX, l.EyeY));
         var right = MirrorLocal(left);
-        var lashL = new GameObject("Lash_L").transform;
-        lashL.SetParent(rig.transform, false);
+        var lashL = ArtInstaller.Node(rig.transform, "Lash_L");
         lashL.localPosition = left - headRest;
-        var lashR = new GameObject("Lash_R").transform;
-        lashR.SetParent(rig.transform, false);
+        var lashR = ArtInstaller.Node(rig.transform, "Lash_R");
         lashR.localPosition = right - headRest;
         var (meshL, meshR) = face.Lashes(index);
         ArtInstaller.InstallOne(lashL, new ArtPart("", name + "_L", meshL, [LashMaterial.Value]), left, [LashMaterial.Value]);

@@ -35,13 +35,10 @@ public static partial class DollFactory
         lens.AddComponent<MeshFilter>().sharedMesh = acc.ToMesh("ContactLens");
         lens.AddComponent<MeshRenderer>().sharedMaterial = LensMaterial.Value;
         lens.SetActive(false);
-        var path = new GameObject("LensPath").transform;
-        path.SetParent(anchor, false);
-        var start = new GameObject("Start").transform;
-        start.SetParent(path, false);
+        var path = ArtInstaller.Node(anchor, "LensPath");
+        var start = ArtInstaller.Node(path, "Start");
         start.localPosition = eye - headRest + new Vector3(0.05f, 0.02f, 0.07f) * h;
-        var end = new GameObject("End").transform;
-        end.SetParent(path, false);
+        var end = ArtInstaller.Node(path, "End");
         end.localPosition = eye - headRest;
     }
 
@@ -61,16 +58,13 @@ public static partial class DollFactory
         ArtInstaller.InstallOne(rig.transform, new ArtPart("", key + "_Cap", arts.Cap, [HairArt.HairMaterial]), headRest, [HairArt.HairMaterial]);
         for (var n = 0; n < RigClips.IroningStrands; n++)
         {
-            var strand = new GameObject("Strand_" + n).transform;
-            strand.SetParent(rig.transform, false);
+            var strand = ArtInstaller.Node(rig.transform, "Strand_" + n);
             var top = new Vector3(0f, arts.Top, 0f);
             var bottom = new Vector3(0f, arts.Bottom, 0f);
-            var straightPivot = new GameObject("StraightPivot").transform;
-            straightPivot.SetParent(strand, false);
+            var straightPivot = ArtInstaller.Node(strand, "StraightPivot");
             straightPivot.localPosition = top - headRest;
             ArtInstaller.InstallOne(straightPivot, new ArtPart("", "Straight", arts.Straight[n], [HairArt.HairMaterial]), top, [HairArt.HairMaterial]);
-            var frizzyPivot = new GameObject("FrizzyPivot").transform;
-            frizzyPivot.SetParent(strand, false);
+            var frizzyPivot = ArtInstaller.Node(strand, "FrizzyPivot");
             frizzyPivot.localPosition = bottom - headRest;
             ArtInstaller.InstallOne(frizzyPivot, new ArtPart("", "Frizzy", arts.Frizzy[n], [HairArt.HairMaterial]), bottom, [HairArt.HairMaterial]);
         }
@@ -94,7 +88,7 @@ public static partial class DollFactory
     private static void MessyHair(Transform anchor, Figure figure)
     {
         var headRest = figure.Rest(DollBones.Head);
-        new GameObject("MessyHair_Base").transform.SetParent(anchor, false);
+        ArtInstaller.Node(anchor, "MessyHair_Base");
         var pieces = new GameObject("MessyHair_Pieces");
         pieces.SetActive(false);
         pieces.transform.SetParent(anchor, false);

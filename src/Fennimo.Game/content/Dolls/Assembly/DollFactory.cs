@@ -80,8 +80,7 @@ public static partial class DollFactory
             var parent = attach.Length == 0 ? root : bones[attach];
             for (var g = 0; g < groups; g++)
             {
-                var anchor = new GameObject(part + (groups > 1 ? "_" + OutfitDesign.GroupNames[g] : "") + "Pos").transform;
-                anchor.SetParent(parent, false);
+                var anchor = ArtInstaller.Node(parent, part + (groups > 1 ? "_" + OutfitDesign.GroupNames[g] : "") + "Pos");
                 anchors.Add(anchor);
                 var list = new SkinObjectList();
                 lists.Add(list);

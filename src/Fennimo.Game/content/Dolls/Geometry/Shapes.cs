@@ -31,12 +31,7 @@ internal static class Shapes
     public static void Limb(MeshData acc, Vector3 a, Vector3 b, float ra, float rb, int sides = 14, int rings = 10, float depthRatio = 1f,
         Func<float, float>? bulge = null, Color32? color = null)
     {
-        var axis = b - a;
-        var length = axis.Length();
-        if (length < 1e-6f) return;
-        var dir = axis / length;
-        var side = MathF.Abs(Vector3.Dot(dir, Vector3.UnitZ)) > 0.9f ? Vector3.UnitX : Vector3.Normalize(Vector3.Cross(Vector3.UnitZ, dir));
-        var front = Vector3.Normalize(Vector3.Cross(side, dir));
+        if (!LimbFrame(a, b, out var length, out var dir, out var side, out var front)) return;
         // Profile along the axis: a quarter circle out of a, the taper, a quarter circle into b.
         SurfaceGrid.Append(acc, (u, v) =>
         {
@@ -64,6 +59,27 @@ internal static class Shapes
             }
             return a + dir * along + side * (c * radius) + front * (s * radius * depthRatio);
         }, sides, rings, color: color is { } col ? (_, _) => col : null);
+    }
+
+    /// <summary>
+    /// The frame round a limb's axis from <paramref name="a"/> to <paramref name="b"/>: its length and direction, a side
+    /// axis square to the figure's forward axis, and a front axis square to both (the one a cross-section is squashed
+    /// along). Body limbs and the garment tubes over them share it, so a squashed cross-section lies the same way on
+    /// both. False for an axis of no length.
+    /// </summary>
+    public static bool LimbFrame(Vector3 a, Vector3 b, out float length, out Vector3 dir, out Vector3 side, out Vector3 front)
+    {
+        var axis = b - a;
+        length = axis.Length();
+        if (length < 1e-6f)
+        {
+            dir = side = front = default;
+            return false;
+        }
+        dir = axis / length;
+        side = MathF.Abs(Vector3.Dot(dir, Vector3.UnitZ)) > 0.9f ? Vector3.UnitX : Vector3.Normalize(Vector3.Cross(Vector3.UnitZ, dir));
+        front = Vector3.Normalize(Vector3.Cross(side, dir));
+        return true;
     }
 
     /// <summary>A tube along a path of points with a radius per point, framed by parallel transport; ends closed with flat caps when asked.</summary>
@@ -96,8 +112,7 @@ internal static class Shapes
             normal = Vector3.Normalize(normal - tangents[i] * Vector3.Dot(normal, tangents[i]));
             normals[i] = normal;
         }
-        var lengths = new float[n];
-        for (var i = 1; i < n; i++) lengths[i] = lengths[i - 1] + Vector3.Distance(path[i - 1], path[i]);
+        var lengths = Polyline.ArcLengths(path);
         var total = MathF.Max(1e-6f, lengths[n - 1]);
         SurfaceGrid.Append(acc, (u, v) =>
         {

@@ -20,6 +20,9 @@ internal static class IconRasterizer
     private static readonly Vector3 KeyLight = Vector3.Normalize(new Vector3(-0.45f, 0.6f, -0.66f));
     private static readonly Vector3 FillLight = Vector3.Normalize(new Vector3(0.7f, 0.1f, -0.3f));
 
+    /// <summary>The half vector of the key light and the view (the camera looks along +z), for the highlight.</summary>
+    private static readonly Vector3 KeyHalf = Vector3.Normalize(KeyLight + new Vector3(0f, 0f, -1f));
+
     /// <summary>Renders the parts into a new texture of size x size (transparent background).</summary>
     public static Texture2D Render(IReadOnlyList<ArtPart> parts, int size, IconView view, Func<ArtPart, Material?> materialOf, string name)
     {
@@ -100,10 +103,9 @@ internal static class IconRasterizer
             sz[i] = p.Z;
             var normal = i < ns.Length ? Vector3.Transform(ns[i], rotation) : -Vector3.UnitZ;
             // The camera looks along +z, so light travelling towards the item comes from -z.
-            var key = MathF.Max(0f, Vector3.Dot(normal, new Vector3(KeyLight.X, KeyLight.Y, KeyLight.Z)));
+            var key = MathF.Max(0f, Vector3.Dot(normal, KeyLight));
             var fill = MathF.Max(0f, Vector3.Dot(normal, FillLight));
-            var half = Vector3.Normalize(KeyLight + new Vector3(0f, 0f, -1f));
-            var spec = MathF.Pow(MathF.Max(0f, Vector3.Dot(normal, half)), 12f + 50f * gloss) * gloss * 0.35f;
+            var spec = MathF.Pow(MathF.Max(0f, Vector3.Dot(normal, KeyHalf)), 12f + 50f * gloss) * gloss * 0.35f;
             var light = 0.42f + 0.62f * key + 0.16f * fill;
             var vc = i < cs.Length ? new Vector3(cs[i].r, cs[i].g, cs[i].b) / 255f : Vector3.One;
             lit[i] = baseColour * vc * light + new Vector3(spec);

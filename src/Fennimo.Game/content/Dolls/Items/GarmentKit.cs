@@ -174,12 +174,7 @@ internal static class GarmentKit
     public static void LimbTube(MeshData acc, Vector3 a, Vector3 b, float ra, float rb, Fabric? fabric, Func<float, float>? bulge = null, int sides = 12, int rings = 4,
         float depthRatio = 1f, bool doubleSided = true)
     {
-        var axis = b - a;
-        var length = axis.Length();
-        if (length < 1e-6f) return;
-        var dir = axis / length;
-        var side = MathF.Abs(Vector3.Dot(dir, Vector3.UnitZ)) > 0.9f ? Vector3.UnitX : Vector3.Normalize(Vector3.Cross(Vector3.UnitZ, dir));
-        var front = Vector3.Normalize(Vector3.Cross(side, dir));
+        if (!Shapes.LimbFrame(a, b, out var length, out var dir, out var side, out var front)) return;
         var uv = fabric?.UvScale(MathF.Tau * MathF.Max(ra, rb), length) ?? Vector2.One;
         // v runs from b back to a so the tube's outside faces out whichever way the limb points.
         SurfaceGrid.Append(acc, (u, v) =>

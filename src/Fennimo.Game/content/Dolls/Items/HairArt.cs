@@ -196,8 +196,7 @@ internal static partial class HairArt
     private static void RibbonTube(MeshData acc, List<Vector3> path, HairContext c, float width, Func<float, Color32> colour, float flatness = 0.36f)
     {
         var n = path.Count;
-        var lengths = new float[n];
-        for (var i = 1; i < n; i++) lengths[i] = lengths[i - 1] + Vector3.Distance(path[i - 1], path[i]);
+        var lengths = Polyline.ArcLengths(path);
         var total = MathF.Max(1e-6f, lengths[n - 1]);
         SurfaceGrid.Append(acc, (u, v) =>
         {
@@ -226,8 +225,7 @@ internal static partial class HairArt
 
     private static List<Vector3> Resample(List<Vector3> raw, int count)
     {
-        var lengths = new float[raw.Count];
-        for (var i = 1; i < raw.Count; i++) lengths[i] = lengths[i - 1] + Vector3.Distance(raw[i - 1], raw[i]);
+        var lengths = Polyline.ArcLengths(raw);
         var total = lengths[^1];
         var result = new List<Vector3>(count + 1);
         var j = 0;

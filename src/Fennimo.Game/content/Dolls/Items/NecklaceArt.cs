@@ -168,8 +168,7 @@ internal static class NecklaceArt
 
     private static void Beads(MeshData acc, List<Vector3> path, float radius, int count)
     {
-        var lengths = new float[path.Count];
-        for (var i = 1; i < path.Count; i++) lengths[i] = lengths[i - 1] + Vector3.Distance(path[i - 1], path[i]);
+        var lengths = Polyline.ArcLengths(path);
         var total = lengths[^1];
         var j = 0;
         for (var k = 0; k < count; k++)
