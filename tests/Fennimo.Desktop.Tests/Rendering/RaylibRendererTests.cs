@@ -192,6 +192,43 @@ public sealed class RaylibRendererTests : IDisposable
     }
 
     [WindowFact]
+    public void Once_warm_a_frame_of_opaque_transparent_and_textured_meshes_under_an_overlay_allocates_nothing()
+    {
+        var renderer = Renderer;
+        SceneKit.Camera(new Vector3(0f, 0f, -10f), Color.blue);
+        var texture = new Texture2D(8, 8);
+        texture.Apply();
+        var box = MeshBuilder.Box(Vector3.One);
+        for (var i = 0; i < 12; i++)
+        {
+            var material = new Material(Color.red) { transparent = i % 3 == 0 };
+            if (i % 2 == 0) material.mainTexture = texture;
+            SceneKit.Object($"Box{i}", box, material, new Vector3(i % 4 - 1.5f, i / 4 - 1f, 0f));
+        }
+        _host!.Render = () =>
+        {
+            Graphics.overlay.AddQuad(texture, new Rect(0, 0, 50, 50), new Rect(0, 0, 1, 1), Color.white);
+            Graphics.overlay.AddRect(new Rect(60, 0, 50, 50), Color.white);
+            renderer.RenderFrame();
+        };
+        for (var i = 0; i < 30; i++)
+        {
+            _host.Step();
+            renderer.Present();
+        }
+
+        // The renderer alone, drawing the same frame again: cameras, both draw lists sorted, the overlay.
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 60; i++)
+        {
+            renderer.RenderFrame();
+            renderer.Present();
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(12, renderer.DrawCalls);
+    }
+
+    [WindowFact]
     public void Meshes_upload_once_again_when_changed_and_are_freed_when_destroyed()
     {
         var renderer = Renderer;
