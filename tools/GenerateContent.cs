@@ -328,7 +328,7 @@ internal sealed class ListBuilder(Groups groups, Dolls dolls, ToolRewardId[] too
                 CashEnd = 100,
                 CashBonus = 200,
             };
-            groups.WomanBattle(level, i, count);
+            groups.WomanBattle(level, i);
             levels.Add((JsonNode)level.ToJson());
         }
         return new JsonObject
@@ -451,51 +451,33 @@ internal sealed class Groups
 
     private readonly SortedDictionary<string, string[]>[] _groups = Enumerable.Range(0, 8).Select(_ => new SortedDictionary<string, string[]>(StringComparer.Ordinal)).ToArray();
 
-    public void Woman(LevelJson level, int k, int count)
-    {
-        level.WomanClothes = Add(0, "Woman_Clothes", WomanClothes, Pick(k, count, WomanClothes.Count), n => $"Clothes_Female_Set_{J.Two(n)}");
-        var w = Pick(k, count, WomanItems.Count);
-        level.WomanHair = Add(1, "Woman_Hair", WomanItems, w, n => $"Hair_{J.Two(n)}");
-        level.WomanNecklace = Add(2, "Woman_Necklace", WomanItems, w, n => $"Necklace_{J.Two(n)}");
-        level.WomanShoes = Add(3, "Woman_Shoes", WomanItems, w, n => $"Shoes_{J.Two(n)}");
-    }
+    // What one sex's four tabs offer in one kind of level: the first of its four group types, the group names'
+    // suffix, the clothes' item stem, and the windows of the clothes and of the other three items.
+    private sealed record Tabs(int FirstType, string Sex, string Suffix, string ClothesItem, List<int[]> ClothesWindows, List<int[]> ItemWindows);
 
-    public void WomanRevenge(LevelJson level, int k, int count)
-    {
-        level.WomanClothes = Add(0, "Woman_Clothes_Revenge", WomanClothesRevenge, Pick(k, count, WomanClothesRevenge.Count), n => $"Clothes_Revenge_Female_Set_{J.Two(n)}");
-        var w = Pick(k, count, Revenge15.Count);
-        level.WomanHair = Add(1, "Woman_Hair_Revenge", Revenge15, w, n => $"Hair_Revenge_{J.Two(n)}");
-        level.WomanNecklace = Add(2, "Woman_Necklace_Revenge", Revenge15, w, n => $"Necklace_Revenge_{J.Two(n)}");
-        level.WomanShoes = Add(3, "Woman_Shoes_Revenge", Revenge15, w, n => $"Shoes_Revenge_{J.Two(n)}");
-    }
+    private static readonly Tabs WomanTabs = new(0, "Woman", "", "Clothes_Female_Set", WomanClothes, WomanItems);
+    private static readonly Tabs WomanRevengeTabs = new(0, "Woman", "_Revenge", "Clothes_Revenge_Female_Set", WomanClothesRevenge, Revenge15);
+    private static readonly Tabs ManTabs = new(4, "Man", "", "Clothes_Male_Set", ManClothes, ManItems);
+    private static readonly Tabs ManRevengeTabs = new(4, "Man", "_Revenge", "Clothes_Revenge_Male_Set", ManClothesRevenge, Revenge15);
+
+    public void Woman(LevelJson level, int k, int count) =>
+        (level.WomanClothes, level.WomanHair, level.WomanNecklace, level.WomanShoes) = Spread(WomanTabs, k, count);
+
+    public void WomanRevenge(LevelJson level, int k, int count) =>
+        (level.WomanClothes, level.WomanHair, level.WomanNecklace, level.WomanShoes) = Spread(WomanRevengeTabs, k, count);
 
     /// <summary>Battle levels dress up in the later half of the woman's items.</summary>
-    public void WomanBattle(LevelJson level, int i, int count)
+    public void WomanBattle(LevelJson level, int i)
     {
         var w = 8 + i % 9;
-        level.WomanClothes = Add(0, "Woman_Clothes", WomanClothes, w, n => $"Clothes_Female_Set_{J.Two(n)}");
-        level.WomanHair = Add(1, "Woman_Hair", WomanItems, w, n => $"Hair_{J.Two(n)}");
-        level.WomanNecklace = Add(2, "Woman_Necklace", WomanItems, w, n => $"Necklace_{J.Two(n)}");
-        level.WomanShoes = Add(3, "Woman_Shoes", WomanItems, w, n => $"Shoes_{J.Two(n)}");
+        (level.WomanClothes, level.WomanHair, level.WomanNecklace, level.WomanShoes) = Dress(WomanTabs, w, w);
     }
 
-    public void Man(LevelJson level, int k, int count)
-    {
-        level.ManClothes = Add(4, "Man_Clothes", ManClothes, Pick(k, count, ManClothes.Count), n => $"Clothes_Male_Set_{J.Two(n)}");
-        var w = Pick(k, count, ManItems.Count);
-        level.ManHair = Add(5, "Man_Hair", ManItems, w, n => $"Hair_{J.Two(n)}");
-        level.ManNecklace = Add(6, "Man_Necklace", ManItems, w, n => $"Necklace_{J.Two(n)}");
-        level.ManShoes = Add(7, "Man_Shoes", ManItems, w, n => $"Shoes_{J.Two(n)}");
-    }
+    public void Man(LevelJson level, int k, int count) =>
+        (level.ManClothes, level.ManHair, level.ManNecklace, level.ManShoes) = Spread(ManTabs, k, count);
 
-    public void ManRevenge(LevelJson level, int k, int count)
-    {
-        level.ManClothes = Add(4, "Man_Clothes_Revenge", ManClothesRevenge, Pick(k, count, ManClothesRevenge.Count), n => $"Clothes_Revenge_Male_Set_{J.Two(n)}");
-        var w = Pick(k, count, Revenge15.Count);
-        level.ManHair = Add(5, "Man_Hair_Revenge", Revenge15, w, n => $"Hair_Revenge_{J.Two(n)}");
-        level.ManNecklace = Add(6, "Man_Necklace_Revenge", Revenge15, w, n => $"Necklace_Revenge_{J.Two(n)}");
-        level.ManShoes = Add(7, "Man_Shoes_Revenge", Revenge15, w, n => $"Shoes_Revenge_{J.Two(n)}");
-    }
+    public void ManRevenge(LevelJson level, int k, int count) =>
+        (level.ManClothes, level.ManHair, level.ManNecklace, level.ManShoes) = Spread(ManRevengeTabs, k, count);
 
     /// <summary>An outfit the level's clothes tab offers, for the customer's suggestion.</summary>
     public ClothesWomanKeyId SuggestFor(LevelJson level, int k)
@@ -518,6 +500,18 @@ internal sealed class Groups
 
     /// <summary>The window of the k-th of count levels, spread from the first window to the last.</summary>
     private static int Pick(int k, int count, int windows) => count <= 1 ? 0 : k * (windows - 1) / (count - 1);
+
+    /// <summary>The k-th of count levels: clothes and the other items each spread over their own windows.</summary>
+    private (string Clothes, string Hair, string Necklace, string Shoes) Spread(Tabs tabs, int k, int count) =>
+        Dress(tabs, Pick(k, count, tabs.ClothesWindows.Count), Pick(k, count, tabs.ItemWindows.Count));
+
+    /// <summary>The four groups of a level's tabs: clothes from one window, hair, necklaces and shoes from another.</summary>
+    private (string Clothes, string Hair, string Necklace, string Shoes) Dress(Tabs tabs, int clothesWindow, int itemWindow) =>
+    (
+        Add(tabs.FirstType, $"{tabs.Sex}_Clothes{tabs.Suffix}", tabs.ClothesWindows, clothesWindow, n => $"{tabs.ClothesItem}_{J.Two(n)}"),
+        Add(tabs.FirstType + 1, $"{tabs.Sex}_Hair{tabs.Suffix}", tabs.ItemWindows, itemWindow, n => $"Hair{tabs.Suffix}_{J.Two(n)}"),
+        Add(tabs.FirstType + 2, $"{tabs.Sex}_Necklace{tabs.Suffix}", tabs.ItemWindows, itemWindow, n => $"Necklace{tabs.Suffix}_{J.Two(n)}"),
+        Add(tabs.FirstType + 3, $"{tabs.Sex}_Shoes{tabs.Suffix}", tabs.ItemWindows, itemWindow, n => $"Shoes{tabs.Suffix}_{J.Two(n)}"));
 
     private string Add(int type, string baseName, List<int[]> windows, int w, Func<int, string> item)
     {

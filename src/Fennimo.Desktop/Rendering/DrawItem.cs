@@ -26,12 +26,19 @@ internal struct ObjectUniforms
     public Vector4 Normal2;
 }
 
-/// <summary>Opaque order: queue, then texture and material so state changes are few.</summary>
-internal sealed class OpaqueOrder : IComparer<DrawItem>
+/// <summary>
+/// The orders of a camera pass's draw lists, as cached delegates: sorting a span by a <see cref="Comparison{T}"/>
+/// allocates nothing, where sorting by an <see cref="IComparer{T}"/> wraps its Compare in a new delegate every call.
+/// </summary>
+internal static class DrawOrder
 {
-    public static readonly OpaqueOrder Instance = new();
+    /// <summary>Opaque order: queue, then texture and material so state changes are few.</summary>
+    public static readonly Comparison<DrawItem> Opaque = CompareOpaque;
 
-    public int Compare(DrawItem a, DrawItem b)
+    /// <summary>Transparent order: queue, then back to front.</summary>
+    public static readonly Comparison<DrawItem> Transparent = CompareTransparent;
+
+    private static int CompareOpaque(DrawItem a, DrawItem b)
     {
         var c = a.Queue.CompareTo(b.Queue);
         if (c != 0) return c;
@@ -40,14 +47,8 @@ internal sealed class OpaqueOrder : IComparer<DrawItem>
         c = a.MaterialKey.CompareTo(b.MaterialKey);
         return c != 0 ? c : a.ViewDepth.CompareTo(b.ViewDepth);
     }
-}
 
-/// <summary>Transparent order: queue, then back to front.</summary>
-internal sealed class TransparentOrder : IComparer<DrawItem>
-{
-    public static readonly TransparentOrder Instance = new();
-
-    public int Compare(DrawItem a, DrawItem b)
+    private static int CompareTransparent(DrawItem a, DrawItem b)
     {
         var c = a.Queue.CompareTo(b.Queue);
         return c != 0 ? c : b.ViewDepth.CompareTo(a.ViewDepth);

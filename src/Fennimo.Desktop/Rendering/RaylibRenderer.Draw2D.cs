@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Text;
 using Fennimo.Platform.Core;
 using Fennimo.Platform.Mathematics;
 using Fennimo.Platform.Rendering;
@@ -93,7 +94,7 @@ public sealed partial class RaylibRenderer
     }
 
     /// <summary>A character in Raylib's built-in font, for text laid out with the fallback metrics (no font file on the machine).</summary>
-    private static void FallbackGlyph(in DrawCommand2D cmd, Vector2 scale, Vector2 offset)
+    private static unsafe void FallbackGlyph(in DrawCommand2D cmd, Vector2 scale, Vector2 offset)
     {
         var topLeft = offset + cmd.topLeft * scale;
         var topRight = offset + cmd.topRight * scale;
@@ -102,13 +103,16 @@ public sealed partial class RaylibRenderer
         if (size < 1f) return;
         var edge = topRight - topLeft;
         var angle = MathF.Atan2(edge.Y, edge.X) * (180f / MathF.PI);
-        var text = char.ConvertFromUtf32(cmd.codepoint is > 0 and <= 0x10FFFF ? cmd.codepoint : '?');
+        // The character as a terminated UTF-8 string on the stack: glyphs are drawn every frame.
+        var rune = cmd.codepoint > 0 && Rune.TryCreate(cmd.codepoint, out var r) ? r : new Rune('?');
+        var text = stackalloc byte[5];
+        text[rune.EncodeToUtf8(new Span<byte>(text, 4))] = 0;
         var font = Raylib.GetFontDefault();
-        var measured = Raylib.MeasureTextEx(font, text, size, 0f);
+        var measured = Raylib.MeasureTextEx(font, (sbyte*)text, size, 0f);
         var width = edge.Length();
         var origin = new Vector2((measured.X - width) / 2f, 0f);
         var c = cmd.colorTopLeft;
-        Raylib.DrawTextPro(font, text, topLeft, origin, angle, size, 0f, new Raylib_cs.Color(c.r, c.g, c.b, c.a));
+        Raylib.DrawTextPro(font, (sbyte*)text, topLeft, origin, angle, size, 0f, new Raylib_cs.Color(c.r, c.g, c.b, c.a));
     }
 
     private static void Vertex(Vector2 p, Color32 c, float u, float v, Vector2 scale, Vector2 offset)

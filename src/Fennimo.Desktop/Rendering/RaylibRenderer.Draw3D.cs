@@ -71,8 +71,8 @@ public sealed partial class RaylibRenderer
     {
         Collect(camera);
         if (_opaqueCount == 0 && _transparentCount == 0) return;
-        Array.Sort(_opaque, 0, _opaqueCount, OpaqueOrder.Instance);
-        Array.Sort(_transparent, 0, _transparentCount, TransparentOrder.Instance);
+        _opaque.AsSpan(0, _opaqueCount).Sort(DrawOrder.Opaque);
+        _transparent.AsSpan(0, _transparentCount).Sort(DrawOrder.Transparent);
 
         Rlgl.EnableShader(_shader.Shader.Id);
         SetCameraUniforms(camera);

@@ -32,43 +32,22 @@ public sealed class AdsDemoScreenshotTests : IDisposable
         _host = _shots.Host;
         _renderer = _shots.Renderer;
         if (_host is null || _renderer is null) return;
-        _host.Render = () =>
-        {
-            UIRenderer.Fill(_host.Engine, Graphics.overlay);
-            _renderer.RenderFrame();
-        };
+        _shots.DrawUI();
         _host.Engine.Scenes.Register(AdsDemoScene.Name, AdsDemoScene.Build);
         _host.Engine.Scenes.LoadScene(AdsDemoScene.Name);
     }
 
     public void Dispose() => _shots.Dispose();
 
-    private void Step()
-    {
-        _host!.Step();
-        _renderer!.Present();
-    }
-
-    private void Run(float seconds)
-    {
-        for (var i = 0; i < (int)(seconds * 60f); i++) Step();
-    }
+    private void Run(float seconds) => _shots.Run(seconds);
 
     private void RunUntil(Func<bool> done, string what, int frames = 1200)
     {
-        for (var i = 0; i < frames && !done(); i++) Step();
+        for (var i = 0; i < frames && !done(); i++) _shots.Step();
         Assert.True(done(), what);
     }
 
-    private Texture2D Shot(string name)
-    {
-        Texture2D? captured = null;
-        ScreenCapture.RequestCapture(t => captured = t);
-        Step();
-        Assert.NotNull(captured);
-        ShellShots.Save(captured!, name);
-        return captured!;
-    }
+    private Texture2D Shot(string name) => _shots.Shot(name);
 
     private void Tap(Transform t)
     {

@@ -192,6 +192,93 @@ public sealed class RaylibRendererTests : IDisposable
     }
 
     [WindowFact]
+    public void Once_warm_a_frame_of_opaque_transparent_and_textured_meshes_under_an_overlay_allocates_nothing()
+    {
+        var renderer = Renderer;
+        SceneKit.Camera(new Vector3(0f, 0f, -10f), Color.blue);
+        var texture = new Texture2D(8, 8);
+        texture.Apply();
+        var box = MeshBuilder.Box(Vector3.One);
+        for (var i = 0; i < 12; i++)
+        {
+            var material = new Material(Color.red) { transparent = i % 3 == 0 };
+            if (i % 2 == 0) material.mainTexture = texture;
+            SceneKit.Object($"Box{i}", box, material, new Vector3(i % 4 - 1.5f, i / 4 - 1f, 0f));
+        }
+        _host!.Render = () =>
+        {
+            Graphics.overlay.AddQuad(texture, new Rect(0, 0, 50, 50), new Rect(0, 0, 1, 1), Color.white);
+            Graphics.overlay.AddRect(new Rect(60, 0, 50, 50), Color.white);
+            renderer.RenderFrame();
+        };
+        for (var i = 0; i < 30; i++)
+        {
+            _host.Step();
+            renderer.Present();
+        }
+
+        // The renderer alone, drawing the same frame again: cameras, both draw lists sorted, the overlay.
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 60; i++)
+        {
+            renderer.RenderFrame();
+            renderer.Present();
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(12, renderer.DrawCalls);
+    }
+
+    [WindowFact]
+    public void Fallback_glyphs_draw_in_their_cell_in_their_colour_and_allocate_nothing_once_warm()
+    {
+        var renderer = Renderer;
+        SceneKit.Camera(new Vector3(0f, 0f, -5f), Color.blue);
+        var yellow = new Color32(255, 255, 0, 255);
+        _host!.Render = () =>
+        {
+            // An "M" in a cell 60 wide and 100 high, and a code point outside Unicode beside it (drawn as "?").
+            Graphics.overlay.AddFallbackGlyph('M', new Vector2(100, 100), new Vector2(160, 100), new Vector2(160, 200), new Vector2(100, 200), yellow);
+            Graphics.overlay.AddFallbackGlyph(0x110000, new Vector2(300, 100), new Vector2(360, 100), new Vector2(360, 200), new Vector2(300, 200), yellow);
+            renderer.RenderFrame();
+        };
+        Texture2D? captured = null;
+        ScreenCapture.RequestCapture(t => captured = t);
+        _host.Step();
+        renderer.Present();
+
+        Assert.NotNull(captured);
+        int Yellow(int x0, int x1, int y0, int y1)
+        {
+            var n = 0;
+            for (var y = y0; y < y1; y++)
+            {
+                for (var x = x0; x < x1; x++)
+                {
+                    var c = captured!.GetPixel32(x, WindowFixture.Height - 1 - y);
+                    if (c.r > 200 && c.g > 200 && c.b < 80) n++;
+                }
+            }
+            return n;
+        }
+        Assert.True(Yellow(95, 165, 100, 200) > 600, $"the M cell has {Yellow(95, 165, 100, 200)} yellow pixels");
+        Assert.True(Yellow(295, 365, 100, 200) > 200, $"the question mark cell has {Yellow(295, 365, 100, 200)} yellow pixels");
+        Assert.Equal(0, Yellow(170, 290, 100, 200) + Yellow(0, 540, 210, 400));
+
+        for (var i = 0; i < 5; i++)
+        {
+            _host.Step();
+            renderer.Present();
+        }
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 30; i++)
+        {
+            renderer.RenderFrame();
+            renderer.Present();
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [WindowFact]
     public void Meshes_upload_once_again_when_changed_and_are_freed_when_destroyed()
     {
         var renderer = Renderer;

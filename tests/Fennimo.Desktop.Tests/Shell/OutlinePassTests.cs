@@ -80,13 +80,8 @@ public sealed class OutlinePassTests : IDisposable
     public void Where_something_stands_in_front_the_outline_is_weaker_and_the_screen_camera_gets_it_too()
     {
         var (cam, outliner) = Scene(occluder: true);
-        Texture2D? captured = null;
         _host!.Render = _renderer!.RenderFrame;
-        ScreenCapture.RequestCapture(t => captured = t);
-        _host.Step();
-        _renderer.Present();
-        Assert.NotNull(captured);
-        ShellShots.Save(captured!, "outline-screen");
+        var captured = _shots.Shot("outline-screen");
 
         // The top of the ball is in the open; its right edge is behind the wall.
         var open = cam.WorldToScreenPoint(new Vector3(-0.6f, 1.04f, 0f));

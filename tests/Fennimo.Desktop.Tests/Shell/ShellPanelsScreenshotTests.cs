@@ -30,11 +30,7 @@ public sealed class ShellPanelsScreenshotTests : IDisposable
         _host = _shots.Host;
         _renderer = _shots.Renderer;
         if (_host is null || _renderer is null) return;
-        _host.Render = () =>
-        {
-            UIRenderer.Fill(_host.Engine, Graphics.overlay);
-            _renderer.RenderFrame();
-        };
+        _shots.DrawUI();
         PlayerPrefs.SetInt("Cash", 12_450);
         PlayerPrefs.SetInt("Music", 1);
         _host.Engine.Scenes.Register(ShellPanelsScene.Name, ShellPanelsScene.Build);
@@ -53,26 +49,9 @@ public sealed class ShellPanelsScreenshotTests : IDisposable
         }
     }
 
-    private void Run(float seconds)
-    {
-        for (var i = 0; i < (int)(seconds * 60f); i++)
-        {
-            _host!.Step();
-            _renderer!.Present();
-        }
-    }
+    private void Run(float seconds) => _shots.Run(seconds);
 
-    /// <summary>Draws one more frame, captures it and writes it as name.png.</summary>
-    private Texture2D Shot(string name)
-    {
-        Texture2D? captured = null;
-        ScreenCapture.RequestCapture(t => captured = t);
-        _host!.Step();
-        _renderer!.Present();
-        Assert.NotNull(captured);
-        ShellShots.Save(captured!, name);
-        return captured!;
-    }
+    private Texture2D Shot(string name) => _shots.Shot(name);
 
     /// <summary>A pixel of the capture by screen point with the origin at the top left.</summary>
     private static Color32 Pixel(Texture2D shot, int x, int yFromTop) => shot.GetPixel32(x, shot.height - 1 - yFromTop);

@@ -2,6 +2,7 @@ using Fennimo.Desktop.Rendering;
 using Fennimo.Desktop.Tests.Rendering;
 using Fennimo.Platform.Hosting;
 using Fennimo.Platform.Rendering;
+using Fennimo.Platform.UI;
 
 namespace Fennimo.Desktop.Tests.Shell;
 
@@ -22,6 +23,42 @@ internal sealed class ShellShots : IDisposable
     public HeadlessHost? Host { get; }
 
     public RaylibRenderer? Renderer { get; }
+
+    /// <summary>Each frame fills the UI into the overlay and draws the cameras, as the desktop host does.</summary>
+    public void DrawUI()
+    {
+        var host = Host!;
+        var renderer = Renderer!;
+        host.Render = () =>
+        {
+            UIRenderer.Fill(host.Engine, Graphics.overlay);
+            renderer.RenderFrame();
+        };
+    }
+
+    /// <summary>One frame of the engine, then shown.</summary>
+    public void Step()
+    {
+        Host!.Step();
+        Renderer!.Present();
+    }
+
+    /// <summary>Frames for about this long at 60 frames a second.</summary>
+    public void Run(float seconds)
+    {
+        for (var i = 0; i < (int)(seconds * 60f); i++) Step();
+    }
+
+    /// <summary>Draws one more frame, captures it and writes it as name.png.</summary>
+    public Texture2D Shot(string name)
+    {
+        Texture2D? captured = null;
+        ScreenCapture.RequestCapture(t => captured = t);
+        Step();
+        Assert.NotNull(captured);
+        Save(captured!, name);
+        return captured!;
+    }
 
     public static string Folder
     {
