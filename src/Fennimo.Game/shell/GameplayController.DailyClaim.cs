@@ -114,12 +114,7 @@ public sealed partial class GameplayController
     /// <summary>Gives the claimed entry's item: the first gift flag set of clothes, hair, necklace, shoes; none, nothing.</summary>
     public void getItemReward()
     {
-        var entry = dailyBonusDataClaim;
-        if (entry is null) return;
-        if (entry.isGiftClothesItem) setItemReward(TypePartSkin.Clothes, (int)entry.clothesGiftId);
-        else if (entry.isGiftHairItem) setItemReward(TypePartSkin.Hair, (int)entry.hairGiftId);
-        else if (entry.isGiftNecklaceItem) setItemReward(TypePartSkin.Necklace, (int)entry.necklaceGiftId);
-        else if (entry.isGiftShoesItem) setItemReward(TypePartSkin.Shoes, (int)entry.shoesGiftId);
+        if (giftItem(dailyBonusDataClaim) is { } gift) setItemReward(gift.part, gift.id);
     }
 
     /// <summary>Shows the item in the new-reward popup, unlocks it for the woman (no list refresh), opens the popup and plays "NewItem".</summary>
