@@ -64,6 +64,7 @@ public sealed partial class MenuController
 
     private static Transform? child(Transform t, int i) => i < t.childCount ? t.GetChild(i) : null;
 
+    /// <summary>Switches the object on or off when it is not so already.</summary>
     private static void show(Transform? t, bool on)
     {
         if (t != null && t.gameObject.activeSelf != on) t.gameObject.SetActive(on);

@@ -101,9 +101,9 @@ public sealed partial class MenuController : Behaviour, IModeRoots, IDollLibrary
     {
         var session = GameplayController.instance;
         if (session != null) session.levelCurrent = savedLevel();
-        setRoot(makeupRootPos, false);
-        setRoot(mapHouseRootPos, false);
-        setRoot(menuRootPos, true);
+        show(makeupRootPos, false);
+        show(mapHouseRootPos, false);
+        show(menuRootPos, true);
         if (session != null && !session.isShowDaily && session.isClaimDaily)
         {
             session.isShowDaily = true;
@@ -142,11 +142,6 @@ public sealed partial class MenuController : Behaviour, IModeRoots, IDollLibrary
     }
 
     private static int savedLevel() => PersistentRoot.instance != null ? PersistentRoot.instance.level : 0;
-
-    private static void setRoot(Transform? root, bool on)
-    {
-        if (root != null && root.gameObject.activeSelf != on) root.gameObject.SetActive(on);
-    }
 }
 
 /// <summary>The menu's steps that the makeup level, the customers and the hand-over stories bring.</summary>

@@ -135,14 +135,17 @@ public sealed partial class GameplayController
         setActive(Child(bar, 2), !isClaimDaily);
     }
 
-    /// <summary>The icon of the entry's item: the first gift flag set of clothes, hair, necklace, shoes.</summary>
-    private static Sprite? itemIcon(DailyBonusData? entry)
+    /// <summary>The icon of the entry's item gift.</summary>
+    private static Sprite? itemIcon(DailyBonusData? entry) => giftItem(entry) is { } gift ? itemIcon(gift.part, gift.id) : null;
+
+    /// <summary>The entry's item gift: the first gift flag set of clothes, hair, necklace, shoes; null when none is set.</summary>
+    private static (StaticKeyEnum.TypePartSkin part, int id)? giftItem(DailyBonusData? entry)
     {
         if (entry is null) return null;
-        if (entry.isGiftClothesItem) return itemIcon(StaticKeyEnum.TypePartSkin.Clothes, (int)entry.clothesGiftId);
-        if (entry.isGiftHairItem) return itemIcon(StaticKeyEnum.TypePartSkin.Hair, (int)entry.hairGiftId);
-        if (entry.isGiftNecklaceItem) return itemIcon(StaticKeyEnum.TypePartSkin.Necklace, (int)entry.necklaceGiftId);
-        if (entry.isGiftShoesItem) return itemIcon(StaticKeyEnum.TypePartSkin.Shoes, (int)entry.shoesGiftId);
+        if (entry.isGiftClothesItem) return (StaticKeyEnum.TypePartSkin.Clothes, (int)entry.clothesGiftId);
+        if (entry.isGiftHairItem) return (StaticKeyEnum.TypePartSkin.Hair, (int)entry.hairGiftId);
+        if (entry.isGiftNecklaceItem) return (StaticKeyEnum.TypePartSkin.Necklace, (int)entry.necklaceGiftId);
+        if (entry.isGiftShoesItem) return (StaticKeyEnum.TypePartSkin.Shoes, (int)entry.shoesGiftId);
         return null;
     }
 

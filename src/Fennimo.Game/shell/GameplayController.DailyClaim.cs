@@ -25,34 +25,17 @@ public sealed partial class GameplayController
         var slot = highlightedSlot();
         if (slot == null) return;
         isClaimDaily = false;
-        if (ShellAds.CheckRewardedAd())
-        {
-            var claimed = slot.gameObject;
-            ShellAds.ShowRewardedAd("x2_dailybonus", () => StartCoroutine(claimDaily(claimed, true)), null);
-        }
-        else if (UIController.instance != null)
-        {
-            UIController.instance.setNotiAds();
-        }
+        var claimed = slot.gameObject;
+        rewarded("x2_dailybonus", () => StartCoroutine(claimDaily(claimed, true)));
     }
 
     /// <summary>The next-day button: a rewarded ad at "next_dailybonus" whose reward makes the next slot claimable at once.</summary>
-    public void rewardNextDayDaily()
+    public void rewardNextDayDaily() => rewarded("next_dailybonus", () =>
     {
-        if (ShellAds.CheckRewardedAd())
-        {
-            ShellAds.ShowRewardedAd("next_dailybonus", () =>
-            {
-                var store = SaveGame.instance;
-                if (store != null) store.setValueNode(DateKey, "", true);
-                loadDailyReward();
-            }, null);
-        }
-        else if (UIController.instance != null)
-        {
-            UIController.instance.setNotiAds();
-        }
-    }
+        var store = SaveGame.instance;
+        if (store != null) store.setValueNode(DateKey, "", true);
+        loadDailyReward();
+    });
 
     /// <summary>
     /// The claim routine of one slot: check point 10 and the shop's input blocker; one physics step; the counters
@@ -131,12 +114,7 @@ public sealed partial class GameplayController
     /// <summary>Gives the claimed entry's item: the first gift flag set of clothes, hair, necklace, shoes; none, nothing.</summary>
     public void getItemReward()
     {
-        var entry = dailyBonusDataClaim;
-        if (entry is null) return;
-        if (entry.isGiftClothesItem) setItemReward(TypePartSkin.Clothes, (int)entry.clothesGiftId);
-        else if (entry.isGiftHairItem) setItemReward(TypePartSkin.Hair, (int)entry.hairGiftId);
-        else if (entry.isGiftNecklaceItem) setItemReward(TypePartSkin.Necklace, (int)entry.necklaceGiftId);
-        else if (entry.isGiftShoesItem) setItemReward(TypePartSkin.Shoes, (int)entry.shoesGiftId);
+        if (giftItem(dailyBonusDataClaim) is { } gift) setItemReward(gift.part, gift.id);
     }
 
     /// <summary>Shows the item in the new-reward popup, unlocks it for the woman (no list refresh), opens the popup and plays "NewItem".</summary>

@@ -137,7 +137,7 @@ public sealed partial class GameplayController
     }
 
     /// <summary>A rewarded placement: the ad when one is ready (its reward runs the action), else the ad-not-ready notice.</summary>
-    private static void rewarded(string placement, Action reward)
+    internal static void rewarded(string placement, Action reward)
     {
         if (ShellAds.CheckRewardedAd()) ShellAds.ShowRewardedAd(placement, reward, null);
         else if (UIController.instance != null) UIController.instance.setNotiAds();

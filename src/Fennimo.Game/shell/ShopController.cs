@@ -43,15 +43,7 @@ public sealed class ShopController : Behaviour
     /// The rewarded-cash button, passing its own cash image: a rewarded ad at "shop_reward_cash" whose reward flies
     /// 300 cash in 15 pieces to the shop's counter. With no ad ready it shows the ad-not-ready notice instead.
     /// </summary>
-    public void watchRewardCash(GameObject? t_CashImage)
-    {
-        if (!ShellAds.CheckRewardedAd())
-        {
-            if (UIController.instance != null) UIController.instance.setNotiAds();
-            return;
-        }
-        ShellAds.ShowRewardedAd("shop_reward_cash", () => rewardAction(t_CashImage), null);
-    }
+    public void watchRewardCash(GameObject? t_CashImage) => GameplayController.rewarded("shop_reward_cash", () => rewardAction(t_CashImage));
 
     private void rewardAction(GameObject? t_CashImage)
     {

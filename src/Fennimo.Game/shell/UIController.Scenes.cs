@@ -60,7 +60,7 @@ public sealed partial class UIController
     }
 
     /// <summary>Shows a percentage (at most 100) and a fill on the loading panel's bar.</summary>
-    private void ShowLoadBar(int percent, float fill)
+    internal void ShowLoadBar(int percent, float fill)
     {
         if (loadingScenePanel == null || loadingScenePanel.childCount < 2) return;
         var bar = loadingScenePanel.GetChild(1);

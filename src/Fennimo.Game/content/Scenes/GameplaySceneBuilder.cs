@@ -8,7 +8,6 @@ using Fennimo.Game.Shell;
 using Fennimo.Platform.Core;
 using Fennimo.Platform.Rendering;
 using Fennimo.Platform.Sprites;
-using Fennimo.Platform.UI;
 
 namespace Fennimo.Game.Content.Scenes;
 
@@ -25,18 +24,6 @@ public static class GameplaySceneBuilder
 
     /// <summary>Half the height of the world the game's cameras show, in units: one unit is a nineteenth-odd of the screen.</summary>
     public const float cameraHalfHeight = 9.6f;
-
-    /// <summary>
-    /// The UI service covers the first moment of the scene with its loading panel; it arrives from the loader's full
-    /// bar, so it starts full too (a reload by the service sets its own bar back to 0).
-    /// </summary>
-    private static void ShowFullBar(Transform? panel)
-    {
-        if (panel == null || panel.childCount < 2) return;
-        var bar = panel.GetChild(1);
-        if (bar.childCount > 0 && bar.GetChild(0).GetComponent<Image>() is { } fill) fill.fillAmount = 1f;
-        if (bar.childCount > 1 && bar.GetChild(1).GetComponent<Text>() is { } text) text.text = "100%";
-    }
 
     public static void Build(Scene scene)
     {
@@ -81,7 +68,9 @@ public static class GameplaySceneBuilder
 
         var shell = ShellUI.Canvas("ShellCanvas", 30);
         ShellPanels.BuildAll(shell.transform, ui);
-        ShowFullBar(ui.loadingScenePanel);
+        // The UI service covers the first moment of the scene with its loading panel; it arrives from the loader's
+        // full bar, so it starts full too (a reload by the service sets its own bar back to 0).
+        ui.ShowLoadBar(100, 1f);
         ui.canvas.Add(home);
         ui.canvas.Add(panels);
         ui.canvas.Add(shell);

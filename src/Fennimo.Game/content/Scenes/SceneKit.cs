@@ -11,15 +11,9 @@ namespace Fennimo.Game.Content.Scenes;
 /// <summary>Small pieces the gameplay scene's panels share: popup windows with a title and a close button, badges and pills.</summary>
 internal static class SceneKit
 {
-    /// <summary>A dim backdrop (the popup's root, hidden) with a window (its child 0) that pops in each time it shows.</summary>
-    public static (RectTransform Popup, RectTransform Window) Popup(string name, Transform parent, Vector2 size, Vector2? at = null)
-    {
-        var popup = ShellUI.Backdrop(name, parent);
-        var window = ShellUI.Centered("Window", popup, at ?? new Vector2(0f, 40f), size);
-        ShellUI.Image(window, ShellSprites.Window(320, 320), raycast: true);
-        ShellUI.PopInOnShow(window.gameObject);
-        return (popup, window);
-    }
+    /// <summary>A shell popup whose window stands 40 units up from the centre unless <paramref name="at"/> says otherwise.</summary>
+    public static (RectTransform Popup, RectTransform Window) Popup(string name, Transform parent, Vector2 size, Vector2? at = null) =>
+        ShellUI.Popup(name, parent, size, at ?? new Vector2(0f, 40f));
 
     /// <summary>A pink ribbon with a bold white title, centred on the window's top edge.</summary>
     public static RectTransform Ribbon(string name, Transform window, string title, float windowHeight, float width = 640f)

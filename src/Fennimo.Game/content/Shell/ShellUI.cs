@@ -138,11 +138,14 @@ public static class ShellUI
         return rt;
     }
 
-    /// <summary>A popup: a dim backdrop (the returned panel, hidden) with an opaque window that pops in each time it shows.</summary>
-    public static (RectTransform Panel, RectTransform Window) Popup(string name, Transform canvas, Vector2 windowSize)
+    /// <summary>
+    /// A popup: a dim backdrop (the returned panel, hidden) with an opaque window (its child 0) that pops in each time
+    /// it shows; the window stands at <paramref name="windowPosition"/> from the centre, 20 units up when not given.
+    /// </summary>
+    public static (RectTransform Panel, RectTransform Window) Popup(string name, Transform canvas, Vector2 windowSize, Vector2? windowPosition = null)
     {
         var panel = Backdrop(name, canvas);
-        var window = Centered("Window", panel, new Vector2(0f, 20f), windowSize);
+        var window = Centered("Window", panel, windowPosition ?? new Vector2(0f, 20f), windowSize);
         Image(window, ShellSprites.Window(320, 320), raycast: true);
         PopInOnShow(window.gameObject);
         return (panel, window);
