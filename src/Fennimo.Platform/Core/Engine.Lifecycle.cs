@@ -2,11 +2,6 @@ namespace Fennimo.Platform.Core;
 
 public sealed partial class Engine
 {
-    internal void Register(GameObject go)
-    {
-        go.ActiveInHierarchyCache = go.activeSelf;
-    }
-
     /// <summary>Defers Awake and OnEnable of everything created until the batch ends, so builders can wire fields first.</summary>
     public IDisposable BeginBatch()
     {

@@ -20,7 +20,6 @@ public sealed class GameObject : EngineObject
         _components.Add(this.transform);
         scene = engine.Scenes.SceneForNewObjects;
         scene.AddRoot(this);
-        engine.Register(this);
     }
 
     /// <summary>Creates an object and adds components of the given types, in order.</summary>

@@ -1,4 +1,5 @@
 using Fennimo.Platform.Core;
+using Fennimo.Platform.Web;
 
 namespace Fennimo.Platform.Device;
 
@@ -38,7 +39,7 @@ public sealed class DeviceSettings : IDevice
 
     public bool OpenUrl(string url)
     {
-        if (!IsWebAddress(url))
+        if (!WebAddress.TryParse(url, out _))
         {
             Log.Warn($"Not opening \"{url}\": only absolute http or https addresses are opened");
             return false;
@@ -55,12 +56,6 @@ public sealed class DeviceSettings : IDevice
             return false;
         }
     }
-
-    public static bool IsWebAddress(string? url) =>
-        !string.IsNullOrWhiteSpace(url)
-        && Uri.TryCreate(url, UriKind.Absolute, out var uri)
-        && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps)
-        && !string.IsNullOrEmpty(uri.Host);
 
     public void Vibrate(int milliseconds)
     {

@@ -68,7 +68,11 @@ public struct Color : IEquatable<Color>
         return new Color(((v >> 24) & 0xFF) / 255f, ((v >> 16) & 0xFF) / 255f, ((v >> 8) & 0xFF) / 255f, (v & 0xFF) / 255f);
     }
 
-    public readonly string ToHex() => $"#{ToColor32().r:X2}{ToColor32().g:X2}{ToColor32().b:X2}{ToColor32().a:X2}";
+    public readonly string ToHex()
+    {
+        var c = ToColor32();
+        return $"#{c.r:X2}{c.g:X2}{c.b:X2}{c.a:X2}";
+    }
 
     /// <summary>From hue (0..1), saturation and value.</summary>
     public static Color HSVToRGB(float h, float s, float v)

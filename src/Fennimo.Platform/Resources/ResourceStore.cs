@@ -48,22 +48,6 @@ public sealed class ResourceStore
         }
         return null;
     }
-
-    public IEnumerable<string> ListTexts(string folder)
-    {
-        var prefix = "content/" + folder.TrimEnd('/') + "/";
-        foreach (var asm in _assemblies)
-        {
-            foreach (var n in asm.GetManifestResourceNames())
-            {
-                if (n.StartsWith(prefix, StringComparison.Ordinal)) yield return n["content/".Length..];
-            }
-        }
-        foreach (var k in _texts.Keys)
-        {
-            if (k.StartsWith(folder.TrimEnd('/') + "/", StringComparison.Ordinal)) yield return k;
-        }
-    }
 }
 
 /// <summary>Static lookups through the current engine.</summary>

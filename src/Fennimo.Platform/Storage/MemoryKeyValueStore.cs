@@ -15,14 +15,11 @@ public class MemoryKeyValueStore : IKeyValueStore
 
     public bool HasKey(string key) => _values.ContainsKey(key);
 
-    public int GetInt(string key, int defaultValue = 0) =>
-        _values.TryGetValue(key, out var v) && v.Kind == StoreKind.Int ? (int)v.Int : defaultValue;
+    public int GetInt(string key, int defaultValue = 0) => StoreReads.GetInt(_values, key, defaultValue);
 
-    public float GetFloat(string key, float defaultValue = 0f) =>
-        _values.TryGetValue(key, out var v) && v.Kind == StoreKind.Float ? (float)v.Float : defaultValue;
+    public float GetFloat(string key, float defaultValue = 0f) => StoreReads.GetFloat(_values, key, defaultValue);
 
-    public string GetString(string key, string defaultValue = "") =>
-        _values.TryGetValue(key, out var v) && v.Kind == StoreKind.Text ? v.Text ?? "" : defaultValue;
+    public string GetString(string key, string defaultValue = "") => StoreReads.GetString(_values, key, defaultValue);
 
     public void SetInt(string key, int value) => _values[key] = StoreValue.Of(value);
 

@@ -27,7 +27,7 @@ public sealed class HttpWebRequests : IWebRequests, IDisposable
     public WebRequest Get(string url)
     {
         var request = new WebRequest(url);
-        if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
+        if (!WebAddress.TryParse(url, out var uri))
         {
             request.Complete(WebRequestResult.ConnectionError, 0, "Unsupported address", "");
             return request;
