@@ -33,8 +33,8 @@ public static class AdsShellHooks
     {
         get
         {
-            var tools = testTools;
-            if (tools is null || (tools is EngineObject o && !EngineObject.IsAlive(o))) return false;
+            var tools = EngineObject.Live(testTools);
+            if (tools is null) return false;
             try
             {
                 return tools.isSkipRewardAd;

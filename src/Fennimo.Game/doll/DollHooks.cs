@@ -18,5 +18,5 @@ public static class DollHooks
 {
     public static IDollSound? uiController;
 
-    internal static IDollSound? liveUiController => uiController is EngineObject o && !EngineObject.IsAlive(o) ? null : uiController;
+    internal static IDollSound? liveUiController => EngineObject.Live(uiController);
 }

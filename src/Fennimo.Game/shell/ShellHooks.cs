@@ -19,7 +19,7 @@ public static class ShellHooks
     public static bool HasGameplayController => EngineObject.IsAlive(gameplayController);
 
     /// <summary>The menu's roots, or null when the menu is gone.</summary>
-    public static IModeRoots? LiveModeRoots => modeRoots is EngineObject o && !EngineObject.IsAlive(o) ? null : modeRoots;
+    public static IModeRoots? LiveModeRoots => EngineObject.Live(modeRoots);
 
     /// <summary>Empties every slot (a scene change in tests).</summary>
     public static void Clear()

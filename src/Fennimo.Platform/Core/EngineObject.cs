@@ -22,6 +22,12 @@ public abstract class EngineObject
 
     public static bool IsAlive(EngineObject? o) => o is not null && !o.IsDestroyed;
 
+    /// <summary>
+    /// A hook slot's holder as it stands now: the holder itself, or null when it is an engine object that has been
+    /// destroyed (a slot a component filled and never emptied).
+    /// </summary>
+    public static T? Live<T>(T? holder) where T : class => holder is EngineObject o && !IsAlive(o) ? null : holder;
+
     public static bool operator ==(EngineObject? a, EngineObject? b)
     {
         var aAlive = IsAlive(a);

@@ -58,6 +58,22 @@ public class LifecycleTests
         Assert.Empty(host.Engine.Scenes.activeScene.RootObjects);
     }
 
+    /// <summary>A hook slot typed by an interface reads as empty once the component in it is destroyed; other holders pass.</summary>
+    [Fact]
+    public void A_destroyed_component_in_a_hook_slot_reads_as_empty()
+    {
+        using var host = new HeadlessHost();
+        IDisposable? plain = host;
+        object? probe = new GameObject("p").AddComponent<Probe>();
+        Assert.Same(probe, EngineObject.Live(probe));
+        Assert.Same(plain, EngineObject.Live(plain));
+        Assert.Null(EngineObject.Live<object>(null));
+        EngineObject.Destroy((Probe)probe);
+        Assert.Same(probe, EngineObject.Live(probe));
+        host.Step();
+        Assert.Null(EngineObject.Live(probe));
+    }
+
     [Fact]
     public void Deactivating_a_parent_disables_children_and_reactivating_enables_them_without_a_second_awake_or_start()
     {

@@ -12,7 +12,7 @@ public static class ContentHooks
     /// <summary>The menu's doll library, refreshed after the photos are loaded.</summary>
     public static IDollLibraryMenu? menuLibrary;
 
-    internal static IDollLibraryMenu? liveMenuLibrary => menuLibrary is EngineObject o && !EngineObject.IsAlive(o) ? null : menuLibrary;
+    internal static IDollLibraryMenu? liveMenuLibrary => EngineObject.Live(menuLibrary);
 }
 
 /// <summary>The menu's doll library.</summary>

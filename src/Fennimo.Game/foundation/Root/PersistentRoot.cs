@@ -92,8 +92,8 @@ public sealed class PersistentRoot : Behaviour
     /// </summary>
     public void checkFPS()
     {
-        var target = RootHooks.frameRateText;
-        if (target is null || (target is EngineObject o && !EngineObject.IsAlive(o)) || !target.isFrameRateTextActive) return;
+        var target = EngineObject.Live(RootHooks.frameRateText);
+        if (target is null || !target.isFrameRateTextActive) return;
         if (!StaticVar.isTestVersion() || !(Time.timeScale > 0f))
         {
             target.setFrameRateText("");

@@ -44,11 +44,10 @@ public sealed partial class SaveGame
 
     private static void Notify<T>(T? listener, Action<T> call, string what) where T : class
     {
-        if (listener is null) return;
-        if (listener is EngineObject o && !EngineObject.IsAlive(o)) return;
+        if (EngineObject.Live(listener) is not { } live) return;
         try
         {
-            call(listener);
+            call(live);
         }
         catch (Exception e)
         {
