@@ -111,12 +111,8 @@ public sealed partial class AdvertisementsController
         new("internet_status", isOnline() ? "True" : "False"),
     ];
 
-    /// <summary>The clock's network test, or the device's when the clock is not there.</summary>
-    internal static bool isOnline()
-    {
-        var clock = RealTime.instance;
-        return clock != null ? clock!.checkNetwork() : Engine.Current.Device.InternetReachability != Reachability.NotReachable;
-    }
+    /// <summary>The clock's network test.</summary>
+    internal static bool isOnline() => RealTime.isNetworkReachable();
 
     private static void Send(StaticVar.eventKey key)
     {

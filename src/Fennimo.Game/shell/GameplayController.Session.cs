@@ -120,8 +120,7 @@ public sealed partial class GameplayController
         onSound(StaticVar.keySound.InternetDisconnect);
     }
 
-    private static bool isOnline() =>
-        RealTime.instance != null ? RealTime.instance.checkNetwork() : Engine.Current.Device.InternetReachability != Platform.Device.Reachability.NotReachable;
+    private static bool isOnline() => RealTime.isNetworkReachable();
 
     /// <summary>The one-based level as the "level" text parameter.</summary>
     private static List<Parameter> levelParameter()

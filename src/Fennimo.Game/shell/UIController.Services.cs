@@ -12,8 +12,7 @@ public sealed partial class UIController
     /// <summary>The notice for a rewarded ad that cannot be shown: no ad ready when online, no internet when offline.</summary>
     public void setNotiAds()
     {
-        var online = RealTime.instance != null ? RealTime.instance.checkNetwork() : Engine.Current.Device.InternetReachability != Platform.Device.Reachability.NotReachable;
-        RestartNotice(online ? adsNotReadyNoticationObject : noInternetNoticationObject);
+        RestartNotice(RealTime.isNetworkReachable() ? adsNotReadyNoticationObject : noInternetNoticationObject);
     }
 
     /// <summary>Shows a notice from its start: one already on screen is switched off first, so it plays again.</summary>

@@ -97,7 +97,10 @@ public sealed class RealTime : Behaviour
     }
 
     /// <summary>False only when the device reports no internet reachability; no request is sent.</summary>
-    public bool checkNetwork() => Engine.Current.Device.InternetReachability != Reachability.NotReachable;
+    public bool checkNetwork() => isNetworkReachable();
+
+    /// <summary>The network test, the same with or without a clock in the scene (callers need not look for one).</summary>
+    public static bool isNetworkReachable() => Engine.Current.Device.InternetReachability != Reachability.NotReachable;
 
     private IEnumerator RefreshRoutine()
     {
