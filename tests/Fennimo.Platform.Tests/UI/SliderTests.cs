@@ -91,6 +91,35 @@ public class SliderTests
         Assert.Equal(0.25f, slider.value, 2);
     }
 
+    /// <summary>
+    /// A 400x40 scrollbar centred on the canvas (track from screen x 70 to 470) whose handle covers a quarter:
+    /// pressing the track away from the handle puts the handle's centre under the pointer.
+    /// </summary>
+    [Theory]
+    [InlineData(Scrollbar.Direction.LeftToRight, 370f, 250f / 300f)]
+    [InlineData(Scrollbar.Direction.LeftToRight, 460f, 1f)]
+    [InlineData(Scrollbar.Direction.RightToLeft, 170f, 1f - 50f / 300f)]
+    public void Pressing_a_scrollbar_track_jumps_the_handle_centre_to_the_pointer(Scrollbar.Direction direction, float x, float expected)
+    {
+        using var host = new HeadlessHost();
+        var barRt = Rect("Scrollbar", Canvas(), Vector2.Zero, new Vector2(400, 40));
+        barRt.gameObject.AddComponent<Image>();
+        var slide = Rect("Sliding Area", barRt, Vector2.Zero, Vector2.Zero);
+        slide.Stretch();
+        var handle = Rect("Handle", slide, Vector2.Zero, Vector2.Zero);
+        handle.gameObject.AddComponent<Image>();
+        var bar = barRt.gameObject.AddComponent<Scrollbar>();
+        bar.handleRect = handle;
+        bar.direction = direction;
+        bar.size = 0.25f;
+        host.Step();
+
+        host.Press(new Vector2(x, 480));
+        Assert.Equal(expected, bar.value, 3);
+        Assert.Equal(Math.Clamp(x, 120f, 420f), ScreenOf(handle).X, 1);
+        host.Release();
+    }
+
     [Fact]
     public void A_scrollbar_follows_its_scroll_view_and_moves_it()
     {
