@@ -28,6 +28,21 @@ public class SliderTests
         return (slider, fill, handle);
     }
 
+    /// <summary>A scrollbar whose handle moves in a sliding area that fills it.</summary>
+    private static (Scrollbar Bar, RectTransform Handle) MakeScrollbar(Transform parent, Vector2 pos, Vector2 size, Scrollbar.Direction direction)
+    {
+        var barRt = Rect("Scrollbar", parent, pos, size);
+        barRt.gameObject.AddComponent<Image>();
+        var slide = Rect("Sliding Area", barRt, Vector2.Zero, Vector2.Zero);
+        slide.Stretch();
+        var handle = Rect("Handle", slide, Vector2.Zero, Vector2.Zero);
+        handle.gameObject.AddComponent<Image>();
+        var bar = barRt.gameObject.AddComponent<Scrollbar>();
+        bar.handleRect = handle;
+        bar.direction = direction;
+        return (bar, handle);
+    }
+
     [Fact]
     public void Dragging_on_the_track_sets_the_value_and_moves_the_fill_and_the_handle()
     {
@@ -102,15 +117,7 @@ public class SliderTests
     public void Pressing_a_scrollbar_track_jumps_the_handle_centre_to_the_pointer(Scrollbar.Direction direction, float x, float expected)
     {
         using var host = new HeadlessHost();
-        var barRt = Rect("Scrollbar", Canvas(), Vector2.Zero, new Vector2(400, 40));
-        barRt.gameObject.AddComponent<Image>();
-        var slide = Rect("Sliding Area", barRt, Vector2.Zero, Vector2.Zero);
-        slide.Stretch();
-        var handle = Rect("Handle", slide, Vector2.Zero, Vector2.Zero);
-        handle.gameObject.AddComponent<Image>();
-        var bar = barRt.gameObject.AddComponent<Scrollbar>();
-        bar.handleRect = handle;
-        bar.direction = direction;
+        var (bar, handle) = MakeScrollbar(Canvas(), Vector2.Zero, new Vector2(400, 40), direction);
         bar.size = 0.25f;
         host.Step();
 
@@ -135,15 +142,7 @@ public class SliderTests
         scroll.content = content;
         scroll.horizontal = false;
 
-        var barRt = Rect("Scrollbar", canvas, new Vector2(0, -200), new Vector2(30, 300));
-        barRt.gameObject.AddComponent<Image>();
-        var slide = Rect("Sliding Area", barRt, Vector2.Zero, Vector2.Zero);
-        slide.Stretch();
-        var handle = Rect("Handle", slide, Vector2.Zero, Vector2.Zero);
-        handle.gameObject.AddComponent<Image>();
-        var bar = barRt.gameObject.AddComponent<Scrollbar>();
-        bar.handleRect = handle;
-        bar.direction = Scrollbar.Direction.BottomToTop;
+        var (bar, handle) = MakeScrollbar(canvas, new Vector2(0, -200), new Vector2(30, 300), Scrollbar.Direction.BottomToTop);
         scroll.verticalScrollbar = bar;
         host.Step();
         Assert.Equal(0.25f, bar.size, 3);
