@@ -45,16 +45,7 @@ public sealed partial class Sequence
         Raise(UpdateHandler, "update");
         if (!IsActive) return;
 
-        if (position >= full)
-        {
-            if (CompleteReached) return;
-            CompleteReached = true;
-            Raise(CompleteHandler, "complete");
-        }
-        else
-        {
-            CompleteReached = false;
-        }
+        MarkEnd(position >= full);
     }
 
     internal override void Rewind()

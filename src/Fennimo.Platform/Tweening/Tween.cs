@@ -155,6 +155,22 @@ public abstract class Tween
         }
     }
 
+    /// <summary>
+    /// Marks whether the position stands at the end of the timeline, raising the completion callback when it
+    /// arrives there (once, until the position leaves the end again).
+    /// </summary>
+    private protected void MarkEnd(bool atEnd)
+    {
+        if (!atEnd)
+        {
+            CompleteReached = false;
+            return;
+        }
+        if (CompleteReached) return;
+        CompleteReached = true;
+        Raise(CompleteHandler, "complete");
+    }
+
     internal virtual void KillInternal()
     {
         if (!_alive) return;

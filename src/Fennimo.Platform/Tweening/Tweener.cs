@@ -49,16 +49,7 @@ public abstract class Tweener : Tween
             if (!IsActive) return;
         }
 
-        if (position >= FullDuration)
-        {
-            if (CompleteReached) return;
-            CompleteReached = true;
-            Raise(CompleteHandler, "complete");
-        }
-        else
-        {
-            CompleteReached = false;
-        }
+        MarkEnd(position >= FullDuration);
     }
 
     internal override void Rewind()

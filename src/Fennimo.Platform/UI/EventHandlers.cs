@@ -105,8 +105,11 @@ public static class ExecuteEvents
         return false;
     }
 
-    /// <summary>Calls every enabled handler of type T on the object; true when one was found.</summary>
-    public static bool Execute<T>(GameObject? go, Action<T> call) where T : class, IEventSystemHandler
+    /// <summary>
+    /// Calls every enabled handler of type T on the object with the event's data; true when one was found.
+    /// The call gets the data as an argument, so a static lambda serves and nothing is allocated per event.
+    /// </summary>
+    public static bool Execute<T>(GameObject? go, PointerEventData data, Action<T, PointerEventData> call) where T : class, IEventSystemHandler
     {
         if (go is null || !EngineObject.IsAlive(go)) return false;
         var found = false;
@@ -116,7 +119,7 @@ public static class ExecuteEvents
             found = true;
             try
             {
-                call(handler);
+                call(handler, data);
             }
             catch (Exception e)
             {
@@ -127,10 +130,10 @@ public static class ExecuteEvents
     }
 
     /// <summary>Calls the handler nearest at or above the object; returns the object that handled it.</summary>
-    public static GameObject? ExecuteHierarchy<T>(GameObject? go, Action<T> call) where T : class, IEventSystemHandler
+    public static GameObject? ExecuteHierarchy<T>(GameObject? go, PointerEventData data, Action<T, PointerEventData> call) where T : class, IEventSystemHandler
     {
         var target = GetEventHandler<T>(go);
-        if (target is not null) Execute(target, call);
+        if (target is not null) Execute(target, data, call);
         return target;
     }
 }

@@ -101,7 +101,7 @@ public sealed class EventSystem
         UpdateHover(target);
 
         if (d.scrollDelta != Vector2.Zero && target is not null)
-            ExecuteEvents.ExecuteHierarchy<IScrollHandler>(target, h => h.OnScroll(d));
+            ExecuteEvents.ExecuteHierarchy<IScrollHandler>(target, d, static (h, e) => h.OnScroll(e));
 
         if (p.Pressed) Press(target);
         if (p.Held && !p.Pressed) Move();
@@ -117,12 +117,12 @@ public sealed class EventSystem
         for (var t = old?.transform; t is not null; t = t.parent)
         {
             if (target is not null && target.transform.IsChildOf(t)) break;
-            ExecuteEvents.Execute<IPointerExitHandler>(t.gameObject, h => h.OnPointerExit(d));
+            ExecuteEvents.Execute<IPointerExitHandler>(t.gameObject, d, static (h, e) => h.OnPointerExit(e));
         }
         for (var t = target?.transform; t is not null; t = t.parent)
         {
             if (old is not null && old.transform.IsChildOf(t)) break;
-            ExecuteEvents.Execute<IPointerEnterHandler>(t.gameObject, h => h.OnPointerEnter(d));
+            ExecuteEvents.Execute<IPointerEnterHandler>(t.gameObject, d, static (h, e) => h.OnPointerEnter(e));
         }
     }
 
@@ -144,7 +144,7 @@ public sealed class EventSystem
             currentSelectedGameObject = null;
             return;
         }
-        var pressed = ExecuteEvents.ExecuteHierarchy<IPointerDownHandler>(target, h => h.OnPointerDown(d));
+        var pressed = ExecuteEvents.ExecuteHierarchy<IPointerDownHandler>(target, d, static (h, e) => h.OnPointerDown(e));
         pressed ??= ExecuteEvents.GetEventHandler<IPointerClickHandler>(target);
         var now = Engine.TimeState.UnscaledTime;
         if (pressed is not null && ReferenceEquals(pressed, d.pointerPress) && now - d.clickTime < 0.3) d.clickCount++;
@@ -153,7 +153,7 @@ public sealed class EventSystem
         d.pointerPress = pressed;
         if (!ReferenceEquals(currentSelectedGameObject, pressed)) currentSelectedGameObject = pressed;
         d.pointerDrag = ExecuteEvents.GetEventHandler<IDragHandler>(target);
-        if (d.pointerDrag is not null) ExecuteEvents.Execute<IInitializePotentialDragHandler>(d.pointerDrag, h => h.OnInitializePotentialDrag(d));
+        if (d.pointerDrag is not null) ExecuteEvents.Execute<IInitializePotentialDragHandler>(d.pointerDrag, d, static (h, e) => h.OnInitializePotentialDrag(e));
     }
 
     private void Move()
@@ -164,16 +164,16 @@ public sealed class EventSystem
         {
             var moved = (d.position - d.pressPosition).Length();
             if (d.useDragThreshold && moved < pixelDragThreshold) return;
-            ExecuteEvents.Execute<IBeginDragHandler>(d.pointerDrag, h => h.OnBeginDrag(d));
+            ExecuteEvents.Execute<IBeginDragHandler>(d.pointerDrag, d, static (h, e) => h.OnBeginDrag(e));
             d.dragging = true;
             if (!ReferenceEquals(d.pointerPress, d.pointerDrag))
             {
-                ExecuteEvents.Execute<IPointerUpHandler>(d.pointerPress, h => h.OnPointerUp(d));
+                ExecuteEvents.Execute<IPointerUpHandler>(d.pointerPress, d, static (h, e) => h.OnPointerUp(e));
                 d.eligibleForClick = false;
                 d.pointerPress = null;
             }
         }
-        if (d.delta != Vector2.Zero || d.dragging) ExecuteEvents.Execute<IDragHandler>(d.pointerDrag, h => h.OnDrag(d));
+        if (d.delta != Vector2.Zero || d.dragging) ExecuteEvents.Execute<IDragHandler>(d.pointerDrag, d, static (h, e) => h.OnDrag(e));
     }
 
     private void Release(GameObject? target)
@@ -181,12 +181,12 @@ public sealed class EventSystem
         var d = _data;
         if (d.pointerPress is not null)
         {
-            ExecuteEvents.Execute<IPointerUpHandler>(d.pointerPress, h => h.OnPointerUp(d));
+            ExecuteEvents.Execute<IPointerUpHandler>(d.pointerPress, d, static (h, e) => h.OnPointerUp(e));
             var clickHandler = ExecuteEvents.GetEventHandler<IPointerClickHandler>(target);
             if (d.eligibleForClick && clickHandler is not null && ReferenceEquals(clickHandler, d.pointerPress))
-                ExecuteEvents.Execute<IPointerClickHandler>(d.pointerPress, h => h.OnPointerClick(d));
+                ExecuteEvents.Execute<IPointerClickHandler>(d.pointerPress, d, static (h, e) => h.OnPointerClick(e));
         }
-        if (d.pointerDrag is not null && d.dragging) ExecuteEvents.Execute<IEndDragHandler>(d.pointerDrag, h => h.OnEndDrag(d));
+        if (d.pointerDrag is not null && d.dragging) ExecuteEvents.Execute<IEndDragHandler>(d.pointerDrag, d, static (h, e) => h.OnEndDrag(e));
         d.pointerPress = null;
         d.rawPointerPress = null;
         d.pointerDrag = null;

@@ -266,7 +266,7 @@ public sealed class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBe
         var cMin = axis == 0 ? c.xMin : c.yMin;
         var vMin = axis == 0 ? view.xMin : view.yMin;
         var hidden = axis == 0 ? c.width - view.width : c.height - view.height;
-        if (hidden <= 0.001f) return (axis == 0 ? vMin > cMin : vMin > cMin) ? 1f : 0f;
+        if (hidden <= 0.001f) return vMin > cMin ? 1f : 0f;
         return (vMin - cMin) / hidden;
     }
 

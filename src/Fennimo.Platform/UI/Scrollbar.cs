@@ -23,7 +23,7 @@ public class Scrollbar : Selectable, IDragHandler, IInitializePotentialDragHandl
     private float _size = 0.2f;
     private RectTransform? _handleRect;
     private Direction _direction;
-    private Vector2 _grip;
+    private TrackGrip _grip;
 
     /// <summary>A scrollbar does not shrink when pressed.</summary>
     public Scrollbar() => pressScale = 1f;
@@ -112,16 +112,7 @@ public class Scrollbar : Selectable, IDragHandler, IInitializePotentialDragHandl
     {
         base.OnPointerDown(eventData);
         if (!IsInteractable()) return;
-        _grip = Vector2.Zero;
-        if (_handleRect is not null && _handleRect.ContainsWorldPoint(eventData.position))
-        {
-            EventSystem.ScreenPointToLocalPointInRectangle(_handleRect, eventData.position, out var local);
-            _grip = local - _handleRect.rect.center;
-        }
-        else
-        {
-            FollowPointer(eventData.position);
-        }
+        if (!_grip.Press(_handleRect, eventData.position)) FollowPointer(eventData.position);
     }
 
     public void OnDrag(PointerEventData eventData)
@@ -133,16 +124,6 @@ public class Scrollbar : Selectable, IDragHandler, IInitializePotentialDragHandl
     /// <summary>Moves the handle's centre (less the grip offset) to the pointer.</summary>
     private void FollowPointer(Vector2 screen)
     {
-        var track = Track;
-        EventSystem.ScreenPointToLocalPointInRectangle(track, screen, out var local);
-        local -= _grip;
-        var r = track.rect;
-        var length = Vertical ? r.height : r.width;
-        var free = length * (1f - _size);
-        if (free <= 0f) return;
-        var centre = Vertical ? local.Y - r.yMin : local.X - r.xMin;
-        var t = (centre - length * _size / 2f) / free;
-        if (Reversed) t = 1f - t;
-        value = t;
+        if (_grip.TryPlace(Track, screen, Vertical, Reversed, _size, out var t)) value = t;
     }
 }

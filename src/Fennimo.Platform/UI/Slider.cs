@@ -26,7 +26,7 @@ public class Slider : Selectable, IDragHandler, IInitializePotentialDragHandler
     private RectTransform? _fillRect;
     private RectTransform? _handleRect;
     private Direction _direction;
-    private Vector2 _grip;
+    private TrackGrip _grip;
 
     /// <summary>A slider does not shrink when pressed.</summary>
     public Slider() => pressScale = 1f;
@@ -159,16 +159,7 @@ public class Slider : Selectable, IDragHandler, IInitializePotentialDragHandler
     {
         base.OnPointerDown(eventData);
         if (!IsInteractable()) return;
-        _grip = Vector2.Zero;
-        if (_handleRect is not null && _handleRect.ContainsWorldPoint(eventData.position))
-        {
-            EventSystem.ScreenPointToLocalPointInRectangle(_handleRect, eventData.position, out var local);
-            _grip = local - _handleRect.rect.center;
-        }
-        else
-        {
-            FollowPointer(eventData.position);
-        }
+        if (!_grip.Press(_handleRect, eventData.position)) FollowPointer(eventData.position);
     }
 
     public void OnDrag(PointerEventData eventData)
@@ -177,16 +168,9 @@ public class Slider : Selectable, IDragHandler, IInitializePotentialDragHandler
         FollowPointer(eventData.position);
     }
 
+    /// <summary>Moves the handle (less the grip offset) to the pointer; the handle takes no share of the track.</summary>
     private void FollowPointer(Vector2 screen)
     {
-        var track = Track;
-        EventSystem.ScreenPointToLocalPointInRectangle(track, screen, out var local);
-        local -= _grip;
-        var r = track.rect;
-        var length = Vertical ? r.height : r.width;
-        if (length <= 0f) return;
-        var t = Vertical ? (local.Y - r.yMin) / length : (local.X - r.xMin) / length;
-        if (Reversed) t = 1f - t;
-        normalizedValue = t;
+        if (_grip.TryPlace(Track, screen, Vertical, Reversed, 0f, out var t)) normalizedValue = t;
     }
 }

@@ -134,4 +134,25 @@ public class EventSystemTests
         inner.anchoredPosition = Vector2.Zero;
         Assert.Same(inner.gameObject, EventSystem.current.RaycastAt(new Vector2(270, 480)));
     }
+
+    [Fact]
+    public void Processing_a_still_pointer_allocates_nothing_once_warm()
+    {
+        var (host, button, _) = ButtonScene();
+        using var _ = host;
+        var events = EventSystem.current;
+        void Frames()
+        {
+            events.Process();
+            events.Process();
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            for (var i = 0; i < 10; i++) events.Process();
+            Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
+        }
+
+        Frames(); // pointer up, beside the button
+        host.Press(new Vector2(270, 480));
+        Assert.Same(button.gameObject, events.Hovered);
+        Frames(); // held on the button
+    }
 }

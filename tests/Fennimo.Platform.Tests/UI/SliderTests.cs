@@ -28,6 +28,21 @@ public class SliderTests
         return (slider, fill, handle);
     }
 
+    /// <summary>A scrollbar whose handle moves in a sliding area that fills it.</summary>
+    private static (Scrollbar Bar, RectTransform Handle) MakeScrollbar(Transform parent, Vector2 pos, Vector2 size, Scrollbar.Direction direction)
+    {
+        var barRt = Rect("Scrollbar", parent, pos, size);
+        barRt.gameObject.AddComponent<Image>();
+        var slide = Rect("Sliding Area", barRt, Vector2.Zero, Vector2.Zero);
+        slide.Stretch();
+        var handle = Rect("Handle", slide, Vector2.Zero, Vector2.Zero);
+        handle.gameObject.AddComponent<Image>();
+        var bar = barRt.gameObject.AddComponent<Scrollbar>();
+        bar.handleRect = handle;
+        bar.direction = direction;
+        return (bar, handle);
+    }
+
     [Fact]
     public void Dragging_on_the_track_sets_the_value_and_moves_the_fill_and_the_handle()
     {
@@ -91,6 +106,27 @@ public class SliderTests
         Assert.Equal(0.25f, slider.value, 2);
     }
 
+    /// <summary>
+    /// A 400x40 scrollbar centred on the canvas (track from screen x 70 to 470) whose handle covers a quarter:
+    /// pressing the track away from the handle puts the handle's centre under the pointer.
+    /// </summary>
+    [Theory]
+    [InlineData(Scrollbar.Direction.LeftToRight, 370f, 250f / 300f)]
+    [InlineData(Scrollbar.Direction.LeftToRight, 460f, 1f)]
+    [InlineData(Scrollbar.Direction.RightToLeft, 170f, 1f - 50f / 300f)]
+    public void Pressing_a_scrollbar_track_jumps_the_handle_centre_to_the_pointer(Scrollbar.Direction direction, float x, float expected)
+    {
+        using var host = new HeadlessHost();
+        var (bar, handle) = MakeScrollbar(Canvas(), Vector2.Zero, new Vector2(400, 40), direction);
+        bar.size = 0.25f;
+        host.Step();
+
+        host.Press(new Vector2(x, 480));
+        Assert.Equal(expected, bar.value, 3);
+        Assert.Equal(Math.Clamp(x, 120f, 420f), ScreenOf(handle).X, 1);
+        host.Release();
+    }
+
     [Fact]
     public void A_scrollbar_follows_its_scroll_view_and_moves_it()
     {
@@ -106,15 +142,7 @@ public class SliderTests
         scroll.content = content;
         scroll.horizontal = false;
 
-        var barRt = Rect("Scrollbar", canvas, new Vector2(0, -200), new Vector2(30, 300));
-        barRt.gameObject.AddComponent<Image>();
-        var slide = Rect("Sliding Area", barRt, Vector2.Zero, Vector2.Zero);
-        slide.Stretch();
-        var handle = Rect("Handle", slide, Vector2.Zero, Vector2.Zero);
-        handle.gameObject.AddComponent<Image>();
-        var bar = barRt.gameObject.AddComponent<Scrollbar>();
-        bar.handleRect = handle;
-        bar.direction = Scrollbar.Direction.BottomToTop;
+        var (bar, handle) = MakeScrollbar(canvas, new Vector2(0, -200), new Vector2(30, 300), Scrollbar.Direction.BottomToTop);
         scroll.verticalScrollbar = bar;
         host.Step();
         Assert.Equal(0.25f, bar.size, 3);
