@@ -12,28 +12,19 @@ namespace Fennimo.Platform.AdSdk;
 /// </summary>
 public sealed class AdSdkSystem : EngineSystem
 {
-    private sealed class Pending
-    {
-        public required Action Action;
-        public double Due;
-        public int PostedFrame;
-        public long Order;
-    }
-
     private readonly Engine _engine;
-    private readonly List<Pending> _queue = new();
-    private readonly List<Pending> _due = new();
+    private readonly MainThreadQueue _queue;
     private readonly List<AdOverlaySession> _sessions = new();
     private readonly List<AdViewState> _views = new();
     private readonly List<AdOverlaySession> _tickSessions = new();
     private readonly List<AdViewState> _tickViews = new();
     private System.Random? _fill;
     private System.Random? _draws;
-    private long _order;
 
     private AdSdkSystem(Engine engine)
     {
         _engine = engine;
+        _queue = new MainThreadQueue(engine, "Ad SDK callback failed");
         Admob = new AdmobSdk(this);
         Max = new MaxSdk(this);
     }
@@ -69,16 +60,7 @@ public sealed class AdSdkSystem : EngineSystem
     internal System.Random Draws => _draws ??= new System.Random(unchecked(Settings.Seed * 31 + 7));
 
     /// <summary>Posts a callback to the main thread after <paramref name="delay"/> seconds of real time.</summary>
-    internal void Post(float delay, Action action)
-    {
-        _queue.Add(new Pending
-        {
-            Action = action,
-            Due = RealNow + Math.Max(0f, delay),
-            PostedFrame = _engine.TimeState.FrameCount,
-            Order = _order++,
-        });
-    }
+    internal void Post(float delay, Action action) => _queue.Post(delay, action);
 
     /// <summary>Decides a load: offline never fills; a scripted result for the ad-unit id comes next; else the fill rate.</summary>
     internal AdFillOutcome DecideFill(string adUnitId)
@@ -131,38 +113,10 @@ public sealed class AdSdkSystem : EngineSystem
 
     protected internal override void BeforeUpdate()
     {
-        Deliver();
+        _queue.Deliver();
         var dt = _engine.TimeState.UnscaledDeltaTime;
         TickSessions(dt);
         TickViews(dt);
-    }
-
-    private void Deliver()
-    {
-        if (_queue.Count == 0) return;
-        var now = RealNow;
-        var frame = _engine.TimeState.FrameCount;
-        _due.Clear();
-        for (var i = 0; i < _queue.Count; i++)
-        {
-            var p = _queue[i];
-            if (p.Due <= now + 1e-9 && p.PostedFrame < frame) _due.Add(p);
-        }
-        if (_due.Count == 0) return;
-        _due.Sort(static (a, b) => a.Due != b.Due ? a.Due.CompareTo(b.Due) : a.Order.CompareTo(b.Order));
-        foreach (var p in _due) _queue.Remove(p);
-        foreach (var p in _due)
-        {
-            try
-            {
-                p.Action();
-            }
-            catch (Exception e)
-            {
-                Log.Error($"Ad SDK callback failed: {e}");
-            }
-        }
-        _due.Clear();
     }
 
     private void TickSessions(float dt)

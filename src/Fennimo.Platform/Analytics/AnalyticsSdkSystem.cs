@@ -10,28 +10,13 @@ namespace Fennimo.Platform.Analytics;
 /// </summary>
 public sealed class AnalyticsSdkSystem : EngineSystem
 {
-    private readonly struct Pending(Action action, double due, int postedFrame, long order)
-    {
-        public Action Action { get; } = action;
-
-        public double Due { get; } = due;
-
-        public int PostedFrame { get; } = postedFrame;
-
-        public long Order { get; } = order;
-    }
-
-    private static readonly Comparison<Pending> DueOrder = static (a, b) =>
-        a.Due != b.Due ? a.Due.CompareTo(b.Due) : a.Order.CompareTo(b.Order);
-
     private readonly Engine _engine;
-    private readonly List<Pending> _queue = new();
-    private readonly List<Pending> _due = new();
-    private long _order;
+    private readonly MainThreadQueue _queue;
 
     private AnalyticsSdkSystem(Engine engine)
     {
         _engine = engine;
+        _queue = new MainThreadQueue(engine, "Analytics SDK answer failed");
         Records = new AnalyticsRecorder(engine);
         Firebase = new FirebaseSdk(this);
         RemoteConfig = new RemoteConfigSdk(this);
@@ -65,35 +50,7 @@ public sealed class AnalyticsSdkSystem : EngineSystem
     internal double RealNow => _engine.TimeState.UnscaledTime;
 
     /// <summary>Runs an action on the main thread after <paramref name="delay"/> seconds of real time (never in this frame).</summary>
-    internal void Post(float delay, Action action) =>
-        _queue.Add(new Pending(action, RealNow + Math.Max(0f, delay), _engine.TimeState.FrameCount, _order++));
+    internal void Post(float delay, Action action) => _queue.Post(delay, action);
 
-    protected internal override void BeforeUpdate()
-    {
-        if (_queue.Count == 0) return;
-        var now = RealNow;
-        var frame = _engine.TimeState.FrameCount;
-        _due.Clear();
-        for (var i = _queue.Count - 1; i >= 0; i--)
-        {
-            var p = _queue[i];
-            if (p.Due > now + 1e-9 || p.PostedFrame >= frame) continue;
-            _due.Add(p);
-            _queue.RemoveAt(i);
-        }
-        if (_due.Count > 1) _due.Sort(DueOrder);
-        for (var i = 0; i < _due.Count; i++)
-        {
-            var action = _due[i].Action;
-            try
-            {
-                action();
-            }
-            catch (Exception e)
-            {
-                Log.Error($"Analytics SDK answer failed: {e}");
-            }
-        }
-        _due.Clear();
-    }
+    protected internal override void BeforeUpdate() => _queue.Deliver();
 }

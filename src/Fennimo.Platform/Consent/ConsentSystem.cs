@@ -18,16 +18,16 @@ public sealed class ConsentSystem : EngineSystem
     /// <summary>The player's answer (an integer of <see cref="ConsentChoice"/>).</summary>
     public const string ChoiceKey = "ConsentSdk.Choice";
 
-    private sealed record Pending(double Due, int Frame, long Order, Action Action);
-
     private readonly Engine _engine;
-    private readonly List<Pending> _queue = new();
-    private readonly List<Pending> _due = new();
-    private long _order;
+    private readonly MainThreadQueue _queue;
     private ConsentStatus? _status;
     private ConsentFormView? _view;
 
-    private ConsentSystem(Engine engine) => _engine = engine;
+    private ConsentSystem(Engine engine)
+    {
+        _engine = engine;
+        _queue = new MainThreadQueue(engine, "Consent SDK callback failed");
+    }
 
     /// <summary>Before Update, after the UI's pointer handling.</summary>
     public override int Order => -45;
@@ -203,35 +203,9 @@ public sealed class ConsentSystem : EngineSystem
         return true;
     }
 
-    private void Post(float delay, Action action) =>
-        _queue.Add(new Pending(_engine.TimeState.UnscaledTime + Math.Max(0f, delay), _engine.TimeState.FrameCount, _order++, action));
+    private void Post(float delay, Action action) => _queue.Post(delay, action);
 
-    protected internal override void BeforeUpdate()
-    {
-        if (_queue.Count == 0) return;
-        var now = _engine.TimeState.UnscaledTime;
-        var frame = _engine.TimeState.FrameCount;
-        _due.Clear();
-        foreach (var p in _queue)
-        {
-            if (p.Due <= now + 1e-9 && p.Frame < frame) _due.Add(p);
-        }
-        if (_due.Count == 0) return;
-        _due.Sort(static (a, b) => a.Due != b.Due ? a.Due.CompareTo(b.Due) : a.Order.CompareTo(b.Order));
-        foreach (var p in _due) _queue.Remove(p);
-        foreach (var p in _due)
-        {
-            try
-            {
-                p.Action();
-            }
-            catch (Exception e)
-            {
-                Log.Error($"Consent SDK callback failed: {e}");
-            }
-        }
-        _due.Clear();
-    }
+    protected internal override void BeforeUpdate() => _queue.Deliver();
 
     protected internal override void Shutdown()
     {
