@@ -21,6 +21,10 @@ internal sealed class Scheduler(Engine engine)
     private readonly List<Entry> _entries = new();
     private long _order;
 
+    // The due calls of a pass; kept between frames so a pass allocates nothing. A call that runs a frame
+    // from inside a pass takes a list of its own.
+    private List<Entry>? _due = new();
+
     public int Count => _entries.Count;
 
     public void Schedule(Behaviour owner, Action action, float delay, float repeat)
@@ -66,12 +70,13 @@ internal sealed class Scheduler(Engine engine)
     {
         if (_entries.Count == 0) return;
         var now = engine.TimeState.Time;
-        List<Entry>? due = null;
+        var due = _due ?? new List<Entry>();
+        _due = null;
         foreach (var e in _entries)
         {
-            if (!e.Cancelled && e.Deadline <= now) (due ??= new List<Entry>()).Add(e);
+            if (!e.Cancelled && e.Deadline <= now) due.Add(e);
         }
-        if (due is not null)
+        if (due.Count > 0)
         {
             due.Sort(static (a, b) => a.Deadline != b.Deadline ? a.Deadline.CompareTo(b.Deadline) : a.Order.CompareTo(b.Order));
             foreach (var e in due)
@@ -89,7 +94,9 @@ internal sealed class Scheduler(Engine engine)
                     Log.Error($"Scheduled call {e.Owner.GetType().Name}.{e.Name} failed: {ex}");
                 }
             }
+            due.Clear();
         }
+        _due = due;
         _entries.RemoveAll(static e => e.Cancelled);
     }
 }

@@ -167,23 +167,14 @@ public sealed class AnimatorPlaybackTests
     public void UnknownStateIsReportedAndChangesNothing()
     {
         using var host = new HeadlessHost(new HeadlessOptions { FrameTime = Frame });
-        var lines = new List<string>();
-        void Sink(LogLevel l, string m) => lines.Add(m);
-        Log.AddSink(Sink);
-        try
-        {
-            var f = new Figure(Figure.Controller(Figure.Walk(), Figure.Idle()));
-            host.RunFrames(2);
-            f.Animator.CrossFade("Jump", 0.2f);
-            f.Animator.Play("Jump");
-            Assert.True(f.Animator.GetCurrentAnimatorStateInfo(0).IsName("Walk"));
-            Assert.False(f.Animator.IsInTransition(0));
-            Assert.Equal(2, lines.Count(l => l.Contains("'Jump' could not be found", StringComparison.Ordinal)));
-        }
-        finally
-        {
-            Log.RemoveSink(Sink);
-        }
+        using var log = new LogCapture();
+        var f = new Figure(Figure.Controller(Figure.Walk(), Figure.Idle()));
+        host.RunFrames(2);
+        f.Animator.CrossFade("Jump", 0.2f);
+        f.Animator.Play("Jump");
+        Assert.True(f.Animator.GetCurrentAnimatorStateInfo(0).IsName("Walk"));
+        Assert.False(f.Animator.IsInTransition(0));
+        Assert.Equal(2, log.Lines.Count(l => l.Message.Contains("'Jump' could not be found", StringComparison.Ordinal)));
     }
 
     [Fact]

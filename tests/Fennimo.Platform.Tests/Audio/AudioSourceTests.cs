@@ -171,23 +171,14 @@ public sealed class AudioSourceTests : IDisposable
     [Fact]
     public void Missing_clips_play_nothing_and_do_not_throw()
     {
-        var lines = new List<string>();
-        void Sink(LogLevel level, string line) => lines.Add(line);
-        Log.AddSink(Sink);
-        try
-        {
-            var source = Source();
-            source.Play();
-            source.PlayOneShot(null);
-            source.PlayOneShot(AudioClip.Create("empty", Array.Empty<float>()));
-            Assert.False(source.isPlaying);
-            Assert.Equal(0, _backend.StartedVoices);
-            Assert.Equal(2, lines.Count(l => l.Contains("speaker", StringComparison.Ordinal)));
-        }
-        finally
-        {
-            Log.RemoveSink(Sink);
-        }
+        using var log = new LogCapture();
+        var source = Source();
+        source.Play();
+        source.PlayOneShot(null);
+        source.PlayOneShot(AudioClip.Create("empty", Array.Empty<float>()));
+        Assert.False(source.isPlaying);
+        Assert.Equal(0, _backend.StartedVoices);
+        Assert.Equal(2, log.Lines.Count(l => l.Message.Contains("speaker", StringComparison.Ordinal)));
     }
 
     [Fact]

@@ -145,21 +145,12 @@ public class LifecycleTests
     public void An_exception_in_update_is_logged_and_other_behaviours_still_run()
     {
         using var host = new HeadlessHost();
-        var lines = new List<string>();
-        void Sink(LogLevel l, string m) => lines.Add(m);
-        Log.AddSink(Sink);
-        try
-        {
-            var bad = new GameObject("bad").AddComponent<Probe>();
-            bad.OnUpdate = _ => throw new InvalidOperationException("boom");
-            var good = new GameObject("good").AddComponent<Probe>();
-            host.RunFrames(2);
-            Assert.Contains("p.Update@2", good.Journal);
-            Assert.Contains(lines, l => l.Contains("boom", StringComparison.Ordinal));
-        }
-        finally
-        {
-            Log.RemoveSink(Sink);
-        }
+        using var log = new LogCapture();
+        var bad = new GameObject("bad").AddComponent<Probe>();
+        bad.OnUpdate = _ => throw new InvalidOperationException("boom");
+        var good = new GameObject("good").AddComponent<Probe>();
+        host.RunFrames(2);
+        Assert.Contains("p.Update@2", good.Journal);
+        Assert.Contains(log.Lines, l => l.Message.Contains("boom", StringComparison.Ordinal));
     }
 }

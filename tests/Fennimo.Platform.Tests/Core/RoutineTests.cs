@@ -146,24 +146,12 @@ public class RoutineTests
             yield return null;
             throw new InvalidOperationException("routine broke");
         }
-        var errors = new List<string>();
-        void Sink(LogLevel l, string m)
-        {
-            if (l == LogLevel.Error) errors.Add(m);
-        }
-        Log.AddSink(Sink);
-        try
-        {
-            var bad = r.StartCoroutine(Failing());
-            r.StartCoroutine(Record(log, "ok", null, 3));
-            host.RunFrames(3);
-            Assert.False(bad.IsRunning);
-            Assert.Equal("ok:2@3", log[^1]);
-            Assert.Contains(errors, e => e.Contains("routine broke", StringComparison.Ordinal));
-        }
-        finally
-        {
-            Log.RemoveSink(Sink);
-        }
+        using var capture = new LogCapture();
+        var bad = r.StartCoroutine(Failing());
+        r.StartCoroutine(Record(log, "ok", null, 3));
+        host.RunFrames(3);
+        Assert.False(bad.IsRunning);
+        Assert.Equal("ok:2@3", log[^1]);
+        Assert.Contains(capture.Lines, e => e.Level == LogLevel.Error && e.Message.Contains("routine broke", StringComparison.Ordinal));
     }
 }

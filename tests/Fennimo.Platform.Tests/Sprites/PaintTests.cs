@@ -112,10 +112,8 @@ public class PaintTests
     [Fact]
     public void Bad_sizes_and_short_pixel_data_read_as_transparent_with_a_log_line()
     {
-        var lines = new List<string>();
-        void Sink(LogLevel level, string message) => lines.Add(message);
-        Log.AddSink(Sink);
-        try
+        var log = new LogCapture();
+        using (log)
         {
             var image = new PixelImage(0, 5);
             Assert.Equal(1, image.Width);
@@ -124,10 +122,6 @@ public class PaintTests
             Assert.Equal(new Color32(255, 0, 0, 255), partial.ToColor32()[0]);
             Assert.Equal(default, partial.ToColor32()[3]);
         }
-        finally
-        {
-            Log.RemoveSink(Sink);
-        }
-        Assert.Equal(2, lines.Count);
+        Assert.Equal(2, log.Lines.Length);
     }
 }

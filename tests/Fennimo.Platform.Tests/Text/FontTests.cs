@@ -114,21 +114,15 @@ public class FontTests
     [Fact]
     public void Without_any_font_file_the_system_font_is_the_fallback_after_one_warning()
     {
-        var lines = new List<(LogLevel Level, string Message)>();
-        void Sink(LogLevel level, string message) => lines.Add((level, message));
-        Log.AddSink(Sink);
+        var log = new LogCapture();
         Font regular;
-        try
+        using (log)
         {
             regular = Font.ResolveSystem(null, "/nonexistent/bold.ttf");
         }
-        finally
-        {
-            Log.RemoveSink(Sink);
-        }
         Assert.True(regular.isFallback);
         Assert.Same(regular, regular.bold);
-        Assert.Single(lines, l => l.Level == LogLevel.Warning && l.Message.Contains("fallback", StringComparison.Ordinal));
+        Assert.Single(log.Lines, l => l.Level == LogLevel.Warning && l.Message.Contains("fallback", StringComparison.Ordinal));
     }
 
     [SystemFontFact]
@@ -148,19 +142,13 @@ public class FontTests
     [Fact]
     public void Missing_or_damaged_font_files_read_as_no_font_with_a_log_line()
     {
-        var lines = new List<string>();
-        void Sink(LogLevel level, string message) => lines.Add(message);
-        Log.AddSink(Sink);
-        try
+        var log = new LogCapture();
+        using (log)
         {
             Assert.Null(Font.Load("/nonexistent/font.ttf"));
             Assert.Null(Font.FromBytes(new byte[300], "junk"));
         }
-        finally
-        {
-            Log.RemoveSink(Sink);
-        }
-        Assert.Equal(2, lines.Count);
+        Assert.Equal(2, log.Lines.Length);
 
         var fallback = Font.CreateFallback();
         Assert.True(fallback.isFallback);

@@ -152,27 +152,15 @@ public class SequenceTests
     public void A_tween_that_has_started_cannot_be_added_and_keeps_running_alone()
     {
         using var f = new TweenFixture();
-        var warnings = new List<string>();
-        void Sink(LogLevel level, string message)
-        {
-            if (level == LogLevel.Warning) warnings.Add(message);
-        }
-        Log.AddSink(Sink);
-        try
-        {
-            var running = f.ValueTo(1f, 1f);
-            f.Host.Step();
-            var seq = Tweens.Sequence().AppendInterval(0.25f).Append(running);
-            Assert.Equal(0.25f, seq.Duration());
-            Assert.False(running.IsNested);
-            f.RunTo(0.5f);
-            Assert.Equal(0.5f, f.Value, 5);
-            Assert.Single(warnings);
-        }
-        finally
-        {
-            Log.RemoveSink(Sink);
-        }
+        using var log = new LogCapture();
+        var running = f.ValueTo(1f, 1f);
+        f.Host.Step();
+        var seq = Tweens.Sequence().AppendInterval(0.25f).Append(running);
+        Assert.Equal(0.25f, seq.Duration());
+        Assert.False(running.IsNested);
+        f.RunTo(0.5f);
+        Assert.Equal(0.5f, f.Value, 5);
+        Assert.Single(log.Lines, l => l.Level == LogLevel.Warning);
     }
 
     [Fact]

@@ -240,26 +240,14 @@ public class TweenerTests
     public void A_failing_setter_kills_only_its_own_tween_with_a_log_line()
     {
         using var f = new TweenFixture();
-        var errors = new List<string>();
-        void Sink(LogLevel level, string message)
-        {
-            if (level == LogLevel.Error) errors.Add(message);
-        }
-        Log.AddSink(Sink);
-        try
-        {
-            var bad = Tweens.To(() => 0f, _ => throw new InvalidOperationException("boom"), 1f, 1f).OnKill(f.Note("bad killed"));
-            var good = f.ValueTo(1f, 1f);
-            f.RunTo(0.5f);
-            Assert.False(bad.IsActive);
-            Assert.True(good.IsActive);
-            Assert.Equal(0.5f, f.Value, 5);
-            Assert.Equal(["bad killed"], f.Events);
-            Assert.Single(errors);
-        }
-        finally
-        {
-            Log.RemoveSink(Sink);
-        }
+        using var log = new LogCapture();
+        var bad = Tweens.To(() => 0f, _ => throw new InvalidOperationException("boom"), 1f, 1f).OnKill(f.Note("bad killed"));
+        var good = f.ValueTo(1f, 1f);
+        f.RunTo(0.5f);
+        Assert.False(bad.IsActive);
+        Assert.True(good.IsActive);
+        Assert.Equal(0.5f, f.Value, 5);
+        Assert.Equal(["bad killed"], f.Events);
+        Assert.Single(log.Lines, l => l.Level == LogLevel.Error);
     }
 }
