@@ -2,6 +2,7 @@ using Fennimo.Game.Ads.Plugin;
 using Fennimo.Game.Ads.Plugin.ZK.Common;
 using Fennimo.Game.Ads.Plugin.ZKMobileAds;
 using Fennimo.Game.Ads.Plugin.ZKPlugins;
+using Fennimo.Game.Tests.Foundation;
 using Fennimo.Platform.AdSdk;
 using Fennimo.Platform.Core;
 using Fennimo.Platform.Hosting;
@@ -53,7 +54,7 @@ internal sealed class AdsRig : IDisposable
         return rig;
     }
 
-    private readonly Action<LogLevel, string> _sink;
+    private readonly LogCapture _log;
 
     public AdsRig(AdSettings? settings = null, CommonSettings? common = null, float frameTime = 1f / 60f, string? appId = null,
         bool online = true, IKeyValueStore? store = null, bool registerSettings = true)
@@ -66,8 +67,7 @@ internal sealed class AdsRig : IDisposable
             Online = online,
             Store = store,
         });
-        _sink = (level, line) => Logs.Add((level, line));
-        Log.AddSink(_sink);
+        _log = new LogCapture();
         if (registerSettings) Host.Engine.Services.Resources.Register(AdSettings.ResourceName, settings ?? TestSettings.Networks());
         Host.Engine.Services.Resources.Register(CommonSettings.ResourceName, common ?? new CommonSettings { EnableCheckInternetConnection = false });
         Web = new FakeWebRequests();
@@ -107,7 +107,7 @@ internal sealed class AdsRig : IDisposable
 
     public bool BannerEnabled { get; set; } = true;
 
-    public List<(LogLevel Level, string Line)> Logs { get; } = new();
+    public List<(LogLevel Level, string Line)> Logs => _log.Lines;
 
     public Advertisements Manager => Advertisements.Instance;
 
@@ -140,7 +140,7 @@ internal sealed class AdsRig : IDisposable
     public void Dispose()
     {
         Host.Dispose();
-        Log.RemoveSink(_sink);
+        _log.Dispose();
         AdsPluginHooks.Reset();
         ZKConfig.WebRequests = new FakeWebRequests();
     }

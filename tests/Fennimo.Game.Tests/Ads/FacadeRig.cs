@@ -11,6 +11,7 @@ using Fennimo.Game.Foundation.Keys;
 using Fennimo.Game.Foundation.Root;
 using Fennimo.Game.Foundation.Save;
 using Fennimo.Game.Shell;
+using Fennimo.Game.Tests.Foundation;
 using Fennimo.Platform.AdSdk;
 using Fennimo.Platform.Analytics;
 using Fennimo.Platform.Consent;
@@ -69,7 +70,7 @@ internal sealed class FacadeRig : IDisposable
         public Action<FacadeRig>? BeforeStart { get; init; }
     }
 
-    private readonly Action<LogLevel, string> _sink;
+    private readonly LogCapture _log;
 
     public FacadeRig(Options? options = null)
     {
@@ -77,8 +78,7 @@ internal sealed class FacadeRig : IDisposable
         AdsPluginHooks.Reset();
         Store = o.Store ?? new MemoryKeyValueStore();
         Host = new HeadlessHost(new HeadlessOptions { Store = Store, Online = o.Online });
-        _sink = (level, line) => Logs.Add((level, line));
-        Log.AddSink(_sink);
+        _log = new LogCapture();
         var res = Host.Engine.Services.Resources;
         res.AddAssembly(typeof(ConfigureIntegration).Assembly);
         res.Register(AdSettings.ResourceName, o.Plugin ?? TestSettings.Networks());
@@ -183,7 +183,7 @@ internal sealed class FacadeRig : IDisposable
 
     public GameObject? LoadingAdsPanel { get; }
 
-    public List<(LogLevel Level, string Line)> Logs { get; } = new();
+    public List<(LogLevel Level, string Line)> Logs => _log.Lines;
 
     public ConfigureIntegration Config => Root.configureIntegration ?? throw new InvalidOperationException("no configuration yet");
 
@@ -247,7 +247,7 @@ internal sealed class FacadeRig : IDisposable
     public void Dispose()
     {
         Host.Dispose();
-        Log.RemoveSink(_sink);
+        _log.Dispose();
         AdsPluginHooks.Reset();
         AdsShellHooks.Clear();
         ShellHooks.Clear();

@@ -1,4 +1,5 @@
 using Fennimo.Game.Content.Sounds;
+using Fennimo.Game.Tests.Foundation;
 using Fennimo.Platform.Audio;
 using Fennimo.Platform.Core;
 
@@ -105,18 +106,11 @@ public sealed class SoundLibraryTests : IClassFixture<SoundLibraryTests.Export>
     [Fact]
     public void Clips_are_found_by_exact_name_shared_and_rendered_only_when_used()
     {
-        var lines = new List<string>();
-        void Sink(LogLevel level, string line) => lines.Add(line);
-        Log.AddSink(Sink);
-        try
+        using (var log = new LogCapture())
         {
             Assert.Null(SoundLibrary.Get("button"));
             Assert.Null(SoundLibrary.Get("Missing"));
-            Assert.Equal(2, lines.Count);
-        }
-        finally
-        {
-            Log.RemoveSink(Sink);
+            Assert.Equal(2, log.Lines.Count);
         }
         var clip = SoundLibrary.Get("BG_Revenge")!;
         Assert.Same(clip, SoundLibrary.Get("BG_Revenge"));
