@@ -139,7 +139,7 @@ public class AdmobAdapterTests
     }
 
     [Fact]
-    public void A_reward_earned_while_the_ad_plays_pays_before_the_close()
+    public void A_reward_earned_while_the_ad_plays_pays_when_it_closes_and_the_close_is_heard_first()
     {
         using var rig = AdmobOnly().Start();
         var heard = new List<string>();
@@ -149,11 +149,12 @@ public class AdmobAdapterTests
         rig.Manager.ShowRewardedVideo("unlock", ok => results.Add(ok));
         rig.Host.RunFrames(2);
         rig.Host.RunSeconds(rig.Sdk.Settings.RewardedDuration + 0.1f);
-        Assert.Equal(["reward"], heard);
-        Assert.Equal([true], results);
+        Assert.True(rig.Session.RewardEarned);
+        Assert.Empty(heard);
+        Assert.Empty(results);
         rig.Session.Close();
         rig.Host.RunFrames(2);
-        Assert.Equal(["reward", "closed"], heard);
+        Assert.Equal(["closed", "reward"], heard);
         Assert.Equal([true], results);
     }
 
