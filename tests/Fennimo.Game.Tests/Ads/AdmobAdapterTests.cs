@@ -45,7 +45,7 @@ public class AdmobAdapterTests
         var loads = rig.Admob.Find("load", AdFormat.Interstitial);
         Assert.Equal(2, loads.Count);
         Assert.InRange(loads[1].GameTime - loads[0].GameTime, 2.0, 2.0 + 2 * rig.Host.FrameTime + 1e-4);
-        Assert.Equal(1, rig.AdmobAdapter.interstitialSlot.retry);
+        Assert.Equal(1, rig.AdmobAdapter.slots.interstitial.retry);
     }
 
     [Fact]
@@ -67,7 +67,7 @@ public class AdmobAdapterTests
         rig.Host.Engine.NotifyFocus(true);
         rig.Host.RunFrames(2);
         Assert.True(rig.AdmobAdapter.IsInterstitialAvailable());
-        Assert.Equal(0, rig.AdmobAdapter.interstitialSlot.retry);
+        Assert.Equal(0, rig.AdmobAdapter.slots.interstitial.retry);
     }
 
     [Fact]
@@ -93,7 +93,7 @@ public class AdmobAdapterTests
         rig.Manager.Initialize();
         rig.Host.RunSeconds(1f);
         Assert.True(rig.AdmobAdapter.IsInterstitialAvailable());
-        Assert.Equal(0, rig.AdmobAdapter.interstitialSlot.index);
+        Assert.Equal(0, rig.AdmobAdapter.slots.interstitial.index);
         rig.AdmobAdapter.ShowInterstitial((Action?)null);
         rig.Host.RunFrames(2);
         rig.Session.WatchToEnd();
@@ -274,7 +274,7 @@ public class AdmobAdapterTests
         rig.Manager.OnPaid += (n, t, d) => paid.Add((n, t, d));
         rig.Manager.Initialize();
         rig.Host.RunSeconds(0.5f);
-        Assert.Equal(0, rig.AdmobAdapter.interstitialSlot.index);
+        Assert.Equal(0, rig.AdmobAdapter.slots.interstitial.index);
         Assert.True(rig.Manager.IsInterstitialAvailable());
         rig.Manager.ShowInterstitial("p", () => { });
         rig.Host.RunFrames(2);
@@ -315,7 +315,7 @@ public class AdmobAdapterTests
         Fennimo.Game.Ads.Plugin.AdsPluginHooks.GetPlatform = () => platform;
         Fennimo.Game.Ads.Plugin.AdsPluginHooks.AdmobIds = p => new AdUnitIds { interstitial = p == PluginPlatform.IOS ? "ios-inter" : "android-inter" };
         rig.Start();
-        Assert.Equal(expected, rig.AdmobAdapter.interstitialId);
-        Assert.Equal([expected], rig.AdmobAdapter.interstitialSlot.ids);
+        Assert.Equal(expected, rig.AdmobAdapter.slots.interstitial.primaryId);
+        Assert.Equal([expected], rig.AdmobAdapter.slots.interstitial.ids);
     }
 }

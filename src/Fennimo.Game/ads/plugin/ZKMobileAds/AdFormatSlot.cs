@@ -23,6 +23,9 @@ public sealed class AdFormatSlot
     /// <summary>A reload is due after <see cref="reloadTime"/>.</summary>
     public bool reloadDue;
 
+    /// <summary>The primary id ("" when the format is not configured).</summary>
+    public string primaryId => ids.Count == 0 ? "" : ids[0];
+
     /// <summary>The id in use, held inside the list.</summary>
     public string currentId => ids.Count == 0 ? "" : ids[Math.Clamp(index, 0, ids.Count - 1)];
 

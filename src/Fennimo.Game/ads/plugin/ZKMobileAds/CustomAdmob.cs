@@ -30,17 +30,11 @@ public sealed partial class CustomAdmob : Behaviour, ICustomAds
     public BannerType bannerType;
     public IAdmobAppOpenAd? appOpenAd;
 
-    /// <summary>The primary ad-unit ids; the rotation of each full-screen format is in its slot.</summary>
-    public string rewardedVideoId = "";
-    public string interstitialId = "";
     public string nativeAdId = "";
     public string bannerId = "";
-    public string appOpenId = "";
 
-    /// <summary>Rotation, retries and reload of each full-screen format.</summary>
-    public readonly AdFormatSlot interstitialSlot = new();
-    public readonly AdFormatSlot rewardedVideoSlot = new();
-    public readonly AdFormatSlot appOpenSlot = new();
+    /// <summary>Ids, rotation, retries and reload of each full-screen format.</summary>
+    public readonly AdFormatSlots slots = new();
 
     /// <summary>"1" when the GDPR consent is Deny, else "0" (the "npa" extra).</summary>
     public string consent = "0";
@@ -90,13 +84,8 @@ public sealed partial class CustomAdmob : Behaviour, ICustomAds
         var record = PlatformSettings.First(platformSettings, SupportedPlatforms.Android);
         var ids = AdsPluginHooks.IdsForPlatform(AdsPluginHooks.AdmobIds, nameof(AdsPluginHooks.AdmobIds));
         nativeAdId = ids.native;
-        interstitialId = ids.interstitial;
         bannerId = ids.banner;
-        rewardedVideoId = ids.rewarded;
-        appOpenId = ids.appOpen;
-        interstitialSlot.SetIds(ids.interstitial, ids.interstitial2, ids.interstitial3);
-        rewardedVideoSlot.SetIds(ids.rewarded, ids.rewarded2, ids.rewarded3);
-        appOpenSlot.SetIds(ids.appOpen, ids.appOpen2, ids.appOpen3);
+        slots.SetIds(ids);
 
         directedForChildren = record?.directedForChildren ?? false;
         sdk ??= AdSdkSystem.Current.Admob;
@@ -108,13 +97,13 @@ public sealed partial class CustomAdmob : Behaviour, ICustomAds
         sdk.SetiOSAppPauseOnBackground(true);
 
         DebugLog("Admob Banner ID: " + bannerId);
-        DebugLog("Admob Interstitial ID: " + interstitialId);
+        DebugLog("Admob Interstitial ID: " + slots.interstitial.primaryId);
         DebugLog("Admob Interstitial ID2: " + ids.interstitial2);
         DebugLog("Admob Interstitial ID3: " + ids.interstitial3);
-        DebugLog("Admob Rewarded Video ID: " + rewardedVideoId);
+        DebugLog("Admob Rewarded Video ID: " + slots.rewardedVideo.primaryId);
         DebugLog("Admob Rewarded Video ID2: " + ids.rewarded2);
         DebugLog("Admob Rewarded Video ID3: " + ids.rewarded3);
-        DebugLog("Admob App Open ID: " + appOpenId);
+        DebugLog("Admob App Open ID: " + slots.appOpen.primaryId);
         DebugLog("Admob App Open ID2: " + ids.appOpen2);
         DebugLog("Admob App Open ID3: " + ids.appOpen3);
         DebugLog("Admob Directed for children: " + directedForChildren);
@@ -128,11 +117,11 @@ public sealed partial class CustomAdmob : Behaviour, ICustomAds
     public void InitComplete(AdmobInitializationStatus status)
     {
         DebugLog(this + " Init Complete: ");
-        if (!string.IsNullOrEmpty(rewardedVideoId)) LoadRewardedVideo();
-        if (!string.IsNullOrEmpty(interstitialId)) LoadInterstitial();
-        if (!string.IsNullOrEmpty(appOpenId))
+        if (!string.IsNullOrEmpty(slots.rewardedVideo.primaryId)) LoadRewardedVideo();
+        if (!string.IsNullOrEmpty(slots.interstitial.primaryId)) LoadInterstitial();
+        if (!string.IsNullOrEmpty(slots.appOpen.primaryId))
         {
-            Log.Info(this + " Init Complete: appOpenId: " + appOpenId);
+            Log.Info(this + " Init Complete: appOpenId: " + slots.appOpen.primaryId);
             LoadAppOpenAd();
         }
         if (!string.IsNullOrEmpty(nativeAdId)) AdsPluginHooks.Call(AdsPluginHooks.InitializeNativeAd, nativeAdId, this, nameof(AdsPluginHooks.InitializeNativeAd));
@@ -140,9 +129,9 @@ public sealed partial class CustomAdmob : Behaviour, ICustomAds
 
     protected override void Update()
     {
-        ReloadWhenDue(interstitialSlot, LoadInterstitial);
-        ReloadWhenDue(rewardedVideoSlot, LoadRewardedVideo);
-        ReloadWhenDue(appOpenSlot, LoadAppOpenAd);
+        ReloadWhenDue(slots.interstitial, LoadInterstitial);
+        ReloadWhenDue(slots.rewardedVideo, LoadRewardedVideo);
+        ReloadWhenDue(slots.appOpen, LoadAppOpenAd);
         if (isRewardCloseCallback)
         {
             isRewardCloseCallback = false;
@@ -183,9 +172,9 @@ public sealed partial class CustomAdmob : Behaviour, ICustomAds
     protected override void OnApplicationFocus(bool focused)
     {
         if (!focused) return;
-        if (!string.IsNullOrEmpty(interstitialId) && !IsInterstitialAvailable() && interstitialSlot.RetriesUsedUp(maxRetryCount)) LoadInterstitial();
-        if (!string.IsNullOrEmpty(rewardedVideoId) && !IsRewardVideoAvailable() && rewardedVideoSlot.RetriesUsedUp(maxRetryCount)) LoadRewardedVideo();
-        if (!string.IsNullOrEmpty(appOpenId) && !IsAppOpenAvailable() && appOpenSlot.RetriesUsedUp(maxRetryCount)) LoadAppOpenAd();
+        if (!string.IsNullOrEmpty(slots.interstitial.primaryId) && !IsInterstitialAvailable() && slots.interstitial.RetriesUsedUp(maxRetryCount)) LoadInterstitial();
+        if (!string.IsNullOrEmpty(slots.rewardedVideo.primaryId) && !IsRewardVideoAvailable() && slots.rewardedVideo.RetriesUsedUp(maxRetryCount)) LoadRewardedVideo();
+        if (!string.IsNullOrEmpty(slots.appOpen.primaryId) && !IsAppOpenAvailable() && slots.appOpen.RetriesUsedUp(maxRetryCount)) LoadAppOpenAd();
     }
 
     private void ReloadWhenDue(AdFormatSlot slot, Action load)

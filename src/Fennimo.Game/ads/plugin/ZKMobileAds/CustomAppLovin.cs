@@ -25,15 +25,10 @@ public sealed partial class CustomAppLovin : Behaviour, ICustomAds
     public BannerType bannerType;
     public string adUnitId_MREC = "";
     public string bannerId = "";
-    /// <summary>The primary ad-unit ids; the rotation of each full-screen format is in its slot.</summary>
-    public string rewardedVideoId = "";
-    public string interstitialId = "";
-    public string appOpenId = "";
 
-    /// <summary>Rotation and retries of each full-screen format.</summary>
-    public readonly AdFormatSlot interstitialSlot = new();
-    public readonly AdFormatSlot rewardedVideoSlot = new();
-    public readonly AdFormatSlot appOpenSlot = new();
+    /// <summary>Ids, rotation and retries of each full-screen format.</summary>
+    public readonly AdFormatSlots slots = new();
+
     public bool debug;
     public bool initialized;
     public bool bannerUsed;
@@ -61,13 +56,8 @@ public sealed partial class CustomAppLovin : Behaviour, ICustomAds
         Sdk.OnSdkInitializedEvent += ApplovinInitialized;
         var ids = AdsPluginHooks.IdsForPlatform(AdsPluginHooks.MaxIds, nameof(AdsPluginHooks.MaxIds));
         adUnitId_MREC = ids.mrec;
-        interstitialId = ids.interstitial;
         bannerId = ids.banner;
-        rewardedVideoId = ids.rewarded;
-        appOpenId = ids.appOpen;
-        interstitialSlot.SetIds(ids.interstitial, ids.interstitial2, ids.interstitial3);
-        rewardedVideoSlot.SetIds(ids.rewarded, ids.rewarded2, ids.rewarded3);
-        appOpenSlot.SetIds(ids.appOpen, ids.appOpen2, ids.appOpen3);
+        slots.SetIds(ids);
         Sdk.SetSdkKey(AdsPluginHooks.sdkKey);
         Sdk.InitializeSdk();
         DebugLog(this + " Start Initialization");
@@ -90,7 +80,7 @@ public sealed partial class CustomAppLovin : Behaviour, ICustomAds
             s.Banner.OnAdClickedEvent += OnBannerAdClickedEvent;
             s.Banner.OnAdRevenuePaidEvent += OnBannerAdRevenuePaidEvent;
         }
-        if (!string.IsNullOrEmpty(interstitialId))
+        if (!string.IsNullOrEmpty(slots.interstitial.primaryId))
         {
             s.Interstitial.OnAdLoadedEvent += OnInterstitialLoadedEvent;
             s.Interstitial.OnAdLoadFailedEvent += OnInterstitialFailedEvent;
@@ -100,7 +90,7 @@ public sealed partial class CustomAppLovin : Behaviour, ICustomAds
             s.Interstitial.OnAdRevenuePaidEvent += OnInterstitialRevenuePaidEvent;
             LoadInterstitial();
         }
-        if (!string.IsNullOrEmpty(rewardedVideoId))
+        if (!string.IsNullOrEmpty(slots.rewardedVideo.primaryId))
         {
             s.Rewarded.OnAdLoadedEvent += OnRewardedAdLoadedEvent;
             s.Rewarded.OnAdLoadFailedEvent += OnRewardedAdFailedEvent;
@@ -112,7 +102,7 @@ public sealed partial class CustomAppLovin : Behaviour, ICustomAds
             s.Rewarded.OnAdRevenuePaidEvent += OnRewardedAdRevenuePaidEvent;
             LoadRewardedVideo();
         }
-        if (!string.IsNullOrEmpty(appOpenId))
+        if (!string.IsNullOrEmpty(slots.appOpen.primaryId))
         {
             s.AppOpen.OnAdDisplayFailedEvent += OnAppOpenAdFailedToDisplayEvent;
             s.AppOpen.OnAdHiddenEvent += OnAppOpenAdDismissedEvent;
@@ -154,9 +144,9 @@ public sealed partial class CustomAppLovin : Behaviour, ICustomAds
     protected override void OnApplicationFocus(bool focused)
     {
         if (!focused) return;
-        if (!IsInterstitialAvailable() && interstitialSlot.RetriesUsedUp(maxRetryCount)) LoadInterstitial();
-        if (!IsRewardVideoAvailable() && rewardedVideoSlot.RetriesUsedUp(maxRetryCount)) LoadRewardedVideo();
-        if (!IsAppOpenAvailable() && appOpenSlot.RetriesUsedUp(maxRetryCount)) LoadAppOpenAd();
+        if (!IsInterstitialAvailable() && slots.interstitial.RetriesUsedUp(maxRetryCount)) LoadInterstitial();
+        if (!IsRewardVideoAvailable() && slots.rewardedVideo.RetriesUsedUp(maxRetryCount)) LoadRewardedVideo();
+        if (!IsAppOpenAvailable() && slots.appOpen.RetriesUsedUp(maxRetryCount)) LoadAppOpenAd();
     }
 
     public void UpdateConsent(UserConsent consent, UserConsent ccpaConsent)
