@@ -176,7 +176,7 @@ static (List<OutputFile> Files, List<LookDef> Looks) Parse(string[] lines)
 
     foreach (var def in files.SelectMany(f => f.Enums).Concat(looks.Select(l => l.SlotEnum)))
     {
-        if (def.Members.Count != def.Count) throw new FormatException($"{def.Owner}.{def.Name} has {def.Members.Count} members, the table says {def.Count}");
+        if (def.Members.Count != def.Count) throw new FormatException($"{(def.Owner.Length > 0 ? def.Owner + "." : "")}{def.Name} has {def.Members.Count} members, the table says {def.Count}");
     }
     var enums = files.SelectMany(f => f.Enums).Where(e => e.Owner == "StaticKeyEnum").Select(e => e.Name).ToHashSet(StringComparer.Ordinal);
     foreach (var l in looks)
