@@ -40,14 +40,14 @@ public sealed partial class UIController
     /// <summary>Sets the vertical field of view that gives this horizontal one at the screen's aspect; only with a session controller.</summary>
     public void setupCamPer(Camera? cam, float horizontalFieldOfView)
     {
-        if (cam == null || !ShellHooks.HasGameplayController) return;
+        if (cam == null || GameplayController.instance == null) return;
         cam.fieldOfView = VerticalFieldOfView(horizontalFieldOfView, cam.aspect);
     }
 
     /// <summary>Sets the vertical field of view directly; only with a session controller.</summary>
     public void setupCamPerVertical(Camera? cam, float verticalFieldOfView)
     {
-        if (cam == null || !ShellHooks.HasGameplayController) return;
+        if (cam == null || GameplayController.instance == null) return;
         cam.fieldOfView = verticalFieldOfView;
     }
 

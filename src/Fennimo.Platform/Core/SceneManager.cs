@@ -96,6 +96,7 @@ public sealed class SceneManager
             foreach (var root in old.RootObjects.ToArray()) _engine.DestroyNow(root);
             old.isLoaded = false;
             _loaded.Remove(old);
+            _engine.Registry.UnloadScene(old);
             sceneUnloaded?.Invoke(old);
         }
         var scene = new Scene(name, _nextHandle++);

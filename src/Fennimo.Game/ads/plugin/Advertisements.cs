@@ -39,7 +39,7 @@ public sealed partial class Advertisements : Behaviour
     public float tickWaitOpenAdWhenLoading;
     public bool isShowedAppOpenWhenLoading;
 
-    public static Advertisements? instance;
+    public static Advertisements? instance => Services.Find<Advertisements>();
     public static bool initialized;
     public static GameObject? go;
 
@@ -71,7 +71,7 @@ public sealed partial class Advertisements : Behaviour
             {
                 go = new GameObject(ObjectName);
                 DontDestroyOnLoad(go);
-                instance = go.AddComponent<Advertisements>();
+                Services.KeepFirst(go.AddComponent<Advertisements>());
             }
             return instance!;
         }
@@ -101,7 +101,6 @@ public sealed partial class Advertisements : Behaviour
     {
         if (!ReferenceEquals(instance, this)) return;
         // The manager lives for the whole run; its statics end with it so that a new engine starts clean.
-        instance = null;
         go = null;
         initialized = false;
     }

@@ -19,7 +19,7 @@ public sealed class ZKCommon : Behaviour
     public float lastTimeCheckInternetConnection;
 
     public static ZKCanvas? ui;
-    public static ZKCommon? instance;
+    public static ZKCommon? instance => Services.Find<ZKCommon>();
     public static bool initialized;
     public static GameObject? go;
 
@@ -49,7 +49,7 @@ public sealed class ZKCommon : Behaviour
     {
         go = new GameObject("ZKCommon");
         DontDestroyOnLoad(go);
-        instance = go.AddComponent<ZKCommon>();
+        Services.KeepFirst(go.AddComponent<ZKCommon>());
         var template = GameResources.Load<Template>(CanvasTemplateName) ?? ZKPluginCanvasBuilder.Template;
         var canvas = template.Instantiate(go.transform);
         ui = canvas.GetComponent<ZKCanvas>() ?? canvas.GetComponentInChildren<ZKCanvas>(true);
@@ -149,7 +149,6 @@ public sealed class ZKCommon : Behaviour
     {
         if (!ReferenceEquals(instance, this)) return;
         // The service lives for the whole run; its statics go with it so that a new engine starts clean.
-        instance = null;
         ui = null;
         go = null;
         initialized = false;
