@@ -59,7 +59,6 @@ internal sealed class AdsRig : IDisposable
     public AdsRig(AdSettings? settings = null, CommonSettings? common = null, float frameTime = 1f / 60f, string? appId = null,
         bool online = true, IKeyValueStore? store = null, bool registerSettings = true)
     {
-        AdsPluginHooks.Reset();
         Host = new HeadlessHost(new HeadlessOptions
         {
             FrameTime = frameTime,
@@ -74,11 +73,15 @@ internal sealed class AdsRig : IDisposable
         ZKConfig.WebRequests = Web;
         AdmobIds = AdmobTestIds;
         MaxIds = MaxTestIds;
-        AdsPluginHooks.AdmobIds = p => p == PluginPlatform.Android ? AdmobIds : null;
-        AdsPluginHooks.MaxIds = p => p == PluginPlatform.Android ? MaxIds : null;
-        AdsPluginHooks.MaxSdkKey = () => "secret-sdk-key";
-        AdsPluginHooks.IsShowMREC = () => MrecOnScreen;
-        AdsPluginHooks.IsEnableBanner = () => BannerEnabled;
+        PluginHost = new PluginHostStub
+        {
+            AdmobIds = p => p == PluginPlatform.Android ? AdmobIds : null,
+            MaxIds = p => p == PluginPlatform.Android ? MaxIds : null,
+            MaxSdkKey = () => "secret-sdk-key",
+            IsShowMREC = () => MrecOnScreen,
+            IsEnableBanner = () => BannerEnabled,
+        };
+        Host.Engine.Registry.Register<IAdsPluginHost>(PluginHost);
         Sdk = AdSdkSystem.Ensure(Host.Engine);
         Sdk.Settings.InitLatency = 0f;
         Sdk.Settings.LoadLatency = 0f;
@@ -88,6 +91,9 @@ internal sealed class AdsRig : IDisposable
     }
 
     public HeadlessHost Host { get; }
+
+    /// <summary>The integrator's side of the plugin; tests replace its answers.</summary>
+    public PluginHostStub PluginHost { get; }
 
     public AdSdkSystem Sdk { get; }
 
@@ -141,7 +147,6 @@ internal sealed class AdsRig : IDisposable
     {
         Host.Dispose();
         _log.Dispose();
-        AdsPluginHooks.Reset();
         ZKConfig.WebRequests = new FakeWebRequests();
     }
 }
