@@ -7,6 +7,7 @@ using Fennimo.Platform.AdSdk;
 using Fennimo.Platform.Core;
 using Fennimo.Platform.Hosting;
 using Fennimo.Platform.Storage;
+using Fennimo.Platform.Web;
 
 namespace Fennimo.Game.Tests.Ads;
 
@@ -70,7 +71,7 @@ internal sealed class AdsRig : IDisposable
         if (registerSettings) Host.Engine.Services.Resources.Register(AdSettings.ResourceName, settings ?? TestSettings.Networks());
         Host.Engine.Services.Resources.Register(CommonSettings.ResourceName, common ?? new CommonSettings { EnableCheckInternetConnection = false });
         Web = new FakeWebRequests();
-        ZKConfig.WebRequests = Web;
+        Host.Engine.Registry.Register<IWebRequests>(Web);
         AdmobIds = AdmobTestIds;
         MaxIds = MaxTestIds;
         PluginHost = new PluginHostStub
@@ -147,6 +148,5 @@ internal sealed class AdsRig : IDisposable
     {
         Host.Dispose();
         _log.Dispose();
-        ZKConfig.WebRequests = new FakeWebRequests();
     }
 }

@@ -19,6 +19,7 @@ using Fennimo.Platform.Consent;
 using Fennimo.Platform.Core;
 using Fennimo.Platform.Hosting;
 using Fennimo.Platform.Storage;
+using Fennimo.Platform.Web;
 
 namespace Fennimo.Game.Tests.Ads;
 
@@ -91,7 +92,7 @@ internal sealed class FacadeRig : IDisposable
         res.AddAssembly(typeof(ConfigureIntegration).Assembly);
         res.Register(AdSettings.ResourceName, o.Plugin ?? TestSettings.Networks());
         res.Register(CommonSettings.ResourceName, new CommonSettings { EnableCheckInternetConnection = false });
-        ZKConfig.WebRequests = new FakeWebRequests();
+        Host.Engine.Registry.Register<IWebRequests>(new FakeWebRequests());
 
         Sdk = AdSdkSystem.Ensure(Host.Engine);
         Sdk.Settings.InitLatency = 0f;
@@ -260,6 +261,5 @@ internal sealed class FacadeRig : IDisposable
     {
         Host.Dispose();
         _log.Dispose();
-        ZKConfig.WebRequests = new FakeWebRequests();
     }
 }
