@@ -91,6 +91,8 @@ public sealed class SceneManager
 
     private void Activate(string name)
     {
+        // The builders and the components they wake find their engine as the current one.
+        using var entered = _engine.Enter();
         foreach (var old in _loaded.ToArray())
         {
             foreach (var root in old.RootObjects.ToArray()) _engine.DestroyNow(root);

@@ -157,6 +157,18 @@ public class ServiceRegistryTests
     }
 
     [Fact]
+    public void A_scene_loads_into_its_own_engine_whichever_is_current()
+    {
+        using var a = new HeadlessHost();
+        a.Engine.Scenes.Register("Solo", _ => new GameObject("solo").AddComponent<Solo>());
+        using var b = new HeadlessHost();
+        a.Engine.Scenes.LoadScene("Solo");
+        Assert.Null(Solo.instance);
+        Assert.NotNull(a.Engine.Registry.Find<Solo>());
+        Assert.Same(b.Engine, Engine.Current);
+    }
+
+    [Fact]
     public void An_engine_is_current_only_on_its_own_thread()
     {
         using var host = new HeadlessHost();
