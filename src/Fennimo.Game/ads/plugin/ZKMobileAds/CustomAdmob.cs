@@ -104,7 +104,7 @@ public sealed partial class CustomAdmob : Behaviour, ICustomAds
         if (initialized) return;
         DebugLog("Admob Start Initialization");
         var record = PlatformSettings.First(platformSettings, SupportedPlatforms.Android);
-        var ids = AdsPluginHooks.IdsForPlatform(AdsPluginHooks.AdmobIds, nameof(AdsPluginHooks.AdmobIds));
+        var ids = AdsPluginHooks.AdmobIdsForPlatform();
         nativeAdId = ids.native;
         interstitialId = ids.interstitial;
         interstitialId2 = ids.interstitial2;
@@ -157,7 +157,7 @@ public sealed partial class CustomAdmob : Behaviour, ICustomAds
             Log.Info(this + " Init Complete: appOpenId: " + appOpenId);
             LoadAppOpenAd();
         }
-        if (!string.IsNullOrEmpty(nativeAdId)) AdsPluginHooks.Call(AdsPluginHooks.InitializeNativeAd, nativeAdId, this, nameof(AdsPluginHooks.InitializeNativeAd));
+        if (!string.IsNullOrEmpty(nativeAdId)) AdsPluginHooks.InitializeNativeAd(nativeAdId, this);
     }
 
     protected override void Update()
