@@ -15,19 +15,14 @@ namespace Fennimo.Game.Makeup;
 public sealed class MakeupUnlockObjectScript : Behaviour
 {
     /// <summary>The first panel script created; a later copy stays unregistered.</summary>
-    public static MakeupUnlockObjectScript? instance;
+    public static MakeupUnlockObjectScript? instance => Services.Find<MakeupUnlockObjectScript>();
 
     /// <summary>The lists on screen: the makeup level refreshes and dresses through this when an unlock asks for it.</summary>
     public IUnlockPanels? panels;
 
     protected override void Awake()
     {
-        if (instance == null) instance = this;
-    }
-
-    protected override void OnDestroy()
-    {
-        if (ReferenceEquals(instance, this)) instance = null;
+        Services.KeepFirst(this);
     }
 
     public void unlockClothes(bool isDollFemale, ClothesWomanKeyId clothesWomanKeyId, ClothesManKeyId clothesManKeyId, bool isUpdatePanel) =>

@@ -20,7 +20,7 @@ public sealed partial class MenuController : Behaviour, IModeRoots, IDollLibrary
     public const float initStartDelay = 0.15f;
 
     /// <summary>The first menu created; a later copy stays unregistered.</summary>
-    public static MenuController? instance;
+    public static MenuController? instance => Services.Find<MenuController>();
 
     /// <summary>The roots of the menu, makeup and house parts of the scene; mode changes switch them.</summary>
     public Transform? menuRootPos;
@@ -49,10 +49,9 @@ public sealed partial class MenuController : Behaviour, IModeRoots, IDollLibrary
 
     protected override void Awake()
     {
-        if (instance != null) return;
-        instance = this;
-        ShellHooks.modeRoots = this;
-        ContentHooks.menuLibrary = this;
+        if (!Services.KeepFirst(this)) return;
+        Services.Register<IModeRoots>(this);
+        Services.Register<IDollLibraryMenu>(this);
     }
 
     protected override void Start()
@@ -65,14 +64,6 @@ public sealed partial class MenuController : Behaviour, IModeRoots, IDollLibrary
         var session = GameplayController.instance;
         if (session != null) session.StartCoroutine(session.checkNetworkConfigRoutine());
         setCheckPoint(StaticKeyEnum.EventCheckPoint.check_point_1);
-    }
-
-    protected override void OnDestroy()
-    {
-        if (!ReferenceEquals(instance, this)) return;
-        instance = null;
-        if (ReferenceEquals(ShellHooks.modeRoots, this)) ShellHooks.modeRoots = null;
-        if (ReferenceEquals(ContentHooks.menuLibrary, this)) ContentHooks.menuLibrary = null;
     }
 
     /// <summary>0.15 s after the start: the library, the daily panel, the current level; then the first level or the menu.</summary>

@@ -1,3 +1,4 @@
+using Fennimo.Game.Ads;
 using Fennimo.Game.Foundation.Content;
 using Fennimo.Game.Foundation.Save;
 using Fennimo.Platform.Core;
@@ -11,13 +12,15 @@ namespace Fennimo.Game.Shell;
 /// buttons are bound to, holds the index of the level being played, reads the development keys of test builds, and
 /// runs the cash fly effect, the pooled effects and the daily reward. Other code reaches it through <see cref="instance"/>.
 /// </summary>
-public sealed partial class GameplayController : Behaviour
+public sealed partial class GameplayController : Behaviour, IGameSession
 {
     /// <summary>The live session controller; a later copy destroys its own object.</summary>
-    public static GameplayController? instance;
+    public static GameplayController? instance => Services.Find<GameplayController>();
 
     /// <summary>Index of the level being played; set and read by the menu and the modes.</summary>
     public int levelCurrent;
+
+    bool IGameSession.isSessionActive => gameObject.activeInHierarchy;
 
     /// <summary>The offline popup; its child 0 is the popup's animated body.</summary>
     public GameObject? checkNetworkPopup;
@@ -47,13 +50,12 @@ public sealed partial class GameplayController : Behaviour
 
     protected override void Awake()
     {
-        if (instance != null && !ReferenceEquals(instance, this))
+        if (!Services.KeepFirst(this))
         {
             Destroy(gameObject);
             return;
         }
-        instance = this;
-        ShellHooks.gameplayController = this;
+        Services.Register<IGameSession>(this);
     }
 
     protected override void Start()
@@ -84,8 +86,6 @@ public sealed partial class GameplayController : Behaviour
     {
         if (!ReferenceEquals(instance, this)) return;
         settleFlights("scene change");
-        instance = null;
-        if (ReferenceEquals(ShellHooks.gameplayController, this)) ShellHooks.gameplayController = null;
     }
 
     /// <summary>Writes the cached "DataSave" document to storage at once.</summary>

@@ -295,7 +295,7 @@ public class AdmobAdapterTests
     {
         using var rig = AdmobOnly();
         var started = new List<(string, CustomAdmob)>();
-        Fennimo.Game.Ads.Plugin.AdsPluginHooks.InitializeNativeAd = (id, adapter) => started.Add((id, adapter));
+        rig.PluginHost.InitializeNativeAd = (id, adapter) => started.Add((id, adapter));
         rig.Manager.Initialize();
         Assert.Empty(started);
         rig.Host.RunFrames(2);
@@ -312,8 +312,8 @@ public class AdmobAdapterTests
     public void The_ids_follow_the_platform(PluginPlatform platform, string expected)
     {
         using var rig = AdmobOnly();
-        Fennimo.Game.Ads.Plugin.AdsPluginHooks.GetPlatform = () => platform;
-        Fennimo.Game.Ads.Plugin.AdsPluginHooks.AdmobIds = p => new AdUnitIds { interstitial = p == PluginPlatform.IOS ? "ios-inter" : "android-inter" };
+        rig.PluginHost.GetPlatform = () => platform;
+        rig.PluginHost.AdmobIds = p => new AdUnitIds { interstitial = p == PluginPlatform.IOS ? "ios-inter" : "android-inter" };
         rig.Start();
         Assert.Equal(expected, rig.AdmobAdapter.slots.interstitial.primaryId);
         Assert.Equal([expected], rig.AdmobAdapter.slots.interstitial.ids);

@@ -1,5 +1,6 @@
 using Fennimo.Game.Ads;
 using Fennimo.Game.Foundation.Keys;
+using Fennimo.Platform.Core;
 
 namespace Fennimo.Game.Tests.Ads;
 
@@ -112,7 +113,7 @@ public sealed class FacadeRewardedTests
     {
         using var rig = Rig();
         var tools = new FakeTestTools { isSkipRewardAd = true };
-        AdsShellHooks.testTools = tools;
+        Services.Register<IRewardSkip>(tools);
         var o = Ask(rig);
         Assert.Single(o.Rewards);
         Assert.Null(rig.Ads.delayShowRewardRoutine);

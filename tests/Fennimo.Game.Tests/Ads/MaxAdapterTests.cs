@@ -153,7 +153,7 @@ public class MaxAdapterTests
     {
         using var rig = MaxOnly();
         var started = new List<string>();
-        AdsPluginHooks.InitializeMRecAds = id => started.Add(id);
+        rig.PluginHost.InitializeMRecAds = id => started.Add(id);
         rig.Manager.Initialize();
         Assert.Empty(started);
         rig.Host.RunFrames(2);
@@ -168,7 +168,7 @@ public class MaxAdapterTests
     {
         using var rig = MaxOnly(AdsRig.MaxTestIds with { mrec = "" });
         var started = 0;
-        AdsPluginHooks.InitializeMRecAds = _ => started++;
+        rig.PluginHost.InitializeMRecAds = _ => started++;
         rig.Start();
         Assert.Equal(0, started);
     }

@@ -64,7 +64,9 @@ public class CashFlyTests
             }
             Rig.Host.Step();
             Steps = new CashSteps(Rig.Save);
-            CashNotices.uiController = Steps;
+            // The probe stands in for the UI service's cash texts.
+            Services.Unregister<ICashTexts>(Ui);
+            Services.Register<ICashTexts>(Steps);
         }
 
         public ShellRig Rig { get; }

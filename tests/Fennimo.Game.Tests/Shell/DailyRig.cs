@@ -1,5 +1,6 @@
 using System.Numerics;
 using Fennimo.Game.Foundation.Content;
+using Fennimo.Game.Foundation.Save;
 using Fennimo.Game.Makeup;
 using Fennimo.Game.Shell;
 using Fennimo.Game.Shell.Presentation;
@@ -69,7 +70,9 @@ internal sealed class DailyRig : IDisposable
         // Past the menu's start, which builds the panel 0.15 s after the scene starts.
         Rig.Host.RunSeconds(0.2f);
         Steps = new CashFlyTests.CashSteps(Rig.Save);
-        Fennimo.Game.Foundation.Save.CashNotices.uiController = Steps;
+        // The probe stands in for the UI service's cash texts.
+        Services.Unregister<ICashTexts>(Ui);
+        Services.Register<ICashTexts>(Steps);
     }
 
     public ShellRig Rig { get; }

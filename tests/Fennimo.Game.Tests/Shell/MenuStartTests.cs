@@ -55,7 +55,7 @@ public class MenuStartTests
         }
         rig.Host.Step();
         Assert.Equal(0, session.levelCurrent);
-        Assert.Same(menu, ShellHooks.modeRoots);
+        Assert.Same(menu, Services.Find<IModeRoots>());
         rig.Host.RunSeconds(0.1f);
         Assert.Equal(0, session.levelCurrent);
         rig.Host.RunSeconds(0.1f);

@@ -1,14 +1,8 @@
 using System.Numerics;
 using Fennimo.Game.Ads;
-using Fennimo.Game.Ads.Consent;
-using Fennimo.Game.Ads.Native;
+using Fennimo.Game.Content.Scenes;
 using Fennimo.Game.Content.Shell;
-using Fennimo.Game.Foundation.Clock;
-using Fennimo.Game.Foundation.Root;
-using Fennimo.Game.Foundation.Save;
 using Fennimo.Game.Shell;
-using Fennimo.Platform.AdSdk;
-using Fennimo.Platform.AdSdk.Overlay;
 using Fennimo.Platform.Core;
 using Fennimo.Platform.Mathematics;
 using Fennimo.Platform.Sprites;
@@ -31,23 +25,10 @@ public static class AdsDemoScene
     public static void Build(Scene scene)
     {
         Engine.Current.Services.Resources.AddAssembly(typeof(AdsDemoScene).Assembly);
-        // The stand-in networks draw their ads in the window.
-        var sdk = AdSdkSystem.Current;
-        if (sdk.Presenter is not AdOverlayPresenter) sdk.Presenter = new AdOverlayPresenter();
         using var batch = Engine.Current.BeginBatch();
 
-        var root = new GameObject("PersistentRoot");
-        root.AddComponent<SaveGame>();
-        root.AddComponent<RealTime>();
-        root.AddComponent<PersistentRoot>();
-        root.AddComponent<AdsController>();
-        root.AddComponent<AdvertisementsController>();
-        root.AddComponent<MaxMediation>();
-        root.AddComponent<NativeAdAdmob>();
-        root.AddComponent<FirebaseAnalytist>();
         // The demo's own tokens, so that its impressions show on the second sink as well.
-        root.AddComponent<AdjustAnalytist>().textAssetEventToken = DemoTokens;
-        root.AddComponent<GDPRScript>();
+        new PersistentRootServices { withRandomPool = false, withSound = false, adjustTokens = DemoTokens }.Build();
 
         var canvas = ShellUI.Canvas("AdsDemoCanvas", 0, matchWidthOrHeight: 0.5f).transform;
         ShellUI.Image(ShellUI.Stretch("Background", canvas), ShellSprites.Gradient(Palette.BackgroundTop, Palette.BackgroundBottom), sliced: false);

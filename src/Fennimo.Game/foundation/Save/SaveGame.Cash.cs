@@ -29,22 +29,22 @@ public sealed partial class SaveGame
         if (delta < 0 && cash < -(long)delta) return false;
         setKey(JsonValues.SaturatingAdd(cash, delta), CashKey);
 
-        Notify(CashNotices.uiController, static ui => ui.setCash(), "cash texts");
+        Notify(Services.Find<ICashTexts>(), static ui => ui.setCash(), "cash texts");
         if (delta >= 0)
         {
-            Notify(CashNotices.mapHouseController, house =>
+            Notify(Services.Find<IMapHouseRefresh>(), house =>
             {
                 var owner = house as Behaviour ?? this;
                 owner.StartCoroutine(house.loadObjectMapHouseRoutine());
             }, "house refresh");
-            Notify(CashNotices.firebaseAnalytist, analytics => StartCoroutine(analytics.userProperty_Resource(delta, ResourcePropertyDelay)), "resource user property");
+            Notify(Services.Find<IResourceUserProperty>(), analytics => StartCoroutine(analytics.userProperty_Resource(delta, ResourcePropertyDelay)), "resource user property");
         }
         return true;
     }
 
     private static void Notify<T>(T? listener, Action<T> call, string what) where T : class
     {
-        if (EngineObject.Live(listener) is not { } live) return;
+        if (listener is not { } live) return;
         try
         {
             call(live);

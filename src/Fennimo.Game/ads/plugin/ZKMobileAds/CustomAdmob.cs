@@ -82,7 +82,7 @@ public sealed partial class CustomAdmob : Behaviour, ICustomAds
         if (initialized) return;
         DebugLog("Admob Start Initialization");
         var record = PlatformSettings.First(platformSettings, SupportedPlatforms.Android);
-        var ids = AdsPluginHooks.IdsForPlatform(AdsPluginHooks.AdmobIds, nameof(AdsPluginHooks.AdmobIds));
+        var ids = AdsPluginHooks.AdmobIdsForPlatform();
         nativeAdId = ids.native;
         bannerId = ids.banner;
         slots.SetIds(ids);
@@ -124,7 +124,7 @@ public sealed partial class CustomAdmob : Behaviour, ICustomAds
             Log.Info(this + " Init Complete: appOpenId: " + slots.appOpen.primaryId);
             LoadAppOpenAd();
         }
-        if (!string.IsNullOrEmpty(nativeAdId)) AdsPluginHooks.Call(AdsPluginHooks.InitializeNativeAd, nativeAdId, this, nameof(AdsPluginHooks.InitializeNativeAd));
+        if (!string.IsNullOrEmpty(nativeAdId)) AdsPluginHooks.InitializeNativeAd(nativeAdId, this);
     }
 
     protected override void Update()

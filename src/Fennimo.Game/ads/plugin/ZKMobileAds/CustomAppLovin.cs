@@ -54,7 +54,7 @@ public sealed partial class CustomAppLovin : Behaviour, ICustomAds
         if (debug) Sdk.SetVerboseLogging(true);
         directedForChildren = PlatformSettings.First(platformSettings, SupportedPlatforms.Android)?.directedForChildren ?? false;
         Sdk.OnSdkInitializedEvent += ApplovinInitialized;
-        var ids = AdsPluginHooks.IdsForPlatform(AdsPluginHooks.MaxIds, nameof(AdsPluginHooks.MaxIds));
+        var ids = AdsPluginHooks.MaxIdsForPlatform();
         adUnitId_MREC = ids.mrec;
         bannerId = ids.banner;
         slots.SetIds(ids);
@@ -72,7 +72,7 @@ public sealed partial class CustomAppLovin : Behaviour, ICustomAds
         s.SetHasUserConsent(consent != UserConsent.Deny);
         s.SetIsAgeRestrictedUser(directedForChildren);
         s.SetDoNotSell(ccpaConsent == UserConsent.Deny);
-        if (!string.IsNullOrEmpty(adUnitId_MREC)) AdsPluginHooks.Call(AdsPluginHooks.InitializeMRecAds, adUnitId_MREC, nameof(AdsPluginHooks.InitializeMRecAds));
+        if (!string.IsNullOrEmpty(adUnitId_MREC)) AdsPluginHooks.InitializeMRecAds(adUnitId_MREC);
         if (!string.IsNullOrEmpty(bannerId))
         {
             s.Banner.OnAdLoadedEvent += OnBannerAdLoadedEvent;
