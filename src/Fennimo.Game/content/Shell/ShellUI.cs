@@ -22,10 +22,10 @@ public static class ShellUI
     public const float FadeSeconds = 0.2f;
 
     /// <summary>Type sizes of the reference layout.</summary>
-    public const int TitleSize = 72;
-    public const int ButtonSize = 56;
-    public const int BodySize = 44;
-    public const int CaptionSize = 34;
+    public const int TitleSize = TypeSizes.Title;
+    public const int ButtonSize = TypeSizes.Button;
+    public const int BodySize = TypeSizes.Body;
+    public const int CaptionSize = TypeSizes.Caption;
 
     /// <summary>
     /// A screen-space canvas scaled from the reference layout, matching the width (the shell's screens) or, with

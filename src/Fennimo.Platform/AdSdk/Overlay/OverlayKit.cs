@@ -14,11 +14,11 @@ namespace Fennimo.Platform.AdSdk.Overlay;
 /// <summary>Small builders for the overlays' UI, in the look's sizes at the 1080 × 1920 reference.</summary>
 internal static class OverlayKit
 {
-    public const int Title = 72;
-    public const int ButtonText = 56;
-    public const int Body = 44;
-    public const int Caption = 34;
-    public const int Badge = 30;
+    public const int Title = TypeSizes.Title;
+    public const int ButtonText = TypeSizes.Button;
+    public const int Body = TypeSizes.Body;
+    public const int Caption = TypeSizes.Caption;
+    public const int Badge = TypeSizes.Badge;
 
     public static RectTransform Rect(Transform parent, string name, Vector2 anchorMin, Vector2 anchorMax, Vector2 pivot, Vector2 position, Vector2 size)
     {
