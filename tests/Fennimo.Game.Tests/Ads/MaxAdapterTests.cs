@@ -27,7 +27,7 @@ public class MaxAdapterTests
         Assert.Equal(fails[0].GameTime, loads[1].GameTime);
         Assert.Equal(fails[1].GameTime, loads[2].GameTime);
         Assert.True(rig.Max.IsInterstitialReady("i-C"));
-        Assert.Equal(0, rig.MaxAdapter.interstitialAdUnitIndex);
+        Assert.Equal(0, rig.MaxAdapter.slots.interstitial.index);
         Assert.False(rig.MaxAdapter.IsInterstitialAvailable());
     }
 
@@ -181,7 +181,7 @@ public class MaxAdapterTests
         rig.Manager.OnPaid += (n, t, d) => paid.Add((n, t, d));
         rig.Start();
         Assert.True(rig.Max.IsRewardedAdReady("r-B"));
-        rig.MaxAdapter.rewardVideoAdUnitIndex = 1;
+        rig.MaxAdapter.slots.rewardedVideo.index = 1;
         rig.Manager.ShowRewardedVideo("p", _ => { });
         rig.Host.RunFrames(2);
         var (network, type, data) = Assert.Single(paid);
