@@ -2,6 +2,7 @@ using System.Numerics;
 using Fennimo.Game.Foundation.Pools;
 using Fennimo.Game.Foundation.Save;
 using Fennimo.Game.Shell;
+using Fennimo.Game.Shell.CashFly;
 using Fennimo.Platform.Core;
 using Fennimo.Platform.Storage;
 
@@ -40,9 +41,11 @@ public class CashFlyTests
             {
                 Ui = ShellRig.Add<UIController>("UIController");
                 Session = ShellRig.Add<GameplayController>("GameplayController");
+                CashFly = Session.gameObject.AddComponent<CashFlyController>();
+                Session.cashFly = CashFly;
                 var source = new GameObject("CashFlyEffect");
                 source.transform.position = new Vector3(0f, 0f, 5f);
-                Session.cashFlyEffectTransform = source.transform;
+                CashFly.cashFlyEffectTransform = source.transform;
                 if (pool)
                 {
                     Pool = source.AddComponent<PoolingScript>();
@@ -72,6 +75,8 @@ public class CashFlyTests
         public UIController Ui { get; private set; } = null!;
 
         public GameplayController Session { get; private set; } = null!;
+
+        public CashFlyController CashFly { get; private set; } = null!;
 
         public PoolingScript? Pool { get; private set; }
 
@@ -131,7 +136,7 @@ public class CashFlyTests
     public void Pieces_start_around_the_start_point_in_the_plane_of_the_effect_and_end_on_the_target()
     {
         using var f = new FlyRig();
-        f.Session.cashFlyUnit = 40f;
+        f.CashFly.cashFlyUnit = 40f;
         f.Fly(300, 15);
         f.Rig.Host.RunFrames(2);
         foreach (var piece in f.Session.cashFlyEffectTransform!.Children)

@@ -2,6 +2,7 @@ using System.Numerics;
 using Fennimo.Game.Content.Shell;
 using Fennimo.Game.Makeup;
 using Fennimo.Game.Shell;
+using Fennimo.Game.Shell.Daily;
 using Fennimo.Game.Shell.Presentation;
 using Fennimo.Platform.Core;
 using Fennimo.Platform.Mathematics;
@@ -21,7 +22,7 @@ internal static class DailyRewardPanelBuilder
     private static readonly Vector2 WindowSize = new(980f, 1400f);
     private static readonly Vector2 CellSize = new(290f, 300f);
 
-    public static GameObject Build(Transform parent, UIController ui, GameplayController session)
+    public static GameObject Build(Transform parent, UIController ui, DailyRewardController daily)
     {
         var (panel, window) = SceneKit.Popup("DailyRewardPanel", parent, WindowSize, new Vector2(0f, -20f));
 
@@ -33,15 +34,15 @@ internal static class DailyRewardPanelBuilder
 
         var bar = ShellUI.Centered("Buttons", top, new Vector2(0f, -455f), new Vector2(920f, 170f));
         var claim = ShellUI.TextButton("Claim", bar, PanelKind.PrimaryButton, "Claim", new Vector2(-220f, 0f), new Vector2(420f, 150f),
-            ui.buttonMusic, session.claimDailyReward);
+            ui.buttonMusic, daily.claimDailyReward);
         var marker = ShellUI.Rect("FirstDayMarker", claim.transform, new Vector2(0.5f, 1f), new Vector2(0f, 30f), new Vector2(280f, 64f));
         ShellUI.Image(marker, ShellSprites.Pill(Palette.Reward, 280, 64));
         ShellUI.Label("Text", marker, "A new week!", ShellUI.CaptionSize - 4, Palette.TextDark, bold: true);
         var x2 = ShellUI.TextButton("X2", bar, PanelKind.SecondaryButton, "Claim x2", new Vector2(220f, 0f), new Vector2(420f, 150f),
-            ui.buttonMusic, session.claimDailyRewardx2);
+            ui.buttonMusic, daily.claimDailyRewardx2);
         SceneKit.AdBadge(x2.transform, new Vector2(80f, 80f));
         var next = ShellUI.TextButton("NextDay", bar, PanelKind.SecondaryButton, "Get tomorrow's gift now", new Vector2(0f, 0f), new Vector2(760f, 150f),
-            ui.buttonMusic, session.rewardNextDayDaily);
+            ui.buttonMusic, daily.rewardNextDayDaily);
         SceneKit.AdBadge(next.transform, new Vector2(80f, 80f));
 
         var bottom = ShellUI.Stretch("Bottom", window);
@@ -53,6 +54,7 @@ internal static class DailyRewardPanelBuilder
         {
             if (MenuController.instance != null) MenuController.instance.closeDailyPanel();
         });
+        daily.dailyRewardPanel = panel.gameObject;
         return panel.gameObject;
     }
 
@@ -126,7 +128,7 @@ internal static class DailyRewardPanelBuilder
     }
 
     /// <summary>The new-item popup: child 0 the body, whose child 0 is the frame with the item image as its child 1.</summary>
-    public static GameObject BuildNewRewardPopup(Transform parent, UIController ui)
+    public static GameObject BuildNewRewardPopup(Transform parent, UIController ui, DailyRewardController daily)
     {
         var popup = ShellUI.Backdrop("NewRewardPopup", parent, 0.6f);
         var body = ShellUI.Centered("Body", popup, new Vector2(0f, 60f), new Vector2(860f, 980f));
@@ -142,6 +144,7 @@ internal static class DailyRewardPanelBuilder
             new Vector2(0f, -220f), new Vector2(780f, 90f));
         ShellUI.TextButton("Collect", body, PanelKind.PrimaryButton, "Collect", new Vector2(0f, -360f), new Vector2(460f, 150f),
             ui.buttonMusic, () => ShellUI.PopOut(body, popup.gameObject));
+        daily.newRewardPopup = popup.gameObject;
         return popup.gameObject;
     }
 }

@@ -5,6 +5,8 @@ using Fennimo.Game.Content.Shell;
 using Fennimo.Game.Foundation.Content;
 using Fennimo.Game.Makeup;
 using Fennimo.Game.Shell;
+using Fennimo.Game.Shell.CashFly;
+using Fennimo.Game.Shell.Daily;
 using Fennimo.Platform.Core;
 using Fennimo.Platform.Rendering;
 using Fennimo.Platform.Sprites;
@@ -44,6 +46,11 @@ public static class GameplaySceneBuilder
         DollSceneKit.createBodyPartsMaterials(services.transform);
         var ui = services.AddComponent<UIController>();
         var session = services.AddComponent<GameplayController>();
+        var cashFly = services.AddComponent<CashFlyController>();
+        var daily = services.AddComponent<DailyRewardController>();
+        session.cashFly = cashFly;
+        session.dailyReward = daily;
+        daily.cashFly = cashFly;
         var shop = services.AddComponent<ShopController>();
         var menu = services.AddComponent<MenuController>();
         services.AddComponent<MakeupUnlockObjectScript>();
@@ -57,13 +64,12 @@ public static class GameplaySceneBuilder
 
         var panels = ShellUI.Canvas("PanelsCanvas", 20);
         TutorialHintsBuilder.Build(panels.transform);
-        session.dailyRewardPanel = DailyRewardPanelBuilder.Build(panels.transform, ui, session);
+        DailyRewardPanelBuilder.Build(panels.transform, ui, daily);
         ShopPanelBuilder.Build(panels.transform, ui, shop);
-        session.newRewardPopup = DailyRewardPanelBuilder.BuildNewRewardPopup(panels.transform, ui);
+        DailyRewardPanelBuilder.BuildNewRewardPopup(panels.transform, ui, daily);
         session.checkNetworkPopup = OfflinePopupBuilder.Build(panels.transform, ui, session);
         DebugToolBuilder.Build(panels.transform, ui);
-        session.cashFlyEffectTransform = CashFlyBuilder.Build(panels.transform);
-        session.cashFlyUnit = Screen.height / (2f * cameraHalfHeight);
+        CashFlyBuilder.Build(panels.transform, cashFly);
         shop.notRaycastShop = ShopPanelBuilder.BuildInputBlocker(panels.transform);
 
         var shell = ShellUI.Canvas("ShellCanvas", 30);
