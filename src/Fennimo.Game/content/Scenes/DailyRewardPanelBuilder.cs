@@ -41,7 +41,7 @@ internal static class DailyRewardPanelBuilder
         var x2 = ShellUI.TextButton("X2", bar, PanelKind.SecondaryButton, "Claim x2", new Vector2(220f, 0f), new Vector2(420f, 150f),
             ui.buttonMusic, daily.claimDailyRewardx2);
         SceneKit.AdBadge(x2.transform, new Vector2(80f, 80f));
-        var next = ShellUI.TextButton("NextDay", bar, PanelKind.SecondaryButton, "Get tomorrow's gift now", new Vector2(0f, 0f), new Vector2(760f, 150f),
+        var next = ShellUI.TextButton("NextDay", bar, PanelKind.SecondaryButton, "Get tomorrow's gift", new Vector2(0f, 0f), new Vector2(760f, 150f),
             ui.buttonMusic, daily.rewardNextDayDaily);
         SceneKit.AdBadge(next.transform, new Vector2(80f, 80f));
 
@@ -58,7 +58,7 @@ internal static class DailyRewardPanelBuilder
         return panel.gameObject;
     }
 
-    /// <summary>One slot: label ribbon, highlight, claimed frame, gift holder, amount, tick (child positions 0 to 5).</summary>
+    /// <summary>One slot: label ribbon, highlight, claimed frame, gift holder, amount, tick (child positions 0 to 5); the seventh adds its label after them.</summary>
     private static void Slot(Transform slots, int k, Vector2 position, Vector2 size, bool seventh)
     {
         var slot = ShellUI.Centered("Day " + (k + 1), slots, position, size);
@@ -101,8 +101,6 @@ internal static class DailyRewardPanelBuilder
             ShellUI.Image(frame, ShellSprites.Circle(Color.white, Palette.SecondaryOutline, 180, 8f));
             var item = ShellUI.Centered("ItemImage", frame, Vector2.Zero, new Vector2(130f, 130f));
             ShellUI.Image(item, ShellSprites.Icon(IconKind.Gift, 130), sliced: false).preserveAspect = true;
-            ShellUI.Label("Jackpot", slot, "Big prize!", ShellUI.CaptionSize, Palette.SecondaryText, bold: true, TextAnchor.MiddleCenter,
-                new Vector2(330f, 0f), new Vector2(220f, 80f));
         }
 
         var amount = ShellUI.Label("Amount", slot, "0", ShellUI.BodySize, Palette.TextDark, bold: true, TextAnchor.MiddleCenter,
@@ -113,6 +111,13 @@ internal static class DailyRewardPanelBuilder
         var tick = ShellUI.Rect("Tick", slot, new Vector2(1f, 1f), new Vector2(-10f, -10f), new Vector2(100f, 100f), active: false);
         ShellUI.Image(tick, ShellSprites.Circle(Palette.Success, Palette.Shade(Palette.Success, 0.2f), 100, 0f));
         ShellUI.Icon("Check", tick, IconKind.Check, new Vector2(0f, 2f), 64f, Color.white);
+
+        // The seventh's own label comes after the children the panel reads, so it leaves their positions alone.
+        if (seventh)
+        {
+            ShellUI.Label("Jackpot", slot, "Big prize!", ShellUI.CaptionSize, Palette.SecondaryText, bold: true, TextAnchor.MiddleCenter,
+                new Vector2(330f, 0f), new Vector2(220f, 80f));
+        }
     }
 
     /// <summary>The pulsing scale of the slot to claim, off until the panel switches it on.</summary>
