@@ -32,6 +32,21 @@ public class CashFlyTests
         }
     }
 
+    /// <summary>
+    /// A store that notes, at every save, the cash a kill right then would leave: the balance and the amount in
+    /// flight together. It takes over the store's save for the engine, which reaches it through the interface.
+    /// </summary>
+    private sealed class DurableCash : MemoryKeyValueStore, IKeyValueStore
+    {
+        public readonly List<int> totals = new();
+
+        public new void Save()
+        {
+            base.Save();
+            totals.Add(GetInt("Cash") + GetInt(CashInFlight.key));
+        }
+    }
+
     internal sealed class FlyRig : IDisposable
     {
         public FlyRig(int children = 15, bool pool = false, int pooled = 0, MemoryKeyValueStore? store = null)
@@ -250,6 +265,41 @@ public class CashFlyTests
         using var again = new FlyRig(store: store);
         Assert.Equal(300, again.Rig.Cash);
         Assert.False(store.HasKey(CashInFlight.key));
+    }
+
+    [Theory]
+    [InlineData("landing")]
+    [InlineData("quit")]
+    [InlineData("scene change")]
+    public void Every_save_of_a_flight_keeps_the_whole_amount_between_balance_and_flight(string end)
+    {
+        var store = new DurableCash();
+        using var f = new FlyRig(store: store);
+        f.Fly(300, 15);
+        var first = store.totals.Count;
+        f.Rig.Host.RunUntil(() => f.Rig.Cash > 0, 120, "a first coin");
+        Assert.InRange(f.Rig.Cash, 1, 299);
+        if (end == "quit") f.Rig.Host.Engine.NotifyQuit();
+        if (end == "scene change") EngineObject.Destroy(f.Session.gameObject);
+        f.Rig.Host.RunSeconds(1.3f);
+        Assert.Equal(300, f.Rig.Cash);
+        // Each coin's credit and the fall of the amount in flight reach storage in one save: a kill between two
+        // saves never loses a share.
+        Assert.True(store.totals.Count - first >= 2);
+        Assert.All(store.totals.Skip(first), total => Assert.Equal(300, total));
+    }
+
+    [Fact]
+    public void The_next_start_credits_the_amount_left_in_flight_in_the_same_save_that_clears_it()
+    {
+        var store = new DurableCash();
+        store.SetInt("Cash", 10);
+        store.SetInt(CashInFlight.key, 290);
+        store.Save();
+        using var f = new FlyRig(store: store);
+        Assert.Equal(300, f.Rig.Cash);
+        Assert.False(store.HasKey(CashInFlight.key));
+        Assert.All(store.totals, total => Assert.Equal(300, total));
     }
 
     [Fact]

@@ -146,28 +146,24 @@ public sealed class CashFlyController : Behaviour
         if (flight.settled) return;
         flight.remaining -= share;
         flight.piecesLeft--;
-        CashInFlight.add(-share);
         if (flight.piecesLeft <= 0)
         {
             flight.settled = true;
             _flights.Remove(flight);
         }
-        var store = SaveGame.instance;
-        if (store != null) store.changeCash(share, flight.source);
+        CashInFlight.land(share, flight.source);
     }
 
     /// <summary>A scene change or a quit: every share that has not arrived is credited now.</summary>
     private void settleFlights(string why)
     {
         if (_flights.Count == 0) return;
-        var store = SaveGame.instance;
         foreach (var flight in _flights.ToArray())
         {
             if (flight.remaining > 0)
             {
                 Log.Info($"Cash flight of {flight.source} ended by {why}: {flight.remaining} credited");
-                CashInFlight.add(-flight.remaining);
-                if (store != null) store.changeCash(flight.remaining, flight.source);
+                CashInFlight.land(flight.remaining, flight.source);
             }
             flight.remaining = 0;
             flight.settled = true;
@@ -178,11 +174,8 @@ public sealed class CashFlyController : Behaviour
     /// <summary>Cash that was in flight when the app was killed is credited at the next start of the gameplay scene.</summary>
     private static void creditCashLeftInFlight()
     {
-        var left = CashInFlight.take();
-        if (left <= 0) return;
-        Log.Info($"{left} cash was still in flight when the app last ended: credited");
-        var store = SaveGame.instance;
-        if (store != null) store.changeCash(left, CashInFlight.key);
+        var left = CashInFlight.creditLeft();
+        if (left > 0) Log.Info($"{left} cash was still in flight when the app last ended: credited");
     }
 
     private sealed class CashFlight(int amount, string source)

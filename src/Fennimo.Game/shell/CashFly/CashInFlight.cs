@@ -1,11 +1,12 @@
 using Fennimo.Game.Foundation.Save;
 using Fennimo.Platform.Core;
 
-namespace Fennimo.Game.Shell;
+namespace Fennimo.Game.Shell.CashFly;
 
 /// <summary>
 /// The cash of running cash flights that has not reached the balance yet, kept under its own top-level store key
-/// (written at once) while the coins fly, so that an app killed mid-flight credits it at its next start.
+/// while the coins fly, so that an app killed mid-flight credits it at its next start. Each landing lowers it and
+/// credits the balance in one save, so the cash is always either in flight or credited.
 /// </summary>
 public static class CashInFlight
 {
@@ -21,29 +22,34 @@ public static class CashInFlight
         }
     }
 
-    /// <summary>Adds to the stored amount (a negative change lowers it); the key goes once nothing is in flight.</summary>
-    public static void add(int change)
+    /// <summary>A flight starts: its amount joins the stored amount (written at once).</summary>
+    public static void add(int cash)
     {
-        if (change == 0) return;
         var store = SaveGame.instance;
-        if (store == null) return;
-        var next = (long)store.getKey(key, 0) + change;
-        if (next <= 0)
-        {
-            if (next < 0) Log.Warn($"Cash in flight went below zero ({next}); cleared");
-            if (store.checkKey(key)) store.deleteKey(key);
-            return;
-        }
-        store.setKey((int)Math.Min(next, int.MaxValue), key);
+        if (cash <= 0 || store == null) return;
+        store.setKey((int)Math.Min((long)store.getKey(key, 0) + cash, int.MaxValue), key);
     }
 
-    /// <summary>The stored amount, removed from the store.</summary>
-    public static int take()
+    /// <summary>A share arrives: it leaves the stored amount and joins the balance in one save.</summary>
+    public static void land(int share, string source)
+    {
+        var store = SaveGame.instance;
+        if (store != null) store.creditHeldCash(key, share, source);
+    }
+
+    /// <summary>The amount left by an app that ended mid-flight, credited and cleared in one save; the amount credited.</summary>
+    public static int creditLeft()
     {
         var store = SaveGame.instance;
         if (store == null || !store.checkKey(key)) return 0;
         var left = store.getKey(key, 0);
-        store.deleteKey(key);
-        return Math.Max(0, left);
+        if (left <= 0)
+        {
+            Log.Warn($"Cash in flight of {left} found at the start; cleared");
+            store.deleteKey(key);
+            return 0;
+        }
+        store.creditHeldCash(key, left, key);
+        return left;
     }
 }
