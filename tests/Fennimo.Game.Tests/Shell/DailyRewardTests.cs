@@ -259,6 +259,24 @@ public class DailyRewardTests
     }
 
     [Fact]
+    public void Without_the_menu_and_the_unlock_panels_a_claim_still_runs_and_unlocks_nothing()
+    {
+        using var d = new DailyRig(StoreWith(1, ""), Today);
+        EngineObject.Destroy(d.Menu.gameObject);
+        EngineObject.Destroy(d.Unlock.gameObject);
+        d.Rig.Host.Step();
+        Assert.Null(ShellHooks.LiveDailyCheckPoints);
+        Assert.Null(ShellHooks.LiveDailyItemGifts);
+        d.Session.loadDailyReward();
+        d.Session.claimDailyReward();
+        d.RunClaim();
+        Assert.Equal(2, d.DayCount);
+        Assert.True(d.Popup.activeSelf);
+        Assert.Empty(d.UnlockList("Hair_Unlock"));
+        Assert.DoesNotContain("check_point_10", d.Rig.Events);
+    }
+
+    [Fact]
     public void A_day_that_gives_nothing_still_advances_the_counters()
     {
         using var d = new DailyRig(StoreWith(3, ""), Today);
