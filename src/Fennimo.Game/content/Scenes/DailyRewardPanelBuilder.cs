@@ -13,7 +13,7 @@ using Fennimo.Platform.UI;
 namespace Fennimo.Game.Content.Scenes;
 
 /// <summary>
-/// The daily reward panel and its new-item popup, laid out by the child positions the session controller reads:
+/// The daily reward panel and its new-item popup, laid out by the child positions the daily reward reads:
 /// the window's top part holds the title, the seven slots and the button bar (claim with its first-day marker, x2,
 /// next day); its bottom part holds the cash counter the coins fly to. Six slots sit in a grid, the seventh below them.
 /// </summary>

@@ -14,10 +14,11 @@ using Fennimo.Platform.Sprites;
 namespace Fennimo.Game.Content.Scenes;
 
 /// <summary>
-/// The gameplay scene: the UI service, the session controller, the content registry with the dolls' materials and item icons, the shop, the tutorial, the
-/// test tools, the menu's start and the unlock operations, with the shell's own screens until the menu and the
-/// makeup level come: the home screen with the doll library, the cash and diamond displays, the settings, shop and
-/// daily reward panels, the offline popup, the tutorial's hints and the coins of the cash flights. The banner is
+/// The gameplay scene: the UI service, the session controller with its cash fly effect and daily reward, the content
+/// registry with the dolls' materials and item icons, the shop, the tutorial, the test tools, the menu's start and
+/// the unlock operations, with the shell's own screens until the menu and the makeup level come: the home screen
+/// with the doll library, the cash and diamond displays, the settings, shop and daily reward panels, the offline
+/// popup, the tutorial's hints and the coins of the cash flights. The banner is
 /// drawn by the ads overlay of the persistent root.
 /// </summary>
 public static class GameplaySceneBuilder
