@@ -3,6 +3,7 @@ using Fennimo.Game.Foundation.Keys;
 using Fennimo.Game.Foundation.Root;
 using Fennimo.Game.Foundation.Save;
 using Fennimo.Game.Shell;
+using Fennimo.Game.Shell.Daily;
 using Fennimo.Platform.Core;
 
 namespace Fennimo.Game.Makeup;
@@ -14,7 +15,7 @@ namespace Fennimo.Game.Makeup;
 /// mode roots and the daily panel's open-once rule, the funnel check points, the doll library and the daily panel's
 /// close button.
 /// </summary>
-public sealed partial class MenuController : Behaviour, IModeRoots, IDollLibraryMenu
+public sealed partial class MenuController : Behaviour, IModeRoots, IDollLibraryMenu, IDailyCheckPoints
 {
     /// <summary>Seconds of game time from the scene start to <see cref="initStart"/>.</summary>
     public const float initStartDelay = 0.15f;
@@ -52,6 +53,7 @@ public sealed partial class MenuController : Behaviour, IModeRoots, IDollLibrary
         if (!Services.KeepFirst(this)) return;
         Services.Register<IModeRoots>(this);
         Services.Register<IDollLibraryMenu>(this);
+        Services.Register<IDailyCheckPoints>(this);
     }
 
     protected override void Start()

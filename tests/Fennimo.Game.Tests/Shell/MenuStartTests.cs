@@ -1,5 +1,6 @@
 using Fennimo.Game.Makeup;
 using Fennimo.Game.Shell;
+using Fennimo.Game.Shell.Daily;
 using Fennimo.Game.Tests.Foundation;
 using Fennimo.Platform.Core;
 using Fennimo.Platform.Rendering;
@@ -46,6 +47,7 @@ public class MenuStartTests
         {
             ShellRig.Add<Fennimo.Game.Foundation.Content.ContentRegistry>("ContentRegistry").dailyBonusData = DailyRig.Table();
             session = ShellRig.Add<GameplayController>("GameplayController");
+            session.dailyReward = session.gameObject.AddComponent<DailyRewardController>();
             menu = ShellRig.Add<MenuController>("MenuController");
             menuRoot = new GameObject("MenuRoot");
             menuRoot.SetActive(false);

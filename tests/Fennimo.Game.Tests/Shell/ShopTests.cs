@@ -1,5 +1,6 @@
 using System.Numerics;
 using Fennimo.Game.Shell;
+using Fennimo.Game.Shell.CashFly;
 using Fennimo.Game.Tests.Ads;
 using Fennimo.Platform.AdSdk;
 using Fennimo.Platform.Core;
@@ -86,8 +87,10 @@ public class ShopTests
             using (Ads.Host.Engine.BeginBatch())
             {
                 var session = ShellRig.Add<GameplayController>("GameplayController");
+                var cashFly = session.gameObject.AddComponent<CashFlyController>();
+                session.cashFly = cashFly;
                 var source = new GameObject("CashFlyEffect");
-                session.cashFlyEffectTransform = source.transform;
+                cashFly.cashFlyEffectTransform = source.transform;
                 for (var i = 0; i < 15; i++)
                 {
                     var piece = new GameObject("Coin " + i);
