@@ -3,6 +3,7 @@ using System.Numerics;
 using Fennimo.Game.Foundation.Keys;
 using Fennimo.Game.Foundation.Save;
 using Fennimo.Game.Makeup;
+using Fennimo.Game.Menu;
 using Fennimo.Platform.Core;
 using static Fennimo.Game.Foundation.Keys.StaticKeyEnum;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Fennimo.Game.Foundation.Content;
 using Fennimo.Game.Makeup;
+using Fennimo.Game.Menu;
 using Fennimo.Game.Shell;
 using Fennimo.Game.Shell.Presentation;
 using Fennimo.Platform.Core;

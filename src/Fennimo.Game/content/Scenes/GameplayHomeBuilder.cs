@@ -1,6 +1,7 @@
 using System.Numerics;
 using Fennimo.Game.Content.Shell;
 using Fennimo.Game.Makeup;
+using Fennimo.Game.Menu;
 using Fennimo.Game.Shell;
 using Fennimo.Platform.Core;
 using Fennimo.Platform.Mathematics;

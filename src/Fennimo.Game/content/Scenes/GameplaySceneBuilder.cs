@@ -4,6 +4,7 @@ using Fennimo.Game.Content.Dolls.Icons;
 using Fennimo.Game.Content.Shell;
 using Fennimo.Game.Foundation.Content;
 using Fennimo.Game.Makeup;
+using Fennimo.Game.Menu;
 using Fennimo.Game.Shell;
 using Fennimo.Platform.Core;
 using Fennimo.Platform.Rendering;
