@@ -71,6 +71,9 @@ public sealed partial class MenuController : Behaviour, IModeRoots, IDollLibrary
 
     public Transform? customerEndWalkPoint;
 
+    /// <summary>Where a finished doll is shown on the menu.</summary>
+    public Transform? PointBoxEndLevel;
+
     /// <summary>Saved level from which the battle button shows.</summary>
     public int levelUnlockBattle = 6;
 
