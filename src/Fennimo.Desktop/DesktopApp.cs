@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using Fennimo.Desktop.Audio;
 using Fennimo.Desktop.Host;
+using Fennimo.Game.Content.Scenes;
 using Fennimo.Platform.AdSdk;
 using Fennimo.Platform.Audio;
 using Fennimo.Platform.Consent;
@@ -76,6 +77,11 @@ public sealed class DesktopApp
             return ExitNoDisplay;
         }
 
+        // A direct-play scene starts from a fresh data folder unless one is named.
+        if (options.DataDir is null && DirectPlayScene.TryParse(scene, out _, out _))
+        {
+            options = options with { DataDir = Directory.CreateTempSubdirectory("fennimo-" + scene.Replace(':', '-') + "-").FullName };
+        }
         var folder = DataFolder.Resolve(options.DataDir, Environment.GetEnvironmentVariable, Environment.GetFolderPath(Environment.SpecialFolder.UserProfile));
         if (!folder.TryCreate(out var error))
         {
@@ -127,7 +133,7 @@ public sealed class DesktopApp
             _engine = CreateEngine();
             _frame.Attach(_engine);
             AudioSystem.Install(_engine, audio);
-            SceneCatalog.RegisterAll(_engine.Scenes);
+            SceneCatalog.RegisterAll(_engine.Scenes, _scene);
             _engine.Scenes.LoadScene(_scene);
             code = Loop(_engine, signals);
         }

@@ -35,14 +35,14 @@ internal static class MakeupPanelBuilder
         var canvas = ShellUI.Canvas("MakeupCanvas", 12, makeupRoot);
         var root = canvas.transform;
 
-        var label = ShellUI.Rect("DayText", root, new Vector2(0.5f, 1f), new Vector2(0f, -110f), new Vector2(600f, 90f));
+        var label = ShellUI.Rect("DayText", root, new Vector2(1f, 1f), new Vector2(-150f, -115f), new Vector2(260f, 90f));
         makeup.dayTextIngame = ShellUI.Label("Text", label, "Level 1", ShellUI.BodySize, Palette.TextDark, bold: true);
-        var back = ShellUI.IconButton("BackMenuButton", root, IconKind.Back, new Vector2(0f, 1f), new Vector2(112f, -112f), 120f, ui.buttonMusic, menu.backToMenu);
+        var back = ShellUI.IconButton("BackMenuButton", root, IconKind.Back, new Vector2(0f, 1f), new Vector2(112f, -250f), 120f, ui.buttonMusic, menu.backToMenu);
         back.gameObject.SetActive(false);
         makeup.backMenuButton = back.gameObject;
         makeup.stepProcessIconTransform = StepBar(root);
 
-        var icon = ShellUI.Rect("CustomerIcon", root, new Vector2(1f, 0.5f), new Vector2(-120f, 330f), new Vector2(170f, 170f), active: false);
+        var icon = ShellUI.Rect("CustomerIcon", root, new Vector2(1f, 0.5f), new Vector2(-110f, 520f), new Vector2(170f, 170f), active: false);
         ShellUI.Image(icon, ShellSprites.Circle(Palette.Panel, Palette.SecondaryOutline, 170, 8f));
         var face = ShellUI.Centered("Face", icon, Vector2.Zero, new Vector2(140f, 140f));
         makeup.customerIcon = icon;
@@ -52,18 +52,18 @@ internal static class MakeupPanelBuilder
             makeup.customerIconHappySprites.Add(CustomerFace(outfit, happy: true));
             makeup.customerIconAngrySprites.Add(CustomerFace(outfit, happy: false));
         }
-        var bubble = ShellUI.Rect("SuggestClothes", root, new Vector2(1f, 0.5f), new Vector2(-320f, 360f), new Vector2(220f, 220f), active: false);
+        var bubble = ShellUI.Rect("SuggestClothes", root, new Vector2(1f, 0.5f), new Vector2(-130f, 300f), new Vector2(220f, 220f), active: false);
         var bubbleBody = ShellUI.Stretch("Bubble", bubble);
         ShellUI.Image(bubbleBody, ShellSprites.Circle(Palette.Panel, Palette.SecondaryOutline, 220, 8f));
         ShellUI.Image(ShellUI.Centered("Clothes", bubbleBody, Vector2.Zero, new Vector2(170f, 170f)), null, sliced: false);
         makeup.suggestClothesTransform = bubble;
 
-        var rotateHint = ShellUI.Rect("HintRotate", root, new Vector2(0.5f, 0f), new Vector2(0f, 700f), new Vector2(520f, 80f), active: false);
+        var rotateHint = ShellUI.Rect("HintRotate", root, new Vector2(0.5f, 0f), new Vector2(0f, 665f), new Vector2(520f, 80f), active: false);
         ShellUI.Label("Text", rotateHint, "Drag to turn her around", ShellUI.CaptionSize, Palette.TextLight, bold: true);
         makeup.hintRotateObject = rotateHint.gameObject;
 
         makeup.clothesPanel = ClothesPanel(root, ui, makeup);
-        var hintNext = ShellUI.Rect("HintNextClothes", makeup.clothesPanel, new Vector2(1f, 0f), new Vector2(-170f, 660f), new Vector2(120f, 120f), active: false);
+        var hintNext = ShellUI.Rect("HintNextClothes", makeup.clothesPanel, new Vector2(1f, 0f), new Vector2(-130f, 490f), new Vector2(120f, 120f), active: false);
         ShellUI.Icon("Arrow", hintNext, IconKind.ArrowDown, Vector2.Zero, 110f, Palette.PrimaryBottom);
         makeup.hintNextClothes = hintNext.gameObject;
     }
@@ -71,7 +71,7 @@ internal static class MakeupPanelBuilder
     /// <summary>The step bar: child 0 the icon row, icon v for step v, each with its connectors and its upcoming, current and done marks.</summary>
     private static RectTransform StepBar(Transform root)
     {
-        var bar = ShellUI.Rect("StepProcessIcon", root, new Vector2(0.5f, 1f), new Vector2(0f, -230f), new Vector2(900f, 120f));
+        var bar = ShellUI.Rect("StepProcessIcon", root, new Vector2(0.5f, 1f), new Vector2(0f, -250f), new Vector2(900f, 120f));
         var row = ShellUI.Stretch("Icons", bar);
         var layout = row.gameObject.AddComponent<HorizontalLayoutGroup>();
         layout.spacing = 60f;
@@ -100,10 +100,10 @@ internal static class MakeupPanelBuilder
     /// <summary>The dressing panel: child 0 the tab bar with the navigation, child 1 the four item lists.</summary>
     private static RectTransform ClothesPanel(Transform root, UIController ui, MakeupController makeup)
     {
-        var panel = ShellUI.Rect("ClothesPanel", root, new Vector2(0.5f, 0f), new Vector2(0f, 320f), new Vector2(1080f, 600f), active: false);
-        ShellUI.Image(ShellUI.Centered("Sheet", panel, new Vector2(0f, -40f), new Vector2(1040f, 560f)), ShellSprites.Window(1040, 560), Palette.Panel);
+        var panel = ShellUI.Rect("ClothesPanel", root, new Vector2(0.5f, 0f), new Vector2(0f, 390f), new Vector2(1080f, 460f), active: false);
+        ShellUI.Image(ShellUI.Centered("Sheet", panel, Vector2.Zero, new Vector2(1040f, 460f)), ShellSprites.Window(1040, 460), Palette.Panel);
 
-        var buttons = ShellUI.Centered("ClothesButton", panel, new Vector2(0f, 180f), new Vector2(1000f, 140f));
+        var buttons = ShellUI.Centered("ClothesButton", panel, new Vector2(0f, 140f), new Vector2(1000f, 140f));
         var tabs = ShellUI.Centered("Tabs", buttons, Vector2.Zero, new Vector2(620f, 130f));
         var tabIcons = new[] { IconKind.Hanger, IconKind.Heart, IconKind.Diamond, IconKind.Star };
         for (var v = 0; v < 4; v++)
@@ -135,7 +135,7 @@ internal static class MakeupPanelBuilder
         ShellUI.Icon("Icon", disabled, IconKind.ArrowLeft, Vector2.Zero, 60f, Palette.Locked);
         makeup.clothesButton = buttons;
 
-        var lists = ShellUI.Centered("ClothesListPart", panel, new Vector2(0f, -80f), new Vector2(1000f, 250f));
+        var lists = ShellUI.Centered("ClothesListPart", panel, new Vector2(0f, -75f), new Vector2(1000f, 250f));
         for (var v = 0; v < 4; v++) ItemList(lists, (TypePartSkin)v, ListSizes[v], makeup, ui);
         makeup.clothesListPart = lists;
         return panel;
