@@ -35,6 +35,7 @@ public sealed class DesktopApp
     private readonly string _scene;
     private readonly int _seed;
     private readonly FrameStats _stats = new();
+    private readonly bool _directPlay;
     private int _frames;
     private readonly DesktopInput _input = new();
     private readonly Action _render;
@@ -50,6 +51,7 @@ public sealed class DesktopApp
         _folder = folder;
         _clock = clock;
         _scene = scene;
+        _directPlay = DirectPlayScene.TryParse(scene, out _, out _);
         _seed = options.Seed ?? Random.Shared.Next();
         _render = Render;
     }
@@ -261,7 +263,8 @@ public sealed class DesktopApp
             var ms = Stopwatch.GetElapsedTime(frameStart, now).TotalMilliseconds;
             frameStart = now;
             delta = (float)(ms / 1000.0);
-            if (_options.Bench) _stats.Add(ms);
+            // A direct-play scene is measured from its view on, not through the loading before it.
+            if (_options.Bench && (!_directPlay || DirectPlayScene.IsReady())) _stats.Add(ms);
             if (++_frames == 1) LogStartup();
         }
         // The picture is of the last frame as played, before the quit notice can change anything.

@@ -52,7 +52,7 @@ public static class DirectPlayScene
         manager.Register(name, scene =>
         {
             LoadingSceneBuilder.Build(scene);
-            var go = new GameObject("DirectPlay");
+            var go = new GameObject(DirectPlayName);
             var direct = go.AddComponent<DirectPlay>();
             direct.level = level - 1;
             direct.startMakeup = mode == MakeupMode;
@@ -60,4 +60,13 @@ public static class DirectPlayScene
         });
         return true;
     }
+
+    /// <summary>
+    /// Whether a direct-play start has reached its view in the running engine: the gameplay scene is active and the
+    /// start-up object has done its work (benchmarks count frames from then on).
+    /// </summary>
+    public static bool IsReady() =>
+        Engine.Current.Scenes.activeScene.name == GameplaySceneBuilder.Name && GameObject.Find(DirectPlayName) == null;
+
+    internal const string DirectPlayName = "DirectPlay";
 }

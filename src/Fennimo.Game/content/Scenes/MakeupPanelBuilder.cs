@@ -58,7 +58,7 @@ internal static class MakeupPanelBuilder
         ShellUI.Image(ShellUI.Centered("Clothes", bubbleBody, Vector2.Zero, new Vector2(170f, 170f)), null, sliced: false);
         makeup.suggestClothesTransform = bubble;
 
-        var rotateHint = ShellUI.Rect("HintRotate", root, new Vector2(0.5f, 0f), new Vector2(0f, 665f), new Vector2(520f, 80f), active: false);
+        var rotateHint = ShellUI.Rect("HintRotate", root, new Vector2(0.5f, 0f), new Vector2(0f, 555f), new Vector2(520f, 80f), active: false);
         ShellUI.Label("Text", rotateHint, "Drag to turn her around", ShellUI.CaptionSize, Palette.TextLight, bold: true);
         makeup.hintRotateObject = rotateHint.gameObject;
 
@@ -100,7 +100,7 @@ internal static class MakeupPanelBuilder
     /// <summary>The dressing panel: child 0 the tab bar with the navigation, child 1 the four item lists.</summary>
     private static RectTransform ClothesPanel(Transform root, UIController ui, MakeupController makeup)
     {
-        var panel = ShellUI.Rect("ClothesPanel", root, new Vector2(0.5f, 0f), new Vector2(0f, 390f), new Vector2(1080f, 460f), active: false);
+        var panel = ShellUI.Rect("ClothesPanel", root, new Vector2(0.5f, 0f), new Vector2(0f, 280f), new Vector2(1080f, 460f), active: false);
         ShellUI.Image(ShellUI.Centered("Sheet", panel, Vector2.Zero, new Vector2(1040f, 460f)), ShellSprites.Window(1040, 460), Palette.Panel);
 
         var buttons = ShellUI.Centered("ClothesButton", panel, new Vector2(0f, 140f), new Vector2(1000f, 140f));

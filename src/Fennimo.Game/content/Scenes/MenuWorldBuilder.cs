@@ -29,9 +29,9 @@ internal static class MenuWorldBuilder
         camera.farClipPlane = 40f;
         camera.depth = 1f;
         camera.backgroundColor = Palette.BackgroundTop;
-        var eye = new Vector3(0f, 1.3f, 2.2f);
+        var eye = new Vector3(0f, 1.1f, 1.55f);
         cameraGo.transform.localPosition = eye;
-        cameraGo.transform.localRotation = MathEx.LookRotation(new Vector3(0f, 1.0f, -0.45f) - eye, Vector3.UnitY);
+        cameraGo.transform.localRotation = MathEx.LookRotation(new Vector3(0f, 0.76f, -0.45f) - eye, Vector3.UnitY);
         menu.listCamPer.Add(camera);
 
         var backgrounds = new GameObject("Backgrounds");
