@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using Fennimo.Desktop.Audio;
 using Fennimo.Desktop.Host;
+using Fennimo.Game.Content.Scenes;
 using Fennimo.Platform.AdSdk;
 using Fennimo.Platform.Audio;
 using Fennimo.Platform.Consent;
@@ -34,6 +35,7 @@ public sealed class DesktopApp
     private readonly string _scene;
     private readonly int _seed;
     private readonly FrameStats _stats = new();
+    private readonly bool _directPlay;
     private int _frames;
     private readonly DesktopInput _input = new();
     private readonly Action _render;
@@ -49,6 +51,7 @@ public sealed class DesktopApp
         _folder = folder;
         _clock = clock;
         _scene = scene;
+        _directPlay = DirectPlayScene.TryParse(scene, out _, out _);
         _seed = options.Seed ?? Random.Shared.Next();
         _render = Render;
     }
@@ -76,6 +79,11 @@ public sealed class DesktopApp
             return ExitNoDisplay;
         }
 
+        // A direct-play scene starts from a fresh data folder unless one is named.
+        if (options.DataDir is null && DirectPlayScene.TryParse(scene, out _, out _))
+        {
+            options = options with { DataDir = Directory.CreateTempSubdirectory("fennimo-" + scene.Replace(':', '-') + "-").FullName };
+        }
         var folder = DataFolder.Resolve(options.DataDir, Environment.GetEnvironmentVariable, Environment.GetFolderPath(Environment.SpecialFolder.UserProfile));
         if (!folder.TryCreate(out var error))
         {
@@ -127,7 +135,7 @@ public sealed class DesktopApp
             _engine = CreateEngine();
             _frame.Attach(_engine);
             AudioSystem.Install(_engine, audio);
-            SceneCatalog.RegisterAll(_engine.Scenes);
+            SceneCatalog.RegisterAll(_engine.Scenes, _scene);
             _engine.Scenes.LoadScene(_scene);
             code = Loop(_engine, signals);
         }
@@ -255,7 +263,8 @@ public sealed class DesktopApp
             var ms = Stopwatch.GetElapsedTime(frameStart, now).TotalMilliseconds;
             frameStart = now;
             delta = (float)(ms / 1000.0);
-            if (_options.Bench) _stats.Add(ms);
+            // A direct-play scene is measured from its view on, not through the loading before it.
+            if (_options.Bench && (!_directPlay || DirectPlayScene.IsReady())) _stats.Add(ms);
             if (++_frames == 1) LogStartup();
         }
         // The picture is of the last frame as played, before the quit notice can change anything.

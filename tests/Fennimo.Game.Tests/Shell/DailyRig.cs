@@ -3,6 +3,7 @@ using Fennimo.Game.Content.Shell;
 using Fennimo.Game.Foundation.Content;
 using Fennimo.Game.Foundation.Save;
 using Fennimo.Game.Makeup;
+using Fennimo.Game.Menu;
 using Fennimo.Game.Shell;
 using Fennimo.Game.Shell.CashFly;
 using Fennimo.Game.Shell.Daily;

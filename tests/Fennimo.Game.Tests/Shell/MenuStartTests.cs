@@ -1,4 +1,5 @@
 using Fennimo.Game.Makeup;
+using Fennimo.Game.Menu;
 using Fennimo.Game.Shell;
 using Fennimo.Game.Shell.Daily;
 using Fennimo.Game.Tests.Foundation;
@@ -75,9 +76,9 @@ public class MenuStartTests
 
         public void startClient() => calls.Add("startClient");
 
-        public void startFirstLevel() => calls.Add("startFirstLevel");
+        public void setNextClient() => calls.Add("setNextClient");
 
-        public void afterBackToMenu() => calls.Add("afterBackToMenu");
+        public void setupMemes() => calls.Add("setupMemes");
 
         public bool hasStoryWaiting => story;
 
@@ -91,7 +92,8 @@ public class MenuStartTests
         var flow = new Flow();
         d.Menu.flow = flow;
         d.Menu.gameObject.SendMessage("initStart");
-        Assert.Equal(new[] { "startFirstLevel" }, flow.calls);
+        // No customers placed and no return to the menu (which would set up the bubbles): the level starts at once.
+        Assert.Equal(new[] { "setNextClient" }, flow.calls);
     }
 
     [Fact]

@@ -9,6 +9,7 @@ using Fennimo.Game.Foundation.Pools;
 using Fennimo.Game.Foundation.Root;
 using Fennimo.Game.Foundation.Save;
 using Fennimo.Game.Makeup;
+using Fennimo.Game.Menu;
 using Fennimo.Game.Shell;
 using Fennimo.Game.Shell.Presentation;
 using Fennimo.Platform.Core;
@@ -60,6 +61,7 @@ public sealed class SingletonRulesTests
         Of(() => GDPRScript.instance, Later.StaysUnregistered),
         Of(() => MenuController.instance, Later.StaysUnregistered),
         Of(() => MakeupUnlockObjectScript.instance, Later.StaysUnregistered),
+        Of(() => MakeupController.instance, Later.StaysUnregistered),
         Of(() => ChooseLevelTest.instance, Later.StaysUnregistered),
         Of(() => CrossAdsController.instance, Later.StaysUnregistered),
         Of(() => CameraFollow.instance, Later.StaysUnregistered),

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Fennimo.Game.Content.Shell;
-using Fennimo.Game.Makeup;
+using Fennimo.Game.Menu;
 using Fennimo.Game.Shell;
 using Fennimo.Game.Shell.Daily;
 using Fennimo.Game.Shell.Presentation;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Fennimo.Game.Content.Shell;
 using Fennimo.Game.Makeup;
+using Fennimo.Game.Menu;
 using Fennimo.Game.Shell;
 using Fennimo.Platform.Core;
 using Fennimo.Platform.Mathematics;
@@ -10,8 +11,8 @@ using Fennimo.Platform.UI;
 namespace Fennimo.Game.Content.Scenes;
 
 /// <summary>
-/// The menu's root as the shell shows it until the menu itself comes: the game's title, the doll library with one
-/// slot per doll day, the buttons of the daily reward, the shop and the settings, and the empty makeup and house roots.
+/// The menu's screen over the shop: the doll library with one slot per doll day, the deck with the play button, and
+/// the buttons of the daily reward, the shop and the settings.
 /// </summary>
 internal static class GameplayHomeBuilder
 {
@@ -20,20 +21,19 @@ internal static class GameplayHomeBuilder
 
     public static void Build(Transform canvas, UIController ui, MenuController menu, GameplayController session, ShopController shop)
     {
-        var home = ShellUI.Stretch("MenuRoot", canvas);
-        menu.menuRootPos = home;
-        menu.makeupRootPos = ShellUI.Stretch("MakeupRoot", canvas, active: false);
-        menu.mapHouseRootPos = ShellUI.Stretch("MapHouseRoot", canvas, active: false);
-
-        var emblem = ShellUI.Rect("Emblem", home, new Vector2(0.5f, 1f), new Vector2(0f, -240f), new Vector2(300f, 300f));
-        ShellUI.Image(emblem, ShellSprites.Circle(Color.white, Palette.SecondaryOutline, 300, 10f));
-        ShellUI.Icon("Hanger", emblem, IconKind.Hanger, new Vector2(0f, 6f), 170f, Palette.PrimaryTop);
-        var title = ShellUI.Rect("Title", home, new Vector2(0.5f, 1f), new Vector2(0f, -575f), new Vector2(980f, 140f));
-        ShellUI.Label("Text", title, "Doll Makeover", ShellUI.TitleSize + 24, Palette.PrimaryBottom, bold: true);
-        var subtitle = ShellUI.Rect("Subtitle", home, new Vector2(0.5f, 1f), new Vector2(0f, -675f), new Vector2(980f, 80f));
-        ShellUI.Label("Text", subtitle, "Your counter opens soon. Get ready!", ShellUI.CaptionSize + 2, Palette.TextLight);
+        var home = ShellUI.Stretch("Home", canvas);
+        menu.menuPanel = home;
 
         menu.libraryDollBox = BuildLibrary(home);
+        menu.libraryDollBox.localScale = new Vector3(0.72f, 0.72f, 1f);
+
+        // The deck: the play button, with its shown place and a place below the screen.
+        var deck = ShellUI.Rect("DeckMenu", home, new Vector2(0.5f, 0f), new Vector2(0f, 500f), new Vector2(984f, 160f));
+        menu.deckMenuPos = deck;
+        menu.deckMenuStartPos = ShellUI.Rect("DeckMenuStartPos", home, new Vector2(0.5f, 0f), new Vector2(0f, 500f), new Vector2(10f, 10f));
+        menu.deckMenuHidePos = ShellUI.Rect("DeckMenuHidePos", home, new Vector2(0.5f, 0f), new Vector2(0f, -300f), new Vector2(10f, 10f));
+        var play = ShellUI.TextButton("PlayButton", deck, PanelKind.PrimaryButton, "Play", Vector2.Zero, new Vector2(480f, 150f), ui.buttonMusic, menu.playMakeupMode);
+        menu.buttonFixHer = play.transform;
 
         var row = ShellUI.Rect("Buttons", home, new Vector2(0.5f, 0f), new Vector2(0f, 190f), new Vector2(984f, 280f));
         BigButton(row, "DailyButton", "Daily", IconKind.Gift, new Vector2(-330f, 0f), ui, () =>
@@ -53,7 +53,7 @@ internal static class GameplayHomeBuilder
     /// <summary>The library card: its child 0, child 0, child 0, child 0 holds the slots, each with marker, photo, label, VIP lock and done mark.</summary>
     private static RectTransform BuildLibrary(Transform home)
     {
-        var card = ShellUI.Rect("LibraryDollBox", home, new Vector2(0.5f, 0f), new Vector2(0f, 700f), new Vector2(984f, 470f));
+        var card = ShellUI.Rect("LibraryDollBox", home, new Vector2(0.5f, 0f), new Vector2(0f, 760f), new Vector2(984f, 470f));
         var view = ShellUI.Stretch("ScrollView", card);
         ShellUI.Image(view, ShellSprites.Window(320, 320));
         ShellUI.Label("Heading", card, "Doll library", ShellUI.BodySize + 4, Palette.TextDark, bold: true, TextAnchor.MiddleCenter,

@@ -4,6 +4,7 @@ using Fennimo.Game.Content.Dolls.Icons;
 using Fennimo.Game.Content.Shell;
 using Fennimo.Game.Foundation.Content;
 using Fennimo.Game.Makeup;
+using Fennimo.Game.Menu;
 using Fennimo.Game.Shell;
 using Fennimo.Game.Shell.CashFly;
 using Fennimo.Game.Shell.Daily;
@@ -15,10 +16,10 @@ namespace Fennimo.Game.Content.Scenes;
 
 /// <summary>
 /// The gameplay scene: the UI service, the session controller with its cash fly effect and daily reward, the content
-/// registry with the dolls' materials and item icons, the shop, the tutorial, the test tools, the menu's start and
-/// the unlock operations, with the shell's own screens until the menu and the makeup level come: the home screen
-/// with the doll library, the cash and diamond displays, the settings, shop and daily reward panels, the offline
-/// popup, the tutorial's hints and the coins of the cash flights. The banner is
+/// registry with the dolls' materials and item icons, the shop, the tutorial, the test tools, the menu with its shop
+/// and customers, the makeup level with its dolls, camera points and dressing panel, the unlock operations, and the
+/// shell's screens: the home screen with the doll library, the cash and diamond displays, the settings, shop and
+/// daily reward panels, the offline popup, the tutorial's hints and the coins of the cash flights. The banner is
 /// drawn by the ads overlay of the persistent root.
 /// </summary>
 public static class GameplaySceneBuilder
@@ -54,14 +55,27 @@ public static class GameplaySceneBuilder
         daily.cashFly = cashFly;
         var shop = services.AddComponent<ShopController>();
         var menu = services.AddComponent<MenuController>();
-        services.AddComponent<MakeupUnlockObjectScript>();
+        var unlock = services.AddComponent<MakeupUnlockObjectScript>();
+        var makeup = services.AddComponent<MakeupController>();
+        menu.makeupLevel = makeup;
+        unlock.panels = makeup;
         services.AddComponent<CrossAdsController>();
         ui.cameras.Add(camera);
 
-        var home = ShellUI.Canvas("GameplayCanvas", 10);
-        var background = ShellUI.Stretch("Background", home.transform);
-        ShellUI.Image(background, ShellSprites.Gradient(Palette.BackgroundTop, Palette.BackgroundBottom), sliced: false);
+        // The mode roots: each holds its 3D world and its own screen, so switching a root switches both.
+        var menuRoot = new GameObject("MenuRoot");
+        MenuWorldBuilder.Build(menuRoot.transform, menu);
+        var home = ShellUI.Canvas("GameplayCanvas", 10, menuRoot.transform);
         GameplayHomeBuilder.Build(home.transform, ui, menu, session, shop);
+        menu.menuRootPos = menuRoot.transform;
+        var makeupRoot = new GameObject("MakeupRoot");
+        MakeupWorldBuilder.Build(makeupRoot.transform, makeup);
+        MakeupPanelBuilder.Build(makeupRoot.transform, ui, makeup, menu);
+        makeupRoot.SetActive(false);
+        menu.makeupRootPos = makeupRoot.transform;
+        var houseRoot = new GameObject("MapHouseRoot");
+        houseRoot.SetActive(false);
+        menu.mapHouseRootPos = houseRoot.transform;
 
         var panels = ShellUI.Canvas("PanelsCanvas", 20);
         TutorialHintsBuilder.Build(panels.transform);

@@ -3,7 +3,7 @@ using Fennimo.Game.Shell;
 using Fennimo.Platform.Core;
 using Fennimo.Platform.UI;
 
-namespace Fennimo.Game.Makeup;
+namespace Fennimo.Game.Menu;
 
 public sealed partial class MenuController
 {

@@ -1,3 +1,4 @@
+using Fennimo.Game.Doll;
 using Fennimo.Game.Foundation.Content;
 using Fennimo.Game.Foundation.Keys;
 using Fennimo.Game.Foundation.Root;
@@ -5,15 +6,14 @@ using Fennimo.Game.Foundation.Save;
 using Fennimo.Game.Shell;
 using Fennimo.Game.Shell.Daily;
 using Fennimo.Platform.Core;
+using Fennimo.Platform.Rendering;
 
-namespace Fennimo.Game.Makeup;
+namespace Fennimo.Game.Menu;
 
 /// <summary>
 /// The menu of the gameplay scene and the spine of the game's loop. This part holds its start-up (the level list of
-/// the configured group, the network watch, and 0.15 s later the doll library, the daily reward check and the
-/// current level), the return to the menu with its
-/// mode roots and the daily panel's open-once rule, the funnel check points, the doll library and the daily panel's
-/// close button.
+/// the configured group, the camera fit, the network watch, and 0.15 s later the doll library, the daily reward check
+/// and the current level), the return to the menu, the funnel check points and the daily panel's close button.
 /// </summary>
 public sealed partial class MenuController : Behaviour, IModeRoots, IDollLibraryMenu, IDailyCheckPoints
 {
@@ -23,6 +23,9 @@ public sealed partial class MenuController : Behaviour, IModeRoots, IDollLibrary
     /// <summary>The first menu created; a later copy stays unregistered.</summary>
     public static MenuController? instance => Services.Find<MenuController>();
 
+    /// <summary>The menu's button panel; faded and hidden as a whole.</summary>
+    public Transform? menuPanel;
+
     /// <summary>The roots of the menu, makeup and house parts of the scene; mode changes switch them.</summary>
     public Transform? menuRootPos;
 
@@ -30,8 +33,47 @@ public sealed partial class MenuController : Behaviour, IModeRoots, IDollLibrary
 
     public Transform? mapHouseRootPos;
 
+    /// <summary>Perspective cameras fitted to the screen at start.</summary>
+    public List<Camera> listCamPer = new();
+
     /// <summary>The doll library: its slots are the children of child 0, child 0, child 0, child 0.</summary>
     public Transform? libraryDollBox;
+
+    /// <summary>Menu backgrounds; one is shown at each return.</summary>
+    public GameObject?[] listBackgroundMenu = [];
+
+    /// <summary>The two customer figures.</summary>
+    public MenuPlayerAnimScript?[] menuPlayerAnimScripts = [];
+
+    /// <summary>The customer at the counter and the next customer.</summary>
+    public MenuPlayerAnimScript? menuPlayer_Action;
+
+    public MenuPlayerAnimScript? menuPlayer_Wait;
+
+    /// <summary>The customer's suggestion bubble and revenge bubble.</summary>
+    public Transform? suggestMemeTransform;
+
+    public Transform? revengeAngryMemeTransform;
+
+    /// <summary>The menu's button deck and its shown and hidden positions.</summary>
+    public Transform? deckMenuPos;
+
+    public Transform? deckMenuStartPos;
+
+    public Transform? deckMenuHidePos;
+
+    /// <summary>The normal play button.</summary>
+    public Transform? buttonFixHer;
+
+    /// <summary>Where customers stand, enter and leave.</summary>
+    public Transform? customerIdlePoint;
+
+    public Transform? customerStartWalkPoint;
+
+    public Transform? customerEndWalkPoint;
+
+    /// <summary>Where a finished doll is shown on the menu.</summary>
+    public Transform? PointBoxEndLevel;
 
     /// <summary>Saved level from which the battle button shows.</summary>
     public int levelUnlockBattle = 6;
@@ -39,7 +81,10 @@ public sealed partial class MenuController : Behaviour, IModeRoots, IDollLibrary
     /// <summary>Last saved level that shows the tutorial hand hints.</summary>
     public int levelShowHintHandTus = 2;
 
-    /// <summary>What the menu does that later parts of the game bring (the first level's start, the customers, the hand-over story).</summary>
+    /// <summary>The makeup level the menu loads and starts.</summary>
+    public IMakeupLevel? makeupLevel;
+
+    /// <summary>What the menu does that the customers and the hand-over stories bring.</summary>
     public IMenuFlow? flow;
 
     Transform? IModeRoots.menuRootPos => menuRootPos;
@@ -62,10 +107,28 @@ public sealed partial class MenuController : Behaviour, IModeRoots, IDollLibrary
         var registry = ContentRegistry.instance;
         var config = PersistentRoot.instance != null ? PersistentRoot.instance.configureIntegration : null;
         if (registry != null && config != null) registry.changeLevelGroup(config.groupDataLevelConfig.groupLevelId);
+        if (registry?.listDataLevelMakeupScriptable is { } list) levelUnlockBattle = list.levelUnlockBattle;
+        collectMenuOpacity();
+        fitCameras();
+        var ui = UIController.instance;
+        if (ui != null && ui.whiteFade != null) ui.whiteFade.SetActive(true);
         Invoke(initStart, initStartDelay);
         var session = GameplayController.instance;
         if (session != null) session.StartCoroutine(session.checkNetworkConfigRoutine());
         setCheckPoint(StaticKeyEnum.EventCheckPoint.check_point_1);
+    }
+
+    /// <summary>The orthographic cameras fit at 0.6; the perspective ones get 40 degrees across on a tall screen, else 70 degrees high.</summary>
+    private void fitCameras()
+    {
+        var ui = UIController.instance;
+        if (ui == null) return;
+        var tall = ui.setOrthographicSize(0.6f);
+        foreach (var cam in listCamPer)
+        {
+            if (tall) ui.setupCamPer(cam, 40f);
+            else ui.setupCamPerVertical(cam, 70f);
+        }
     }
 
     /// <summary>0.15 s after the start: the library, the daily panel, the current level; then the first level or the menu.</summary>
@@ -80,29 +143,18 @@ public sealed partial class MenuController : Behaviour, IModeRoots, IDollLibrary
         {
             flow?.startClient();
             backToMenu();
-            return;
+            flow?.setupMemes();
         }
-        if (flow is null) Log.Info("Saved level 0: the first level starts once the makeup level is in the scene");
-        else flow.startFirstLevel();
-    }
-
-    /// <summary>
-    /// The return to the menu: the current level is the saved one, the menu root shows and the makeup and house roots
-    /// hide; a due daily claim opens its panel the first time in this run.
-    /// </summary>
-    public void backToMenu()
-    {
-        var session = GameplayController.instance;
-        if (session != null) session.levelCurrent = savedLevel();
-        show(makeupRootPos, false);
-        show(mapHouseRootPos, false);
-        show(menuRootPos, true);
-        if (session != null && !session.isShowDaily && session.isClaimDaily)
+        else
         {
-            session.isShowDaily = true;
-            if (session.dailyRewardPanel != null) session.dailyRewardPanel.SetActive(true);
+            // The very first play: no return to the menu before it; the start sequence hides the menu root.
+            makeupLevel?.loadDataLevel();
+            var data = makeupLevel?.dataLevelCurrent;
+            if (menuPlayer_Action != null && data != null) menuPlayer_Action.setDoll(data.isDollFemale);
+            StartCoroutine(startMakeup());
         }
-        flow?.afterBackToMenu();
+        flow?.setNextClient();
+        if (flow is null) Log.Info("The customer queue is not in the game yet: no next customer is placed");
     }
 
     /// <summary>
@@ -135,22 +187,4 @@ public sealed partial class MenuController : Behaviour, IModeRoots, IDollLibrary
     }
 
     private static int savedLevel() => PersistentRoot.instance != null ? PersistentRoot.instance.level : 0;
-}
-
-/// <summary>The menu's steps that the makeup level, the customers and the hand-over stories bring.</summary>
-public interface IMenuFlow
-{
-    /// <summary>Places the two customers before the first return to the menu.</summary>
-    void startClient();
-
-    /// <summary>Saved level 0: loads the first level and starts it at once.</summary>
-    void startFirstLevel();
-
-    /// <summary>The rest of the return to the menu (level data, backgrounds, customers, music, bubbles).</summary>
-    void afterBackToMenu();
-
-    /// <summary>A finished level waits for its hand-over story.</summary>
-    bool hasStoryWaiting { get; }
-
-    void startStory();
 }
