@@ -19,6 +19,9 @@ public sealed class FrameRenderer : IDisposable
 
     public RaylibRenderer Renderer => _renderer;
 
+    /// <summary>A plain line for the player shown over the top of the game (the store's trouble), or null.</summary>
+    public string? Notice { get; set; }
+
     /// <summary>Makes this renderer the engine's drawing backend (the engine must be the current one).</summary>
     public void Attach(Engine engine)
     {
@@ -33,6 +36,18 @@ public sealed class FrameRenderer : IDisposable
         _renderer.GameArea = new Rectangle(viewport.X, viewport.Y, viewport.Width, viewport.Height);
         UIRenderer.Fill(engine, Graphics.overlay);
         _renderer.RenderFrame();
+        if (Notice is not null) DrawNotice(Notice, viewport);
+    }
+
+    private static void DrawNotice(string text, ViewportLayout viewport)
+    {
+        const int size = 16;
+        const int pad = 8;
+        var lines = NoticeLines.Wrap(text, Math.Max(10, (viewport.Width - 2 * pad) / (size * 6 / 10)));
+        var height = lines.Count * (size + 4) + 2 * pad;
+        Raylib.DrawRectangle(viewport.X, viewport.Y, viewport.Width, height, new Color(40, 20, 20, 230));
+        for (var i = 0; i < lines.Count; i++)
+            Raylib.DrawText(lines[i], viewport.X + pad, viewport.Y + pad + i * (size + 4), size, Color.White);
     }
 
     /// <summary>Ends the frame begun by <see cref="Render"/> (harmless when none was begun).</summary>
