@@ -8,6 +8,8 @@ public class OpenUrlTests
     [InlineData("https://example.org/privacy", true)]
     [InlineData("HTTP://Example.org", true)]
     [InlineData("http://[::1]/", true)]
+    [InlineData("https://example.org/a\nb", true)]
+    [InlineData("https://example.org/a b", true)]
     [InlineData("file:///etc/passwd", false)]
     [InlineData("ftp://example.org/", false)]
     [InlineData("market://details?id=app", false)]
@@ -30,7 +32,27 @@ public class OpenUrlTests
             },
         };
         Assert.Equal(opened, device.OpenUrl(url));
-        Assert.Equal(opened ? new[] { url } : Array.Empty<string>(), handed);
+        Assert.Equal(opened ? new[] { new Uri(url).AbsoluteUri } : Array.Empty<string>(), handed);
         Assert.Equal(handed, device.OpenedUrls);
+        Assert.All(handed, u => Assert.DoesNotContain(u, c => char.IsWhiteSpace(c) || char.IsControl(c)));
+    }
+
+    [Theory]
+    [InlineData("https://example.org/a b?q=1 2", "https://example.org/a%20b?q=1%202")]
+    [InlineData("HTTPS://Example.ORG", "https://example.org/")]
+    public void The_opener_gets_the_canonical_form_never_the_raw_text(string url, string canonical)
+    {
+        var handed = new List<string>();
+        var device = new DeviceSettings
+        {
+            Clock = new ManualClock(new DateTime(2026, 1, 1, 0, 0, 0, DateTimeKind.Utc)),
+            Launcher = u =>
+            {
+                handed.Add(u);
+                return true;
+            },
+        };
+        Assert.True(device.OpenUrl(url));
+        Assert.Equal([canonical], handed);
     }
 }
