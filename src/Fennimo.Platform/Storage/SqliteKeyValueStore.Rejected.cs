@@ -43,7 +43,7 @@ public sealed partial class SqliteKeyValueStore
         try
         {
             Directory.CreateDirectory(RejectedFolder);
-            var stem = Path.Combine(RejectedFolder, "entry-" + SafeFileName(key));
+            var stem = Path.Combine(RejectedFolder, "entry-" + FileNames.Safe(key, "entry"));
             var path = stem + extension;
             for (var n = 2; File.Exists(path) || Directory.Exists(path); n++) path = stem + "-" + n.ToString(CultureInfo.InvariantCulture) + extension;
             using (var f = new FileStream(path, FileMode.CreateNew, FileAccess.Write))
@@ -60,17 +60,5 @@ public sealed partial class SqliteKeyValueStore
                       "so it stays in the store untouched and the game uses its default in memory");
             return false;
         }
-    }
-
-    /// <summary>A file name from letters, digits, '_' and '-' only, at most 80 characters.</summary>
-    private static string SafeFileName(string key)
-    {
-        var sb = new StringBuilder(Math.Min(key.Length, 80));
-        foreach (var c in key)
-        {
-            if (sb.Length == 80) break;
-            sb.Append(char.IsAsciiLetterOrDigit(c) || c == '_' || c == '-' ? c : '_');
-        }
-        return sb.Length == 0 ? "entry" : sb.ToString();
     }
 }

@@ -4,6 +4,22 @@ namespace Fennimo.Platform.Tests.Device;
 
 public class OpenUrlTests
 {
+    /// <summary>A device whose opener only records what it is handed.</summary>
+    private static (DeviceSettings Device, List<string> Handed) Device()
+    {
+        var handed = new List<string>();
+        var device = new DeviceSettings
+        {
+            Clock = new ManualClock(new DateTime(2026, 1, 1, 0, 0, 0, DateTimeKind.Utc)),
+            Launcher = u =>
+            {
+                handed.Add(u);
+                return true;
+            },
+        };
+        return (device, handed);
+    }
+
     [Theory]
     [InlineData("https://example.org/privacy", true)]
     [InlineData("HTTP://Example.org", true)]
@@ -21,16 +37,7 @@ public class OpenUrlTests
     [InlineData("", false)]
     public void Only_absolute_web_addresses_reach_the_opener(string url, bool opened)
     {
-        var handed = new List<string>();
-        var device = new DeviceSettings
-        {
-            Clock = new ManualClock(new DateTime(2026, 1, 1, 0, 0, 0, DateTimeKind.Utc)),
-            Launcher = u =>
-            {
-                handed.Add(u);
-                return true;
-            },
-        };
+        var (device, handed) = Device();
         Assert.Equal(opened, device.OpenUrl(url));
         Assert.Equal(opened ? new[] { new Uri(url).AbsoluteUri } : Array.Empty<string>(), handed);
         Assert.Equal(handed, device.OpenedUrls);
@@ -42,16 +49,7 @@ public class OpenUrlTests
     [InlineData("HTTPS://Example.ORG", "https://example.org/")]
     public void The_opener_gets_the_canonical_form_never_the_raw_text(string url, string canonical)
     {
-        var handed = new List<string>();
-        var device = new DeviceSettings
-        {
-            Clock = new ManualClock(new DateTime(2026, 1, 1, 0, 0, 0, DateTimeKind.Utc)),
-            Launcher = u =>
-            {
-                handed.Add(u);
-                return true;
-            },
-        };
+        var (device, handed) = Device();
         Assert.True(device.OpenUrl(url));
         Assert.Equal([canonical], handed);
     }
