@@ -52,14 +52,27 @@ public sealed partial class SqliteKeyValueStore
             return;
         }
         // The environment is at fault, not the file: it stays where it is, untouched, and is read if it can be.
-        var reason = failure is SqliteException { SqliteErrorCode: SqliteBusy or SqliteLocked } ? $"another program is using it: {failure.Message}" : failure.Message;
-        if (File.Exists(FilePath) && TryOpen(SqliteOpenMode.ReadOnly) is null)
+        var busy = failure is SqliteException { SqliteErrorCode: SqliteBusy or SqliteLocked };
+        var reason = busy ? $"another program is using it: {failure.Message}" : failure.Message;
+        // A file another program is writing is never read as unchanging: it may be half-way through a change.
+        if (File.Exists(FilePath) && (TryOpen(SqliteOpenMode.ReadOnly) is null
+                                      || (!busy && WriteAheadLogIsEmpty() && TryOpen(SqliteOpenMode.ReadOnly, immutable: true) is null)))
         {
             IsReadOnly = true;
             CannotSave(reason);
             return;
         }
         CannotLoad(reason);
+    }
+
+    /// <summary>
+    /// True when no committed change waits in the write-ahead log, so the file alone holds everything. Then a file
+    /// whose log or index cannot be made (a full disk) can still be read as an unchanging file.
+    /// </summary>
+    private bool WriteAheadLogIsEmpty()
+    {
+        var wal = new FileInfo(FilePath + "-wal");
+        return !wal.Exists || wal.Length == 0;
     }
 
     /// <summary>SQLite's own verdict that the file is damaged: not a database, corrupt, or a failed integrity check.</summary>
@@ -87,7 +100,7 @@ public sealed partial class SqliteKeyValueStore
     }
 
     /// <summary>Opens, checks and loads the file; on failure everything is closed and the failure returned.</summary>
-    private Exception? TryOpen(SqliteOpenMode mode)
+    private Exception? TryOpen(SqliteOpenMode mode, bool immutable = false)
     {
         _values.Clear();
         _held.Clear();
@@ -96,7 +109,8 @@ public sealed partial class SqliteKeyValueStore
         {
             var options = new SqliteConnectionStringBuilder
             {
-                DataSource = FilePath,
+                // An immutable file is read without locks, log or index: nothing is created beside it.
+                DataSource = immutable ? new Uri(FilePath).AbsoluteUri + "?immutable=1" : FilePath,
                 Mode = mode,
                 Pooling = false, // Dispose must really close the file.
                 DefaultTimeout = 1, // seconds to wait for a lock held by another process

@@ -207,6 +207,37 @@ public sealed class SqliteStoreRecoveryTests : IDisposable
         Assert.Single(log.Lines, l => l.Level == LogLevel.Warning && l.Message.Contains("not saved", StringComparison.Ordinal));
     }
 
+    [SmallDiskFact]
+    public void On_a_full_disk_the_store_is_read_and_left_as_it_is()
+    {
+        using var disk = SmallDisk.Mount(1024);
+        var path = Path.Combine(disk.Path, "prefs.db");
+        using (var store = new SqliteKeyValueStore(path))
+        {
+            store.SetInt("Cash", 250);
+            store.SetString("DataSave", "{\"Level\":4}");
+            store.Save();
+        }
+        var original = File.ReadAllBytes(path);
+        disk.Fill();
+        using var log = new LogCapture();
+
+        using (var store = new SqliteKeyValueStore(path))
+        {
+            Assert.True(store.IsReadOnly);
+            Assert.Equal(250, store.GetInt("Cash"));
+            Assert.Equal("{\"Level\":4}", store.GetString("DataSave"));
+            Assert.Contains($"loaded from {disk.Path}, but it cannot be saved there", store.Problem, StringComparison.Ordinal);
+            store.SetInt("Cash", 300);
+            store.Save();
+            Assert.True(store.HasPendingChanges);
+        }
+
+        Assert.Equal(original, File.ReadAllBytes(path));
+        Assert.False(Directory.Exists(Path.Combine(disk.Path, "rejected")));
+        Assert.DoesNotContain(log.Lines, l => l.Message.StartsWith("Store: saved", StringComparison.Ordinal));
+    }
+
     [Fact]
     public void AFileHeldByAnotherProcessIsLeftInPlace()
     {
