@@ -7,7 +7,7 @@ using Microsoft.Data.Sqlite;
 
 namespace Fennimo.Game.Tests.Foundation;
 
-/// <summary>The save store over the real store file when an entry holds an unexpected kind or value.</summary>
+/// <summary>The save store over the real store file: entries of an unexpected kind or value, a store that cannot save.</summary>
 public class SaveGameStoredKindTests
 {
     private static void Rows(string db, string sql)
@@ -91,5 +91,29 @@ public class SaveGameStoredKindTests
 
         Assert.Equal("3:blob:X'00FF'", Row(db, "DataSave"));
         Assert.True(log.Has("it stays in the store untouched"));
+    }
+
+    [Fact]
+    public void A_write_reports_saved_only_when_the_store_could_save_it()
+    {
+        using var folder = new TempFolder();
+        var db = Path.Combine(folder.Path, "fennimo.db");
+        Rows(db, "INSERT INTO kv VALUES ('Cash', 1, 70);");
+        using (var host = new HeadlessHost(new HeadlessOptions { Store = new SqliteKeyValueStore(db), DataPath = folder.Path }))
+        {
+            var save = new GameObject("PersistentRoot").AddComponent<SaveGame>();
+            Assert.True(save.setKey(5, "IsRateGame"));
+        }
+        // The write-ahead log cannot be opened: a folder stands where it belongs.
+        Directory.CreateDirectory(db + "-wal");
+
+        using (var host = new HeadlessHost(new HeadlessOptions { Store = new SqliteKeyValueStore(db), DataPath = folder.Path }))
+        {
+            var save = new GameObject("PersistentRoot").AddComponent<SaveGame>();
+            Assert.False(save.setKey(6, "IsRateGame"));
+            Assert.False(save.setKey("text", "Other"));
+        }
+        Directory.Delete(db + "-wal");
+        Assert.Equal("1:integer:5", Row(db, "IsRateGame"));
     }
 }
