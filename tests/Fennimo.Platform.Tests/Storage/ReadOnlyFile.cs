@@ -1,5 +1,3 @@
-using System.Diagnostics;
-
 namespace Fennimo.Platform.Tests.Storage;
 
 /// <summary>
@@ -27,7 +25,7 @@ internal sealed class ReadOnlyFile : IDisposable
     {
         if (IsRoot)
         {
-            if (!Chattr("+i", path)) throw new InvalidOperationException("chattr +i failed");
+            if (!SystemTool.Run("chattr", "+i", path)) throw new InvalidOperationException("chattr +i failed");
             return new ReadOnlyFile(path, immutable: true);
         }
         File.SetUnixFileMode(path, UnixFileMode.UserRead | UnixFileMode.GroupRead);
@@ -36,7 +34,7 @@ internal sealed class ReadOnlyFile : IDisposable
 
     public void Dispose()
     {
-        if (_immutable) Chattr("-i", _path);
+        if (_immutable) SystemTool.Run("chattr", "-i", _path);
         else File.SetUnixFileMode(_path, UnixFileMode.UserRead | UnixFileMode.UserWrite);
     }
 
@@ -48,27 +46,13 @@ internal sealed class ReadOnlyFile : IDisposable
         File.WriteAllText(probe, "x");
         try
         {
-            if (!Chattr("+i", probe)) return "running as root without chattr +i on the temp folder";
-            Chattr("-i", probe);
+            if (!SystemTool.Run("chattr", "+i", probe)) return "running as root without chattr +i on the temp folder";
+            SystemTool.Run("chattr", "-i", probe);
             return null;
         }
         finally
         {
             File.Delete(probe);
-        }
-    }
-
-    private static bool Chattr(string flag, string path)
-    {
-        try
-        {
-            using var p = Process.Start(new ProcessStartInfo("chattr", [flag, path]) { RedirectStandardError = true, UseShellExecute = false })!;
-            p.WaitForExit(10_000);
-            return p.ExitCode == 0;
-        }
-        catch (System.ComponentModel.Win32Exception)
-        {
-            return false;
         }
     }
 }

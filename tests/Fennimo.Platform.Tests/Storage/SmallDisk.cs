@@ -1,5 +1,3 @@
-using System.Diagnostics;
-
 namespace Fennimo.Platform.Tests.Storage;
 
 /// <summary>
@@ -18,7 +16,7 @@ internal sealed class SmallDisk : IDisposable
     public static SmallDisk Mount(int kilobytes)
     {
         var dir = Directory.CreateTempSubdirectory("fennimo-disk-").FullName;
-        if (!Run("mount", "-t", "tmpfs", "-o", $"size={kilobytes}k", "tmpfs", dir))
+        if (!SystemTool.Run("mount", "-t", "tmpfs", "-o", $"size={kilobytes}k", "tmpfs", dir))
         {
             Directory.Delete(dir);
             throw new InvalidOperationException("mount failed");
@@ -43,7 +41,7 @@ internal sealed class SmallDisk : IDisposable
 
     public void Dispose()
     {
-        Run("umount", Path);
+        SystemTool.Run("umount", Path);
         Directory.Delete(Path);
     }
 
@@ -58,20 +56,6 @@ internal sealed class SmallDisk : IDisposable
         catch (InvalidOperationException)
         {
             return "this process may not mount a file system";
-        }
-    }
-
-    private static bool Run(string program, params string[] args)
-    {
-        try
-        {
-            using var p = Process.Start(new ProcessStartInfo(program, args) { RedirectStandardError = true, UseShellExecute = false })!;
-            p.WaitForExit(10_000);
-            return p.ExitCode == 0;
-        }
-        catch (System.ComponentModel.Win32Exception)
-        {
-            return false;
         }
     }
 }
