@@ -1,10 +1,10 @@
 namespace Fennimo.Desktop.Tests;
 
-/// <summary>The real program over a data folder whose store cannot be opened for a reason that is not damage.</summary>
+/// <summary>The real program over a data folder whose store cannot be opened for writing, for a reason that is not damage.</summary>
 public class StoreFaultProgramTests
 {
     [DisplayFact]
-    public void A_store_that_cannot_be_opened_is_left_alone_and_the_player_is_told_on_screen_and_in_the_log()
+    public void A_store_that_cannot_be_written_is_left_alone_and_the_player_is_told_on_screen_and_in_the_log()
     {
         using var temp = new TempFolder();
         var data = temp.Sub("data");
@@ -22,7 +22,8 @@ public class StoreFaultProgramTests
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Stderr}");
         Assert.Equal(healthy, File.ReadAllBytes(store));
         Assert.False(Directory.Exists(Path.Combine(data, "rejected")));
-        var sentence = $"Your progress in {data} cannot be loaded or saved";
+        // The file alone holds every saved change, so it is read; only saving is impossible.
+        var sentence = $"Your progress was loaded from {data}, but it cannot be saved there";
         Assert.Contains(sentence, File.ReadAllText(Path.Combine(data, "fennimo.log")), StringComparison.Ordinal);
         Assert.Contains(sentence, run.Stderr, StringComparison.Ordinal);
         // The notice band across the top of the game area.
