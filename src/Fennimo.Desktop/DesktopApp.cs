@@ -24,6 +24,7 @@ public sealed class DesktopApp
     public const int ExitFailure = 1;
     public const int ExitUsage = 2;
     public const int ExitNoDisplay = 3;
+    public const int ExitAlreadyRunning = 4;
 
     public const int DefaultWidth = 540;
     public const int DefaultHeight = 960;
@@ -92,6 +93,14 @@ public sealed class DesktopApp
         }
         var clock = new SystemClock(startTimestamp);
         using var log = new DesktopLog(folder.LogFile, clock, Console.Error);
+        using var instance = InstanceLock.TryTake(folder.Root, out var lockError, out var heldElsewhere);
+        if (instance is null && heldElsewhere)
+        {
+            Log.Error($"The game is already running on the data folder {folder.Root}; close it first (this copy ends).");
+            return ExitAlreadyRunning;
+        }
+        // A lock file that cannot be made (a read-only folder) does not stop the game: the store says what it can do.
+        if (instance is null) Log.Warn($"The lock file in {folder.Root} cannot be made ({lockError}); a second copy of the game would not be noticed");
         var app = new DesktopApp(options, folder, clock, scene);
         int code;
         try
@@ -134,6 +143,7 @@ public sealed class DesktopApp
             _frame = new FrameRenderer();
             _engine = CreateEngine();
             _frame.Attach(_engine);
+            if (_engine.Store is SqliteKeyValueStore { Problem: { } problem }) _frame.Notice = problem;
             AudioSystem.Install(_engine, audio);
             SceneCatalog.RegisterAll(_engine.Scenes, _scene);
             _engine.Scenes.LoadScene(_scene);

@@ -196,7 +196,9 @@ public class HostPartsTests
         }
         var lines = File.ReadAllText(record).Split('\n');
         Assert.Equal("1", lines[0]);
-        Assert.Equal(url, lines[1]);
+        // The parsed address's canonical form: the space is escaped, nothing raw reaches the opener.
+        Assert.Equal(new Uri(url).AbsoluteUri, lines[1]);
+        Assert.DoesNotContain(' ', lines[1]);
         Assert.False(File.Exists(Path.Combine(temp.Path, "pwned")));
         Assert.False(File.Exists("pwned"));
     }

@@ -46,18 +46,20 @@ public sealed partial class SaveGame : Behaviour
     /// <summary>The stored integer, 0 when absent; the second argument only selects this form.</summary>
     public int getKey(string key, int isInt) => PlayerPrefs.GetInt(key);
 
+    /// <summary>Stores the text and flushes; true only when the change reached the disk.</summary>
     public bool setKey(string value, string key)
     {
         PlayerPrefs.SetString(key, value ?? "");
         PlayerPrefs.Save();
-        return true;
+        return !PlayerPrefs.HasPendingChanges;
     }
 
+    /// <summary>Stores the integer and flushes; true only when the change reached the disk.</summary>
     public bool setKey(int value, string key)
     {
         PlayerPrefs.SetInt(key, value);
         PlayerPrefs.Save();
-        return true;
+        return !PlayerPrefs.HasPendingChanges;
     }
 
     /// <summary>Flushes the platform store.</summary>

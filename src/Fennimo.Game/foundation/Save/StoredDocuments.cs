@@ -4,6 +4,7 @@ using System.Text.Json;
 using System.Text.Json.Nodes;
 using Fennimo.Platform.Core;
 using Fennimo.Platform.Json;
+using Fennimo.Platform.Storage;
 
 namespace Fennimo.Game.Foundation.Save;
 
@@ -73,14 +74,5 @@ internal static class StoredDocuments
     }
 
     /// <summary>Keys are named by code, but a file name is built only from letters, digits, '_' and '-'.</summary>
-    internal static string SafeFileName(string key)
-    {
-        var sb = new StringBuilder(Math.Min(key.Length, 80));
-        foreach (var c in key)
-        {
-            if (sb.Length == 80) break;
-            sb.Append(char.IsAsciiLetterOrDigit(c) || c == '_' || c == '-' ? c : '_');
-        }
-        return sb.Length == 0 ? "document" : sb.ToString();
-    }
+    internal static string SafeFileName(string key) => FileNames.Safe(key, "document");
 }
