@@ -9,6 +9,7 @@ namespace Fennimo.Platform.Consent;
 internal static class FormSprites
 {
     private static readonly Dictionary<string, Sprite> Made = new(StringComparer.Ordinal);
+    private static readonly object Gate = new();
 
     public static Sprite Panel(PanelKind kind, int width, int height) =>
         Get($"{kind}:{width}x{height}", () => FromNineSlice(SpriteCache.Shared.Panel(kind, width, height)));
@@ -16,12 +17,20 @@ internal static class FormSprites
     public static Sprite Icon(IconKind kind, int size, Color? main = null) =>
         Get($"icon:{kind}:{size}:{main}", () => FromImage(SpriteCache.Shared.Icon(kind, size, main), Vector4.Zero));
 
+    /// <summary>The cached sprite of a key, made once; shared by the engines of the process, so taken under a lock.</summary>
     private static Sprite Get(string key, Func<Sprite> make)
     {
-        if (Made.TryGetValue(key, out var s) && !s.IsDestroyed) return s;
-        s = make();
-        Made[key] = s;
-        return s;
+        lock (Gate)
+        {
+            if (Made.TryGetValue(key, out var s) && !s.IsDestroyed) return s;
+        }
+        var made = make();
+        lock (Gate)
+        {
+            if (Made.TryGetValue(key, out var raced) && !raced.IsDestroyed) return raced;
+            Made[key] = made;
+            return made;
+        }
     }
 
     private static Sprite FromNineSlice(NineSliceImage image) => FromImage(image.ToImage(), image.Border);

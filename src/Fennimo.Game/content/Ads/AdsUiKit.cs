@@ -15,6 +15,7 @@ namespace Fennimo.Game.Content.Ads;
 public static class AdsUiKit
 {
     private static readonly Dictionary<string, Sprite> Sprites = new(StringComparer.Ordinal);
+    private static readonly object Gate = new();
 
     /// <summary>A 1080 × 1920 reference canvas drawn at the given order.</summary>
     public static RectTransform Canvas(string name, int sortingOrder)
@@ -98,12 +99,20 @@ public static class AdsUiKit
     public static Sprite IconSprite(IconKind kind, int size, Color? main = null) =>
         Get($"icon:{kind}:{size}:{main}", () => ToSprite(SpriteCache.Shared.Icon(kind, size, main), Vector4.Zero));
 
+    /// <summary>The cached sprite of a key, made once; shared by the engines of the process, so taken under a lock.</summary>
     private static Sprite Get(string key, Func<Sprite> make)
     {
-        if (Sprites.TryGetValue(key, out var s) && !s.IsDestroyed) return s;
-        s = make();
-        Sprites[key] = s;
-        return s;
+        lock (Gate)
+        {
+            if (Sprites.TryGetValue(key, out var s) && !s.IsDestroyed) return s;
+        }
+        var made = make();
+        lock (Gate)
+        {
+            if (Sprites.TryGetValue(key, out var raced) && !raced.IsDestroyed) return raced;
+            Sprites[key] = made;
+            return made;
+        }
     }
 
     /// <summary>Sprite-kit images run top-down, textures bottom-up: the rows are flipped on the way.</summary>
