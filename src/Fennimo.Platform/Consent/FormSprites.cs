@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Numerics;
 using Fennimo.Platform.Mathematics;
 using Fennimo.Platform.Rendering;
@@ -8,8 +9,8 @@ namespace Fennimo.Platform.Consent;
 /// <summary>The consent form's generated sprites (panel, buttons, heart), made once per engine run and shared.</summary>
 internal static class FormSprites
 {
-    private static readonly Dictionary<string, Sprite> Made = new(StringComparer.Ordinal);
-    private static readonly object Gate = new();
+    /// <summary>Made sprites by key; shared by the engines of the process, which may run on several threads.</summary>
+    private static readonly ConcurrentDictionary<string, Sprite> Made = new(StringComparer.Ordinal);
 
     public static Sprite Panel(PanelKind kind, int width, int height) =>
         Get($"{kind}:{width}x{height}", () => FromNineSlice(SpriteCache.Shared.Panel(kind, width, height)));
@@ -17,20 +18,12 @@ internal static class FormSprites
     public static Sprite Icon(IconKind kind, int size, Color? main = null) =>
         Get($"icon:{kind}:{size}:{main}", () => FromImage(SpriteCache.Shared.Icon(kind, size, main), Vector4.Zero));
 
-    /// <summary>The cached sprite of a key, made once; shared by the engines of the process, so taken under a lock.</summary>
     private static Sprite Get(string key, Func<Sprite> make)
     {
-        lock (Gate)
-        {
-            if (Made.TryGetValue(key, out var s) && !s.IsDestroyed) return s;
-        }
-        var made = make();
-        lock (Gate)
-        {
-            if (Made.TryGetValue(key, out var raced) && !raced.IsDestroyed) return raced;
-            Made[key] = made;
-            return made;
-        }
+        if (Made.TryGetValue(key, out var s) && !s.IsDestroyed) return s;
+        s = make();
+        Made[key] = s;
+        return s;
     }
 
     private static Sprite FromNineSlice(NineSliceImage image) => FromImage(image.ToImage(), image.Border);

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Numerics;
 using Fennimo.Platform.Core;
 using Fennimo.Platform.Mathematics;
@@ -14,8 +15,8 @@ namespace Fennimo.Game.Content.Ads;
 /// </summary>
 public static class AdsUiKit
 {
-    private static readonly Dictionary<string, Sprite> Sprites = new(StringComparer.Ordinal);
-    private static readonly object Gate = new();
+    /// <summary>Made sprites by key; shared by the engines of the process, which may run on several threads.</summary>
+    private static readonly ConcurrentDictionary<string, Sprite> Sprites = new(StringComparer.Ordinal);
 
     /// <summary>A 1080 × 1920 reference canvas drawn at the given order.</summary>
     public static RectTransform Canvas(string name, int sortingOrder)
@@ -99,20 +100,12 @@ public static class AdsUiKit
     public static Sprite IconSprite(IconKind kind, int size, Color? main = null) =>
         Get($"icon:{kind}:{size}:{main}", () => ToSprite(SpriteCache.Shared.Icon(kind, size, main), Vector4.Zero));
 
-    /// <summary>The cached sprite of a key, made once; shared by the engines of the process, so taken under a lock.</summary>
     private static Sprite Get(string key, Func<Sprite> make)
     {
-        lock (Gate)
-        {
-            if (Sprites.TryGetValue(key, out var s) && !s.IsDestroyed) return s;
-        }
-        var made = make();
-        lock (Gate)
-        {
-            if (Sprites.TryGetValue(key, out var raced) && !raced.IsDestroyed) return raced;
-            Sprites[key] = made;
-            return made;
-        }
+        if (Sprites.TryGetValue(key, out var s) && !s.IsDestroyed) return s;
+        s = make();
+        Sprites[key] = s;
+        return s;
     }
 
     /// <summary>Sprite-kit images run top-down, textures bottom-up: the rows are flipped on the way.</summary>
