@@ -1,4 +1,3 @@
-using System.Collections.Concurrent;
 using System.Numerics;
 using Fennimo.Platform.Mathematics;
 using Fennimo.Platform.Rendering;
@@ -9,8 +8,7 @@ namespace Fennimo.Platform.Consent;
 /// <summary>The consent form's generated sprites (panel, buttons, heart), made once per engine run and shared.</summary>
 internal static class FormSprites
 {
-    /// <summary>Made sprites by key; shared by the engines of the process, which may run on several threads.</summary>
-    private static readonly ConcurrentDictionary<string, Sprite> Made = new(StringComparer.Ordinal);
+    private static readonly Dictionary<string, Sprite> Made = new(StringComparer.Ordinal);
 
     public static Sprite Panel(PanelKind kind, int width, int height) =>
         Get($"{kind}:{width}x{height}", () => FromNineSlice(SpriteCache.Shared.Panel(kind, width, height)));

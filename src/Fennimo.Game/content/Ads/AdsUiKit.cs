@@ -1,4 +1,3 @@
-using System.Collections.Concurrent;
 using System.Numerics;
 using Fennimo.Platform.Core;
 using Fennimo.Platform.Mathematics;
@@ -15,8 +14,7 @@ namespace Fennimo.Game.Content.Ads;
 /// </summary>
 public static class AdsUiKit
 {
-    /// <summary>Made sprites by key; shared by the engines of the process, which may run on several threads.</summary>
-    private static readonly ConcurrentDictionary<string, Sprite> Sprites = new(StringComparer.Ordinal);
+    private static readonly Dictionary<string, Sprite> Sprites = new(StringComparer.Ordinal);
 
     /// <summary>A 1080 × 1920 reference canvas drawn at the given order.</summary>
     public static RectTransform Canvas(string name, int sortingOrder)
