@@ -14,7 +14,6 @@ public sealed class DollGalleryTests
     {
         using var host = new HeadlessHost(new HeadlessOptions { FrameTime = 0.05f });
         using var log = new LogCapture();
-        DollGalleryScene.startPage = 0;
         // Loaded like a start scene: built inside a construction batch, so nothing is awake while the builder runs.
         host.Engine.Scenes.Register(DollGalleryScene.Name, DollGalleryScene.Build);
         host.Engine.Scenes.LoadScene(DollGalleryScene.Name);
@@ -33,6 +32,17 @@ public sealed class DollGalleryTests
             Assert.True(dancer.GetCurrentAnimatorStateInfo(0).IsName(FemaleAnimKey.Female_Dance_01.ToString()) || dancer.GetNextAnimatorStateInfo(0).IsName(FemaleAnimKey.Female_Dance_01.ToString()));
         }
         Assert.DoesNotContain(log.Lines, l => l.Level >= LogLevel.Warning);
+    }
+
+    [Fact]
+    public void A_gallery_built_to_open_on_a_later_page_shows_that_page_first()
+    {
+        using var host = new HeadlessHost(new HeadlessOptions { FrameTime = 0.05f });
+        host.Engine.Scenes.Register(DollGalleryScene.Name, DollGalleryScene.OpenOn(2));
+        host.Engine.Scenes.LoadScene(DollGalleryScene.Name);
+        host.RunFrames(3);
+        var pages = host.Engine.Scenes.activeScene.RootObjects.Where(g => g.name.StartsWith("Page_", StringComparison.Ordinal));
+        Assert.Equal(["Page_Face"], pages.Where(p => p.activeSelf).Select(p => p.name));
     }
 
     [Fact]

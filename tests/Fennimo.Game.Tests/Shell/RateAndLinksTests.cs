@@ -26,11 +26,7 @@ public sealed class RateAndLinksTests : IDisposable
         }
     }
 
-    public void Dispose()
-    {
-        _rig.Dispose();
-        ZKCONST.PackageNameIOS = "";
-    }
+    public void Dispose() => _rig.Dispose();
 
     private List<AnalyticsRecord> RateEvents() => _rig.FirebaseEventRecords.FindAll(r => r.Name.StartsWith("rate_", StringComparison.Ordinal));
 
@@ -69,7 +65,7 @@ public sealed class RateAndLinksTests : IDisposable
     public void On_iOS_the_store_page_prefix_ends_in_id_only_when_the_identifier_lacks_it(string identifier, string expected)
     {
         Device.Platform = RuntimePlatform.IPhonePlayer;
-        ZKCONST.PackageNameIOS = identifier;
+        ZKCommon.Instance.settings.PackageNameIOS = identifier;
         Assert.Equal(expected, _ui.getUrlStore());
         _ui.rateGame();
         Assert.Equal(new[] { expected }, Device.OpenedUrls);

@@ -19,10 +19,13 @@ public static class DollGalleryScene
 {
     public const string Name = "dolls";
 
-    /// <summary>The page the gallery opens on (for screenshots of one page).</summary>
-    public static int startPage;
+    /// <summary>Builds the gallery open on its first page.</summary>
+    public static void Build(Scene scene) => Build(scene, 0);
 
-    public static void Build(Scene scene)
+    /// <summary>A builder of the gallery open on another page (for screenshots of one page), clamped to the pages there are.</summary>
+    public static Action<Scene> OpenOn(int startPage) => scene => Build(scene, startPage);
+
+    private static void Build(Scene scene, int startPage)
     {
         var registry = new GameObject("ContentRegistry").AddComponent<ContentRegistry>();
         DollSceneKit.fillRegistryMaterials(registry);

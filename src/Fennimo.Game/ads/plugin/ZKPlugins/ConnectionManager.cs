@@ -42,7 +42,7 @@ public sealed class ConnectionManager : Behaviour
             return;
         }
         if (IsChecking) return;
-        var domains = ZKConfig.DomainsCheckInternet ?? new List<string>();
+        var domains = ZKConfig.DomainsCheckInternet;
         if (domains.Count == 0)
         {
             callback?.Invoke(ConnectionResult.CannotReachInternet);

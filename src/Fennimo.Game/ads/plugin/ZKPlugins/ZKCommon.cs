@@ -6,7 +6,7 @@ using Fennimo.Platform.Resources;
 namespace Fennimo.Game.Ads.Plugin.ZKPlugins;
 
 /// <summary>
-/// The plugin's common services: loads the common settings, publishes the build and log switches, carries the
+/// The plugin's common services: loads the common settings, holds the build and log switches, carries the
 /// plugin canvas with its loading popup, and polls connectivity about once per second of game time. It lives on
 /// its own object "ZKCommon" for the whole run.
 /// </summary>
@@ -19,6 +19,9 @@ public sealed class ZKCommon : Behaviour
     public float lastTimeCheckInternetConnection;
 
     public static ZKCommon? instance => Services.Find<ZKCommon>();
+
+    /// <summary>This engine's plugin switches and connectivity settings; they go with the service.</summary>
+    public readonly ZKPluginSettings settings = new();
 
     /// <summary>The plugin canvas of the current engine's service, or null when there is none.</summary>
     public static ZKCanvas? ui => instance is { } c ? c.canvas : null;
@@ -78,25 +81,7 @@ public sealed class ZKCommon : Behaviour
         ImportData();
         var s = commonSettings;
         if (s is null) return;
-        ZKCONST.EnableProductBuild = s.EnableProductBuild;
-        if (s.EnableProductBuild)
-        {
-            ZKCONST.DisableAllDebugLog = true;
-            ZKCONST.DisableAllDebugMode = true;
-            ZKCONST.DisableInGameDebug = true;
-        }
-        else
-        {
-            ZKCONST.DisableAllDebugLog = s.DisableAllDebugLog;
-            ZKCONST.DisableAllDebugMode = s.DisableAllDebugMode;
-            ZKCONST.DisableInGameDebug = s.DisableInGameDebug;
-        }
-        ZKCONST.PolicyLink = s.PolicyLink ?? "";
-        ZKCONST.PackageNameIOS = s.PackageNameIOS ?? "";
-        ZKConfig.EnableNetworkReachable = s.EnableCheckNetworkReachability;
-        ZKConfig.EnableInternetConnection = s.EnableCheckInternetConnection;
-        ZKConfig.IntervalCheckInternetConnection = s.IntervalCheckConnection;
-        if (s.DomainsCheckInternet is { Count: > 0 } domains) ZKConfig.DomainsCheckInternet = new List<string>(domains);
+        settings.Apply(s);
         connectionResult = ConnectionResult.Working;
     }
 
@@ -122,15 +107,15 @@ public sealed class ZKCommon : Behaviour
 
     public void HandleCheckInternet()
     {
-        if (!ZKConfig.EnableNetworkReachable) return;
+        if (!settings.EnableNetworkReachable) return;
         if (Engine.Current.Device.InternetReachability == Reachability.NotReachable)
         {
             HandleConnectionResult(ConnectionResult.NetworkCardDisabled);
             return;
         }
-        if (!ZKConfig.EnableInternetConnection) return;
-        var min = ZKConfig.MinIntervalCheckInternetConnection;
-        var interval = connectionResult != ConnectionResult.Working ? min : MathF.Max(min, ZKConfig.IntervalCheckInternetConnection);
+        if (!settings.EnableInternetConnection) return;
+        var min = settings.MinIntervalCheckInternetConnection;
+        var interval = connectionResult != ConnectionResult.Working ? min : MathF.Max(min, settings.IntervalCheckInternetConnection);
         var now = Time.time;
         if (now - lastTimeCheckInternetConnection >= interval)
         {
@@ -153,13 +138,5 @@ public sealed class ZKCommon : Behaviour
         Log.Info("[ZKCommon] " + text);
     }
 
-    public bool IsInternetAvailability() => !ZKConfig.EnableNetworkReachable || connectionResult == ConnectionResult.Working;
-
-    protected override void OnDestroy()
-    {
-        if (!ReferenceEquals(instance, this)) return;
-        // The service lives for the whole run; the plugin's settings go with it so that a new engine starts clean.
-        ZKCONST.Reset();
-        ZKConfig.Reset();
-    }
+    public bool IsInternetAvailability() => !settings.EnableNetworkReachable || connectionResult == ConnectionResult.Working;
 }
