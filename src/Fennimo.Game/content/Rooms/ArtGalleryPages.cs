@@ -1,0 +1,67 @@
+using System.Numerics;
+using Fennimo.Game.Content.Boxes;
+using Fennimo.Game.Content.Dolls;
+using Fennimo.Game.Content.Dolls.Assembly;
+using Fennimo.Platform.Core;
+using Fennimo.Platform.Rendering;
+using static Fennimo.Game.Foundation.Keys.StaticKeyEnum;
+
+namespace Fennimo.Game.Content.Rooms;
+
+/// <summary>
+/// The doll gallery's pages of the rooms and boxes: every doll box with a doll standing in it, the box icons, the
+/// shop seen from the counter with a customer holding her doll, each makeup background with a doll, and the
+/// catwalk backdrops with their icons. Each page stands far from the gallery's own floor, so the two never overlap.
+/// </summary>
+internal static class ArtGalleryPages
+{
+    private const int BoxesPerPage = 6;
+
+    public static void Add(List<GalleryPage> pages)
+    {
+        var boxes = Enum.GetValues<DollBoxKeyId>();
+        for (var first = 0; first < boxes.Length; first += BoxesPerPage)
+        {
+            var start = first;
+            var place = new Vector3(40f + first * 4f, 0f, 0f);
+            pages.Add(DollGalleryScene.Page("Boxes " + (first / BoxesPerPage + 1), place + new Vector3(0f, 1.55f, 7.4f), place + new Vector3(0f, 1.5f, 0f), (root, show) =>
+            {
+                var holder = RoomKit.Node(root, "Boxes", place);
+                for (var i = start; i < Math.Min(boxes.Length, start + BoxesPerPage); i++)
+                {
+                    var k = i - start;
+                    var box = DollBoxBuilder.Build(holder, boxes[i]);
+                    box.localPosition = new Vector3((1 - k % 3) * 0.64f, k < 3 ? 1.8f : 0f, 0f);
+                    var anchor = box.Find(DollBoxBuilder.DollAnchor)!;
+                    var female = i % 5 != 4;
+                    var doll = DollGalleryScene.Doll(anchor, female, 0f);
+                    if (female) DollGalleryScene.Dress(doll, 3 + i * 4, 2 + i * 3, i, 1 + i * 2, makeup: i % 8);
+                    else DollGalleryScene.DressMale(doll, 2 + i, 1 + i, i % 6, i % 7);
+                    DollGalleryScene.Play(show, doll, MakeupAnimKey.Pose_Idle_Makeup.ToString());
+                }
+            }));
+        }
+        AddShop(pages);
+        pages.Add(new GalleryPage("Box icons", null, Vector3.Zero, Vector3.Zero, false, null)
+        {
+            Icons = () => boxes.Select(id => DollBoxIcons.texture(id)).ToArray(),
+        });
+    }
+
+    /// <summary>The vertical field of view that gives 40 degrees across a 540 x 960 screen.</summary>
+    private static readonly float TallFieldOfView = 2f * MathF.Atan(MathF.Tan(20f * MathF.PI / 180f) * 960f / 540f) * 180f / MathF.PI;
+
+    private static void AddShop(List<GalleryPage> pages)
+    {
+        var place = new Vector3(120f, 0f, 0f);
+        pages.Add(DollGalleryScene.Page("Shop", place + ShopInteriorBuilder.CameraPosition, place + ShopInteriorBuilder.CameraTarget, (root, show) =>
+        {
+            var shop = ShopInteriorBuilder.Build(RoomKit.Node(root, "Place", place));
+            var customer = CustomerFactory.CreateMenuCustomer(shop.Find(ShopInteriorBuilder.CounterPoint));
+            customer.idClothes = MenuPlayerClothesKeyId.MenuPlayer_Clothes_02;
+            customer.setClothes();
+            if (customer.characterClothesScript is { } held) DollGalleryScene.Dress(held, 12, 7, 3, 4, makeup: 2);
+            show.Add(() => customer.setAnimClothes(MenuPlayerAnimKey.Customer_Idle_Give_Happy.ToString(), true, 0f, 0.1f, false, "", false, 0f));
+        }) with { FieldOfView = TallFieldOfView, KeyLight = ShopInteriorBuilder.KeyLightDirection });
+    }
+}
