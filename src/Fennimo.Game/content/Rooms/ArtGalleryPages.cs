@@ -42,6 +42,7 @@ internal static class ArtGalleryPages
             }));
         }
         AddShop(pages);
+        AddBackgrounds(pages);
         pages.Add(new GalleryPage("Box icons", null, Vector3.Zero, Vector3.Zero, false, null)
         {
             Icons = () => boxes.Select(id => DollBoxIcons.texture(id)).ToArray(),
@@ -50,6 +51,22 @@ internal static class ArtGalleryPages
 
     /// <summary>The vertical field of view that gives 40 degrees across a 540 x 960 screen.</summary>
     private static readonly float TallFieldOfView = 2f * MathF.Atan(MathF.Tan(20f * MathF.PI / 180f) * 960f / 540f) * 180f / MathF.PI;
+
+    private static void AddBackgrounds(List<GalleryPage> pages)
+    {
+        foreach (var kind in Enum.GetValues<MakeupBackgroundKind>())
+        {
+            var place = new Vector3(200f + (int)kind * 20f, 0f, 0f);
+            var k = (int)kind;
+            pages.Add(DollGalleryScene.Page("Makeup " + kind, place + MakeupBackgroundBuilder.CameraPosition, place + MakeupBackgroundBuilder.CameraTarget, (root, show) =>
+            {
+                var room = MakeupBackgroundBuilder.Build(RoomKit.Node(root, "Place", place), kind);
+                var doll = DollGalleryScene.Doll(room.Find(MakeupBackgroundBuilder.DollPoint)!, true, 0f);
+                DollGalleryScene.Dress(doll, 20 + k * 9, 10 + k * 7, 5 + k, 6 + k * 3, makeup: 3 + k);
+                DollGalleryScene.Play(show, doll, MakeupAnimKey.Pose_Idle_Makeup.ToString());
+            }) with { FieldOfView = TallFieldOfView, KeyLight = MakeupBackgroundBuilder.KeyLightDirection });
+        }
+    }
 
     private static void AddShop(List<GalleryPage> pages)
     {
