@@ -43,6 +43,7 @@ internal static class ArtGalleryPages
         }
         AddShop(pages);
         AddBackgrounds(pages);
+        AddStages(pages);
         pages.Add(new GalleryPage("Box icons", null, Vector3.Zero, Vector3.Zero, false, null)
         {
             Icons = () => boxes.Select(id => DollBoxIcons.texture(id)).ToArray(),
@@ -66,6 +67,26 @@ internal static class ArtGalleryPages
                 DollGalleryScene.Play(show, doll, MakeupAnimKey.Pose_Idle_Makeup.ToString());
             }) with { FieldOfView = TallFieldOfView, KeyLight = MakeupBackgroundBuilder.KeyLightDirection });
         }
+    }
+
+    private static void AddStages(List<GalleryPage> pages)
+    {
+        for (var i = 0; i < CatwalkBackdropBuilder.Count; i++)
+        {
+            var index = i;
+            var place = new Vector3(300f + i * 20f, 0f, 0f);
+            pages.Add(DollGalleryScene.Page("Catwalk " + (i + 1), place + CatwalkBackdropBuilder.CameraPosition, place + CatwalkBackdropBuilder.CameraTarget, (root, show) =>
+            {
+                var stage = CatwalkBackdropBuilder.Build(RoomKit.Node(root, "Place", place), index);
+                var doll = DollGalleryScene.Doll(stage.Find(CatwalkBackdropBuilder.CatwalkEnd)!, true, 0f);
+                DollGalleryScene.Dress(doll, 30 + index * 7, 20 + index * 5, 8 + index, 10 + index, makeup: index + 1);
+                DollGalleryScene.Play(show, doll, FemaleAnimKey.Female_Idle.ToString());
+            }) with { FieldOfView = TallFieldOfView, KeyLight = CatwalkBackdropBuilder.KeyLightDirection });
+        }
+        pages.Add(new GalleryPage("Stage icons", null, Vector3.Zero, Vector3.Zero, false, null)
+        {
+            Icons = () => Enumerable.Range(0, CatwalkBackdropBuilder.Count).Select(i => CatwalkBackdropIcons.texture(i)).ToArray(),
+        });
     }
 
     private static void AddShop(List<GalleryPage> pages)
