@@ -24,7 +24,7 @@ internal static class ArtGalleryPages
         {
             var start = first;
             var place = new Vector3(40f + first * 4f, 0f, 0f);
-            pages.Add(DollGalleryScene.Page("Boxes " + (first / BoxesPerPage + 1), place + new Vector3(0f, 1.55f, 7.4f), place + new Vector3(0f, 1.5f, 0f), (root, show) =>
+            pages.Add(DollGalleryScene.Page("Boxes " + (first / BoxesPerPage + 1), place + new Vector3(0f, 1.62f, 7.6f), place + new Vector3(0f, 1.6f, 0f), (root, show) =>
             {
                 var holder = RoomKit.Node(root, "Boxes", place);
                 for (var i = start; i < Math.Min(boxes.Length, start + BoxesPerPage); i++)
@@ -36,18 +36,18 @@ internal static class ArtGalleryPages
                     var female = i % 5 != 4;
                     var doll = DollGalleryScene.Doll(anchor, female, 0f);
                     if (female) DollGalleryScene.Dress(doll, 3 + i * 4, 2 + i * 3, i, 1 + i * 2, makeup: i % 8);
-                    else DollGalleryScene.DressMale(doll, 2 + i, 1 + i, i % 6, i % 7);
+                    else DollGalleryScene.DressMale(doll, 2 + i, 1 + i, i % 6, 1 + i % 6);
                     DollGalleryScene.Play(show, doll, MakeupAnimKey.Pose_Idle_Makeup.ToString());
                 }
             }));
         }
-        AddShop(pages);
-        AddBackgrounds(pages);
-        AddStages(pages);
         pages.Add(new GalleryPage("Box icons", null, Vector3.Zero, Vector3.Zero, false, null)
         {
             Icons = () => boxes.Select(id => DollBoxIcons.texture(id)).ToArray(),
         });
+        AddShop(pages);
+        AddBackgrounds(pages);
+        AddStages(pages);
     }
 
     /// <summary>The vertical field of view that gives 40 degrees across a 540 x 960 screen.</summary>

@@ -39,10 +39,10 @@ public static class ShopInteriorBuilder
     public static readonly Vector3 KeyLightDirection = new(0.45f, -0.62f, 0.64f);
 
     public static readonly Vector3 CounterPosition = new(0f, 0f, -0.35f);
-    public static readonly Vector3 WaitingPosition = new(-0.62f, 0f, 1.95f);
+    public static readonly Vector3 WaitingPosition = new(-0.58f, 0f, 1.8f);
     public static readonly Vector3 DoorPosition = new(2.5f, 0f, 0.33f);
     public static readonly Vector3 DeckPosition = new(0f, 0f, -1.08f);
-    public static readonly Vector3 DeckHidden = new(0f, -1.0f, -1.08f);
+    public static readonly Vector3 DeckHidden = new(0f, -1.4f, -1.08f);
     public static readonly Vector3 CameraPosition = new(0f, 1.55f, -3.1f);
     public static readonly Vector3 CameraTarget = new(0f, 0.98f, 0.4f);
 

@@ -19,7 +19,7 @@ internal static class ShopRoom
     public const float DoorwayWidth = 0.74f;
     public const float DoorwayHeight = 1.98f;
 
-    public const float DoorZ = 0.25f;
+    public const float DoorZ = 0.05f;
 
     private static readonly Color32 WallLow = RoomKit.C("#FFF6E9");
     private static readonly Color32 Rail = RoomKit.C("#FFFFFF");
