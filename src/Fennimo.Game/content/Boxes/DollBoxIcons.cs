@@ -1,5 +1,5 @@
-using System.Collections.Concurrent;
 using Fennimo.Game.Content.Dolls.Icons;
+using Fennimo.Game.Content.Rooms;
 using Fennimo.Game.Foundation.Content;
 using Fennimo.Platform.Rendering;
 using static Fennimo.Game.Foundation.Keys.StaticKeyEnum;
@@ -12,20 +12,18 @@ namespace Fennimo.Game.Content.Boxes;
 /// </summary>
 public static class DollBoxIcons
 {
-    private static readonly ConcurrentDictionary<(DollBoxKeyId, int), Lazy<Texture2D>> Textures = new();
-    private static readonly ConcurrentDictionary<DollBoxKeyId, Lazy<Sprite>> Sprites = new();
+    private static readonly IconCache<DollBoxKeyId> Cache = new((id, size) =>
+        IconRasterizer.Render(DollBoxArt.Parts(id), size, new IconView(-16f, 6f, 0.04f), p => p.Materials.Length > 0 ? p.Materials[0] : null, "Icon_" + id));
 
-    public static Texture2D texture(DollBoxKeyId id, int size = ItemIcons.DefaultSize) =>
-        Textures.GetOrAdd((id, size), k => new Lazy<Texture2D>(() =>
-            IconRasterizer.Render(DollBoxArt.Parts(k.Item1), k.Item2, new IconView(-16f, 6f, 0.04f), p => p.Materials.Length > 0 ? p.Materials[0] : null, "Icon_" + k.Item1))).Value;
+    public static Texture2D texture(DollBoxKeyId id, int size = ItemIcons.DefaultSize) => Cache.Texture(id, size);
 
-    public static Sprite icon(DollBoxKeyId id) => Sprites.GetOrAdd(id, k => new Lazy<Sprite>(() => Sprite.Create(texture(k)))).Value;
+    public static Sprite icon(DollBoxKeyId id) => Cache.Sprite(id);
 
     /// <summary>Every box icon in value order.</summary>
-    public static List<Sprite?> icons() => Enum.GetValues<DollBoxKeyId>().Select(id => (Sprite?)icon(id)).ToList();
+    public static List<Sprite?> icons() => Cache.Sprites(Enum.GetValues<DollBoxKeyId>());
 
     /// <summary>Renders every box icon now, side by side.</summary>
-    public static void renderAll(int size = ItemIcons.DefaultSize) => Parallel.ForEach(Enum.GetValues<DollBoxKeyId>(), id => texture(id, size));
+    public static void renderAll(int size = ItemIcons.DefaultSize) => Cache.RenderAll(Enum.GetValues<DollBoxKeyId>(), size);
 
     /// <summary>Puts the box icons into the registry's list, one per box in value order.</summary>
     public static void fillRegistry(ContentRegistry registry)
