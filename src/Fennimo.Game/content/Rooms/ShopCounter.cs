@@ -9,7 +9,7 @@ namespace Fennimo.Game.Content.Rooms;
 /// <summary>The shop counter in front of the camera (its front towards -Z), with a till, a bell and a vase of flowers on it.</summary>
 internal static class ShopCounter
 {
-    public const float Height = 0.6f;
+    public const float Height = 0.46f;
     private const float Width = 2.5f;
     private const float Depth = 0.5f;
 
@@ -27,9 +27,9 @@ internal static class ShopCounter
         // Raised panels on the front, each with a heart.
         for (var i = -2; i <= 2; i++)
         {
-            var c = new Vector3(i * 0.48f, 0.33f, front - 0.012f);
-            RoomKit.Block(m, c, new Vector3(0.4f, 0.36f, 0.02f), panel, 0.02f);
-            RoomKit.Block(m, c + new Vector3(0f, 0f, -0.012f), new Vector3(0.32f, 0.28f, 0.01f), RoomKit.Mix(panel, body, 0.35f), 0.015f);
+            var c = new Vector3(i * 0.48f, 0.25f, front - 0.012f);
+            RoomKit.Block(m, c, new Vector3(0.4f, 0.26f, 0.02f), panel, 0.02f);
+            RoomKit.Block(m, c + new Vector3(0f, 0f, -0.012f), new Vector3(0.32f, 0.19f, 0.01f), RoomKit.Mix(panel, body, 0.35f), 0.015f);
             RoomKit.Plate(s, Outlines.Heart(Vector2.Zero, 0.1f), c + new Vector3(0f, 0.02f, -0.022f), 0.012f, RoomKit.C("#FFFFFF"),
                 rotation: Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI));
         }
