@@ -19,7 +19,8 @@ public sealed class DollGalleryTests
         host.Engine.Scenes.LoadScene(DollGalleryScene.Name);
         host.RunFrames(3);
         var pages = host.Engine.Scenes.activeScene.RootObjects.Where(g => g.name.StartsWith("Page_", StringComparison.Ordinal)).ToList();
-        Assert.Equal(6, pages.Count);
+        // The dolls' six pages, then the boxes', the shop's, the makeup backgrounds' and the catwalks'.
+        Assert.Equal(6 + 3 + 1 + 4 + 6, pages.Count);
         Assert.Equal(["Page_Makeup"], pages.Where(p => p.activeSelf).Select(p => p.name));
         for (var i = 1; i < 6; i++)
         {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Fennimo.Game.Content.Dolls.Assembly;
+using Fennimo.Game.Content.Rooms;
 using Fennimo.Game.Doll;
 using Fennimo.Game.Foundation.Content;
 using Fennimo.Platform.Core;
@@ -45,6 +46,7 @@ public static class DollGalleryScene
 
         var gallery = new GameObject("Gallery").AddComponent<DollGallery>();
         gallery.cameraRig = camera;
+        gallery.keyLight = key;
         // The makeup view: one dressed doll with her paint layers, framed whole as the makeover shows her (the page
         // --bench measures).
         gallery.pages.Add(Page("Makeup", new Vector3(0f, 0.6f, 2.8f), new Vector3(0f, 0.5f, 0f), (root, show) =>
@@ -101,17 +103,18 @@ public static class DollGalleryScene
                 gallery.pages.Add(new GalleryPage((female ? "Female " : "Male ") + part + " icons", null, Vector3.Zero, Vector3.Zero, female, part));
             }
         }
+        ArtGalleryPages.Add(gallery.pages);
         gallery.current = Math.Clamp(startPage, 0, gallery.pages.Count - 1);
     }
 
-    private static GalleryPage Page(string title, Vector3 camera, Vector3 look, Action<Transform, List<Action>> build)
+    internal static GalleryPage Page(string title, Vector3 camera, Vector3 look, Action<Transform, List<Action>> build)
     {
         var root = new GameObject("Page_" + title);
         root.SetActive(false);
         return new GalleryPage(title, root, camera, look, false, null) { Build = build };
     }
 
-    private static CharacterClothesScript Doll(Transform parent, bool female, float x)
+    internal static CharacterClothesScript Doll(Transform parent, bool female, float x)
     {
         var doll = DollFactory.Create(female, parent, paint: false);
         doll.transform.localPosition = new Vector3(x, 0f, 0f);
@@ -119,7 +122,7 @@ public static class DollGalleryScene
     }
 
     /// <summary>Dresses a female doll: outfit, hair, necklace and shoes by value, and one of the make-up looks.</summary>
-    private static CharacterClothesScript Dress(CharacterClothesScript doll, int clothes, int hair, int necklace, int shoes, int makeup)
+    internal static CharacterClothesScript Dress(CharacterClothesScript doll, int clothes, int hair, int necklace, int shoes, int makeup)
     {
         var d = new DollFemaleData
         {
@@ -140,7 +143,7 @@ public static class DollGalleryScene
         return doll;
     }
 
-    private static CharacterClothesScript DressMale(CharacterClothesScript doll, int clothes, int hair, int necklace, int shoes)
+    internal static CharacterClothesScript DressMale(CharacterClothesScript doll, int clothes, int hair, int necklace, int shoes)
     {
         var d = new DollMaleData
         {
@@ -156,7 +159,7 @@ public static class DollGalleryScene
     }
 
     /// <summary>Plays a clip on a doll when its page shows, optionally followed by a looping one.</summary>
-    private static void Play(List<Action> show, CharacterClothesScript doll, string clip, string? then = null) =>
+    internal static void Play(List<Action> show, CharacterClothesScript doll, string clip, string? then = null) =>
         show.Add(() => doll.characterAnimScript?.setAnimClothes(clip, then is null, 0f, 0.1f, then is not null, then ?? "", true, 0.1f));
 
     /// <summary>A soft pastel room: a floor and a back wall, so the figures stand out.</summary>
