@@ -31,6 +31,7 @@ public sealed class DesktopApp
     private readonly DesktopOptions _options;
     private readonly DataFolder _folder;
     private readonly SystemClock _clock;
+    private readonly StartupTimeline _startup;
     private readonly string _scene;
     private readonly int _seed;
     private readonly FrameStats _stats = new();
@@ -43,11 +44,12 @@ public sealed class DesktopApp
     private bool _audioDeviceOpen;
     private int _appliedFrameRate = -1;
 
-    private DesktopApp(DesktopOptions options, DataFolder folder, SystemClock clock, string scene)
+    private DesktopApp(DesktopOptions options, DataFolder folder, SystemClock clock, StartupTimeline startup, string scene)
     {
         _options = options;
         _folder = folder;
         _clock = clock;
+        _startup = startup;
         _scene = scene;
         _seed = options.Seed ?? Random.Shared.Next();
         _render = Render;
@@ -58,6 +60,7 @@ public sealed class DesktopApp
     /// <param name="startTimestamp">The high-resolution timestamp taken first thing in Main.</param>
     public static int Run(string[] args, long startTimestamp)
     {
+        var startup = new StartupTimeline(startTimestamp);
         var parsed = OptionParser.Parse(args);
         if (!parsed.Ok) return Usage(parsed.Error!);
         var options = parsed.Options!;
@@ -75,16 +78,18 @@ public sealed class DesktopApp
             Console.Error.WriteLine(noDisplay);
             return ExitNoDisplay;
         }
+        startup.Mark("display check");
 
         var folder = DataFolder.Resolve(options.DataDir, Environment.GetEnvironmentVariable, Environment.GetFolderPath(Environment.SpecialFolder.UserProfile));
         if (!folder.TryCreate(out var error))
         {
-            Console.Error.WriteLine($"fennimo: cannot create the data folder {folder.Root}: {error}");
+            Console.Error.WriteLine($"fennimo: cannot create the data folder: {error}");
             return ExitFailure;
         }
         var clock = new SystemClock(startTimestamp);
         using var log = new DesktopLog(folder.LogFile, clock, Console.Error);
-        var app = new DesktopApp(options, folder, clock, scene);
+        startup.Mark("data folder");
+        var app = new DesktopApp(options, folder, clock, startup, scene);
         int code;
         try
         {
@@ -119,16 +124,21 @@ public sealed class DesktopApp
             Log.Error("Could not open a window on this display");
             return ExitFailure;
         }
+        _startup.Mark("window");
         var code = ExitOk;
         try
         {
             var audio = CreateAudio();
+            _startup.Mark("audio");
             _frame = new FrameRenderer();
+            _startup.Mark("shaders");
             _engine = CreateEngine();
             _frame.Attach(_engine);
             AudioSystem.Install(_engine, audio);
             SceneCatalog.RegisterAll(_engine.Scenes);
+            _startup.Mark("engine");
             _engine.Scenes.LoadScene(_scene);
+            _startup.Mark("scene build");
             code = Loop(_engine, signals);
         }
         finally
@@ -256,6 +266,7 @@ public sealed class DesktopApp
             frameStart = now;
             delta = (float)(ms / 1000.0);
             if (_options.Bench) _stats.Add(ms);
+            if (ms > 30) Log.Info($"TRACE frame {_frames} {ms:0} ms {engine.Scenes.activeScene.name}");
             if (++_frames == 1) LogStartup();
         }
         // The picture is of the last frame as played, before the quit notice can change anything.
@@ -280,9 +291,11 @@ public sealed class DesktopApp
 
     private void LogStartup()
     {
+        _startup.Mark("first frame");
         var sinceMain = _clock.RealSeconds * 1000.0;
         double sinceProcess;
         using (var self = Process.GetCurrentProcess()) sinceProcess = (DateTime.Now - self.StartTime).TotalMilliseconds;
+        _startup.Report(sinceProcess - sinceMain);
         Log.Info(string.Create(CultureInfo.InvariantCulture,
             $"First frame shown {sinceProcess:0} ms after the process started ({sinceMain:0} ms after Main), window {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}"));
     }
