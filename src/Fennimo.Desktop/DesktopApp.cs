@@ -35,6 +35,7 @@ public sealed class DesktopApp
     private readonly string _scene;
     private readonly int _seed;
     private readonly FrameStats _stats = new();
+    private readonly List<(string Scene, FrameStats Stats)> _sceneStats = new();
     private int _frames;
     private readonly DesktopInput _input = new();
     private readonly Action _render;
@@ -118,27 +119,29 @@ public sealed class DesktopApp
             $"Fennimo starts {_clock.UtcNow:yyyy-MM-dd HH:mm:ss} UTC: data {_folder.Root}, scene {_scene}, seed {_seed}, app id {_options.ApplicationId}, {(_options.Offline ? "offline" : "online")}"));
         using var signals = new ShutdownSignals();
         RaylibLog.Install();
-        OpenWindow();
-        if (!Raylib.IsWindowReady())
-        {
-            Log.Error("Could not open a window on this display");
-            return ExitFailure;
-        }
-        _startup.Mark("window");
+        var audio = CreateAudio();
+        _startup.Mark("audio");
+        // The engine and the first scene are plain data, so a worker builds them while the window and its GL
+        // context open; the renderer, which needs the context, comes after.
+        var viewport = ViewportLayout.Fit(DefaultWidth, DefaultHeight);
+        var prepared = Task.Run(() => PrepareEngine(audio, viewport));
         var code = ExitOk;
+        var windowOpen = false;
         try
         {
-            var audio = CreateAudio();
-            _startup.Mark("audio");
+            OpenWindow();
+            windowOpen = Raylib.IsWindowReady();
+            _startup.Mark("window");
+            _engine = prepared.GetAwaiter().GetResult();
+            _startup.Mark("wait for the scene");
+            if (!windowOpen)
+            {
+                Log.Error("Could not open a window on this display");
+                return ExitFailure;
+            }
             _frame = new FrameRenderer();
-            _startup.Mark("shaders");
-            _engine = CreateEngine();
             _frame.Attach(_engine);
-            AudioSystem.Install(_engine, audio);
-            SceneCatalog.RegisterAll(_engine.Scenes);
-            _startup.Mark("engine");
-            _engine.Scenes.LoadScene(_scene);
-            _startup.Mark("scene build");
+            _startup.Mark("shaders");
             code = Loop(_engine, signals);
         }
         finally
@@ -146,10 +149,27 @@ public sealed class DesktopApp
             _engine?.Dispose();
             _frame?.Dispose();
             if (_audioDeviceOpen) Raylib.CloseAudioDevice();
-            Raylib.CloseWindow();
-            Log.Info(string.Create(CultureInfo.InvariantCulture, $"Fennimo ends after {_frames} frames"));
+            if (windowOpen)
+            {
+                Raylib.CloseWindow();
+                Log.Info(string.Create(CultureInfo.InvariantCulture, $"Fennimo ends after {_frames} frames"));
+            }
         }
         return code;
+    }
+
+    /// <summary>The engine with its services and scenes, and the first scene built (runs beside the opening window).</summary>
+    private Engine PrepareEngine(IAudioBackend audio, ViewportLayout viewport)
+    {
+        var start = Stopwatch.GetTimestamp();
+        var engine = CreateEngine(viewport);
+        AudioSystem.Install(engine, audio);
+        SceneCatalog.RegisterAll(engine.Scenes);
+        var built = Stopwatch.GetTimestamp();
+        _startup.Record("engine (beside the window)", Stopwatch.GetElapsedTime(start, built).TotalMilliseconds);
+        engine.Scenes.LoadScene(_scene);
+        _startup.Record("scene build (beside the window)", Stopwatch.GetElapsedTime(built).TotalMilliseconds);
+        return engine;
     }
 
     private void OpenWindow()
@@ -195,7 +215,7 @@ public sealed class DesktopApp
     /// <summary>The one place that opens the key-value store in the data folder.</summary>
     private static IKeyValueStore OpenStore(string dataDir) => new SqliteKeyValueStore(Path.Combine(dataDir, "fennimo.db"));
 
-    private Engine CreateEngine()
+    private Engine CreateEngine(ViewportLayout viewport)
     {
         var launcher = new UrlLauncher();
         var device = new DeviceSettings
@@ -210,8 +230,8 @@ public sealed class DesktopApp
         };
         var engine = new Engine(new EngineServices { Store = OpenStore(_folder.Root), Device = device, Seed = _seed })
         {
-            ScreenWidth = _viewport.Width,
-            ScreenHeight = _viewport.Height,
+            ScreenWidth = viewport.Width,
+            ScreenHeight = viewport.Height,
         };
         // The stand-in consent SDK and ad networks take their command-line settings before any scene starts.
         if (_options.Consent is { } consent) ConsentSystem.Ensure(engine).Settings.ConsentRequired = consent == ConsentRequirement.Required;
@@ -250,6 +270,7 @@ public sealed class DesktopApp
             engine.ScreenHeight = _viewport.Height;
             _input.Poll(engine.Input, _viewport);
             ApplyFrameRate(engine);
+            var sceneOfFrame = engine.Scenes.activeScene.name;
 
             try
             {
@@ -265,14 +286,30 @@ public sealed class DesktopApp
             var ms = Stopwatch.GetElapsedTime(frameStart, now).TotalMilliseconds;
             frameStart = now;
             delta = (float)(ms / 1000.0);
-            if (_options.Bench) _stats.Add(ms);
-            if (ms > 30) Log.Info($"TRACE frame {_frames} {ms:0} ms {engine.Scenes.activeScene.name}");
+            if (_options.Bench)
+            {
+                _stats.Add(ms);
+                // The first frame is the start-up's, reported with its stages.
+                if (_frames > 0) SceneStats(sceneOfFrame).Add(ms);
+            }
             if (++_frames == 1) LogStartup();
         }
+        foreach (var (scene, stats) in _sceneStats) Log.Info($"bench: scene {scene} {stats.Summary()}");
         // The picture is of the last frame as played, before the quit notice can change anything.
         var ok = _options.ScreenshotPath is null || WriteScreenshot(_options.ScreenshotPath);
         finish();
         return ok ? ExitOk : ExitFailure;
+    }
+
+    /// <summary>The frame statistics of the frames that began in a scene, in the order the scenes came.</summary>
+    private FrameStats SceneStats(string scene)
+    {
+        foreach (var (name, stats) in _sceneStats)
+        {
+            if (name == scene) return stats;
+        }
+        _sceneStats.Add((scene, new FrameStats(256)));
+        return _sceneStats[^1].Stats;
     }
 
     /// <summary>The engine's drawing slot: the UI and every camera into the letterboxed game area. The frame is shown after the end-of-frame routines.</summary>

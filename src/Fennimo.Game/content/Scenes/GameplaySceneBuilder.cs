@@ -1,4 +1,6 @@
+using System.Collections;
 using System.Numerics;
+using Fennimo.Game.Content.Dolls.Materials;
 using Fennimo.Game.Content.Dolls;
 using Fennimo.Game.Content.Dolls.Icons;
 using Fennimo.Game.Content.Shell;
@@ -25,11 +27,26 @@ public static class GameplaySceneBuilder
     /// <summary>Half the height of the world the game's cameras show, in units: one unit is a nineteenth-odd of the screen.</summary>
     public const float cameraHalfHeight = 9.6f;
 
+    /// <summary>Builds the whole scene at once.</summary>
     public static void Build(Scene scene)
+    {
+        var steps = BuildInSteps(scene);
+        while (steps.MoveNext())
+        {
+        }
+    }
+
+    /// <summary>
+    /// Builds the scene in steps of a frame each, for the background load: the content tables and the dolls' make-up
+    /// art (plain data) are prepared on worker threads meanwhile, for the last step.
+    /// </summary>
+    public static IEnumerator BuildInSteps(Scene scene)
     {
         var engine = Engine.Current;
         engine.Services.Resources.AddAssembly(typeof(GameplaySceneBuilder).Assembly);
-        using var batch = engine.BeginBatch();
+        var resources = engine.Services.Resources;
+        var content = Task.Run(() => ContentLibrary.load(resources.LoadText));
+        DollMaterials.prewarm();
 
         var camera = new GameObject("Main Camera") { tag = Camera.MainCameraTag }.AddComponent<Camera>();
         camera.orthographic = true;
@@ -38,10 +55,6 @@ public static class GameplaySceneBuilder
 
         var services = new GameObject("Gameplay");
         var registry = services.AddComponent<ContentRegistry>();
-        registry.setupContent(ContentLibrary.load());
-        ItemIcons.fillRegistry(registry);
-        DollSceneKit.fillRegistryMaterials(registry);
-        DollSceneKit.createBodyPartsMaterials(services.transform);
         var ui = services.AddComponent<UIController>();
         var session = services.AddComponent<GameplayController>();
         var shop = services.AddComponent<ShopController>();
@@ -53,18 +66,26 @@ public static class GameplaySceneBuilder
         var home = ShellUI.Canvas("GameplayCanvas", 10);
         var background = ShellUI.Stretch("Background", home.transform);
         ShellUI.Image(background, ShellSprites.Gradient(Palette.BackgroundTop, Palette.BackgroundBottom), sliced: false);
-        GameplayHomeBuilder.Build(home.transform, ui, menu, session, shop);
+        yield return null;
+        var homeSteps = GameplayHomeBuilder.BuildInSteps(home.transform, ui, menu, session, shop);
+        while (homeSteps.MoveNext()) yield return null;
+        yield return null;
 
         var panels = ShellUI.Canvas("PanelsCanvas", 20);
         TutorialHintsBuilder.Build(panels.transform);
+        yield return null;
         session.dailyRewardPanel = DailyRewardPanelBuilder.Build(panels.transform, ui, session);
+        yield return null;
         ShopPanelBuilder.Build(panels.transform, ui, shop);
+        yield return null;
         session.newRewardPopup = DailyRewardPanelBuilder.BuildNewRewardPopup(panels.transform, ui);
+        yield return null;
         session.checkNetworkPopup = OfflinePopupBuilder.Build(panels.transform, ui, session);
         DebugToolBuilder.Build(panels.transform, ui);
         session.cashFlyEffectTransform = CashFlyBuilder.Build(panels.transform);
         session.cashFlyUnit = Screen.height / (2f * cameraHalfHeight);
         shop.notRaycastShop = ShopPanelBuilder.BuildInputBlocker(panels.transform);
+        yield return null;
 
         var shell = ShellUI.Canvas("ShellCanvas", 30);
         ShellPanels.BuildAll(shell.transform, ui);
@@ -74,5 +95,15 @@ public static class GameplaySceneBuilder
         ui.canvas.Add(home);
         ui.canvas.Add(panels);
         ui.canvas.Add(shell);
+        yield return null;
+
+        // The worker threads have had the whole build to finish (the loading screen started the art before it), so
+        // this seldom waits; waiting here rather than frame by frame keeps a headless run's game time independent
+        // of how fast the machine is.
+        registry.setupContent(content.GetAwaiter().GetResult());
+        ItemIcons.fillRegistry(registry);
+        DollSceneKit.fillRegistryMaterials(registry);
+        DollMaterials.prewarm().GetAwaiter().GetResult();
+        DollSceneKit.createBodyPartsMaterials(services.transform);
     }
 }
