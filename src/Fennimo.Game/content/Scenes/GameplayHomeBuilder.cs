@@ -30,7 +30,7 @@ internal static class GameplayHomeBuilder
         }
     }
 
-    /// <summary>The home screen in steps of a frame each: the screen and the library card, then its slots a few at a time.</summary>
+    /// <summary>The home screen in steps of a frame each: the title, the library card, the buttons, then the library's slots a few at a time.</summary>
     public static IEnumerator BuildInSteps(Transform canvas, UIController ui, MenuController menu, GameplayController session, ShopController shop)
     {
         var home = ShellUI.Stretch("MenuRoot", canvas);
@@ -45,8 +45,10 @@ internal static class GameplayHomeBuilder
         ShellUI.Label("Text", title, "Doll Makeover", ShellUI.TitleSize + 24, Palette.PrimaryBottom, bold: true);
         var subtitle = ShellUI.Rect("Subtitle", home, new Vector2(0.5f, 1f), new Vector2(0f, -675f), new Vector2(980f, 80f));
         ShellUI.Label("Text", subtitle, "Your counter opens soon. Get ready!", ShellUI.CaptionSize + 2, Palette.TextLight);
+        yield return null;
 
         menu.libraryDollBox = BuildLibrary(home, out var slots);
+        yield return null;
 
         var row = ShellUI.Rect("Buttons", home, new Vector2(0.5f, 0f), new Vector2(0f, 190f), new Vector2(984f, 280f));
         BigButton(row, "DailyButton", "Daily", IconKind.Gift, new Vector2(-330f, 0f), ui, () =>
