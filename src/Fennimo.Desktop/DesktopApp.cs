@@ -33,10 +33,12 @@ public sealed class DesktopApp
     private readonly DesktopOptions _options;
     private readonly DataFolder _folder;
     private readonly SystemClock _clock;
+    private readonly StartupTimeline _startup;
     private readonly string _scene;
     private readonly int _seed;
     private readonly FrameStats _stats = new();
     private readonly bool _directPlay;
+    private readonly List<(string Scene, FrameStats Stats)> _sceneStats = new();
     private int _frames;
     private readonly DesktopInput _input = new();
     private readonly Action _render;
@@ -46,11 +48,12 @@ public sealed class DesktopApp
     private bool _audioDeviceOpen;
     private int _appliedFrameRate = -1;
 
-    private DesktopApp(DesktopOptions options, DataFolder folder, SystemClock clock, string scene)
+    private DesktopApp(DesktopOptions options, DataFolder folder, SystemClock clock, StartupTimeline startup, string scene)
     {
         _options = options;
         _folder = folder;
         _clock = clock;
+        _startup = startup;
         _scene = scene;
         _directPlay = DirectPlayScene.TryParse(scene, out _, out _);
         _seed = options.Seed ?? Random.Shared.Next();
@@ -62,6 +65,7 @@ public sealed class DesktopApp
     /// <param name="startTimestamp">The high-resolution timestamp taken first thing in Main.</param>
     public static int Run(string[] args, long startTimestamp)
     {
+        var startup = new StartupTimeline(startTimestamp);
         var parsed = OptionParser.Parse(args);
         if (!parsed.Ok) return Usage(parsed.Error!);
         var options = parsed.Options!;
@@ -79,6 +83,7 @@ public sealed class DesktopApp
             Console.Error.WriteLine(noDisplay);
             return ExitNoDisplay;
         }
+        startup.Mark("display check");
 
         // A direct-play scene starts from a fresh data folder unless one is named.
         if (options.DataDir is null && DirectPlayScene.TryParse(scene, out _, out _))
@@ -88,7 +93,7 @@ public sealed class DesktopApp
         var folder = DataFolder.Resolve(options.DataDir, Environment.GetEnvironmentVariable, Environment.GetFolderPath(Environment.SpecialFolder.UserProfile));
         if (!folder.TryCreate(out var error))
         {
-            Console.Error.WriteLine($"fennimo: cannot create the data folder {folder.Root}: {error}");
+            Console.Error.WriteLine($"fennimo: cannot create the data folder: {error}");
             return ExitFailure;
         }
         var clock = new SystemClock(startTimestamp);
@@ -101,7 +106,8 @@ public sealed class DesktopApp
         }
         // A lock file that cannot be made (a read-only folder) does not stop the game: the store says what it can do.
         if (instance is null) Log.Warn($"The lock file in {folder.Root} cannot be made ({lockError}); a second copy of the game would not be noticed");
-        var app = new DesktopApp(options, folder, clock, scene);
+        startup.Mark("data folder");
+        var app = new DesktopApp(options, folder, clock, startup, scene);
         int code;
         try
         {
@@ -130,23 +136,32 @@ public sealed class DesktopApp
             $"Fennimo starts {_clock.UtcNow:yyyy-MM-dd HH:mm:ss} UTC: data {_folder.Root}, scene {_scene}, seed {_seed}, app id {_options.ApplicationId}, {(_options.Offline ? "offline" : "online")}"));
         using var signals = new ShutdownSignals();
         RaylibLog.Install();
-        OpenWindow();
-        if (!Raylib.IsWindowReady())
-        {
-            Log.Error("Could not open a window on this display");
-            return ExitFailure;
-        }
+        var audio = CreateAudio();
+        _startup.Mark("audio");
+        // The engine and the first scene are plain data, so a worker builds them while the window and its GL
+        // context open; the renderer, which needs the context, comes after.
+        var viewport = ViewportLayout.Fit(DefaultWidth, DefaultHeight);
+        var prepared = Task.Run(() => PrepareEngine(audio, viewport));
         var code = ExitOk;
+        var windowOpen = false;
         try
         {
-            var audio = CreateAudio();
+            OpenWindow();
+            windowOpen = Raylib.IsWindowReady();
+            _startup.Mark("window");
+            _engine = prepared.GetAwaiter().GetResult();
+            // Built on the worker, the engine is current there; from here on it runs on this thread.
+            using var onThisThread = _engine.Enter();
+            _startup.Mark("wait for the scene");
+            if (!windowOpen)
+            {
+                Log.Error("Could not open a window on this display");
+                return ExitFailure;
+            }
             _frame = new FrameRenderer();
-            _engine = CreateEngine();
             _frame.Attach(_engine);
             if (_engine.Store is SqliteKeyValueStore { Problem: { } problem }) _frame.Notice = problem;
-            AudioSystem.Install(_engine, audio);
-            SceneCatalog.RegisterAll(_engine.Scenes, _scene);
-            _engine.Scenes.LoadScene(_scene);
+            _startup.Mark("shaders");
             code = Loop(_engine, signals);
         }
         finally
@@ -154,10 +169,27 @@ public sealed class DesktopApp
             _engine?.Dispose();
             _frame?.Dispose();
             if (_audioDeviceOpen) Raylib.CloseAudioDevice();
-            Raylib.CloseWindow();
-            Log.Info(string.Create(CultureInfo.InvariantCulture, $"Fennimo ends after {_frames} frames"));
+            if (windowOpen)
+            {
+                Raylib.CloseWindow();
+                Log.Info(string.Create(CultureInfo.InvariantCulture, $"Fennimo ends after {_frames} frames"));
+            }
         }
         return code;
+    }
+
+    /// <summary>The engine with its services and scenes, and the first scene built (runs beside the opening window).</summary>
+    private Engine PrepareEngine(IAudioBackend audio, ViewportLayout viewport)
+    {
+        var start = Stopwatch.GetTimestamp();
+        var engine = CreateEngine(viewport);
+        AudioSystem.Install(engine, audio);
+        SceneCatalog.RegisterAll(engine.Scenes, _scene);
+        var built = Stopwatch.GetTimestamp();
+        _startup.Record("engine (beside the window)", Stopwatch.GetElapsedTime(start, built).TotalMilliseconds);
+        engine.Scenes.LoadScene(_scene);
+        _startup.Record("scene build (beside the window)", Stopwatch.GetElapsedTime(built).TotalMilliseconds);
+        return engine;
     }
 
     private void OpenWindow()
@@ -203,7 +235,7 @@ public sealed class DesktopApp
     /// <summary>The one place that opens the key-value store in the data folder.</summary>
     private static IKeyValueStore OpenStore(string dataDir) => new SqliteKeyValueStore(Path.Combine(dataDir, "fennimo.db"));
 
-    private Engine CreateEngine()
+    private Engine CreateEngine(ViewportLayout viewport)
     {
         var launcher = new UrlLauncher();
         var device = new DeviceSettings
@@ -218,8 +250,8 @@ public sealed class DesktopApp
         };
         var engine = new Engine(new EngineServices { Store = OpenStore(_folder.Root), Device = device, Seed = _seed })
         {
-            ScreenWidth = _viewport.Width,
-            ScreenHeight = _viewport.Height,
+            ScreenWidth = viewport.Width,
+            ScreenHeight = viewport.Height,
         };
         // The stand-in consent SDK and ad networks take their command-line settings before any scene starts.
         if (_options.Consent is { } consent) ConsentSystem.Ensure(engine).Settings.ConsentRequired = consent == ConsentRequirement.Required;
@@ -258,6 +290,7 @@ public sealed class DesktopApp
             engine.ScreenHeight = _viewport.Height;
             _input.Poll(engine.Input, _viewport);
             ApplyFrameRate(engine);
+            var sceneOfFrame = engine.Scenes.activeScene.name;
 
             try
             {
@@ -273,14 +306,31 @@ public sealed class DesktopApp
             var ms = Stopwatch.GetElapsedTime(frameStart, now).TotalMilliseconds;
             frameStart = now;
             delta = (float)(ms / 1000.0);
-            // A direct-play scene is measured from its view on, not through the loading before it.
-            if (_options.Bench && (!_directPlay || DirectPlayScene.IsReady())) _stats.Add(ms);
+            if (_options.Bench)
+            {
+                // A direct-play scene is measured from its view on, not through the loading before it.
+                if (!_directPlay || DirectPlayScene.IsReady()) _stats.Add(ms);
+                // The first frame is the start-up's, reported with its stages.
+                if (_frames > 0) SceneStats(sceneOfFrame).Add(ms);
+            }
             if (++_frames == 1) LogStartup();
         }
+        foreach (var (scene, stats) in _sceneStats) Log.Info($"bench: scene {scene} {stats.Summary()}");
         // The picture is of the last frame as played, before the quit notice can change anything.
         var ok = _options.ScreenshotPath is null || WriteScreenshot(_options.ScreenshotPath);
         finish();
         return ok ? ExitOk : ExitFailure;
+    }
+
+    /// <summary>The frame statistics of the frames that began in a scene, in the order the scenes came.</summary>
+    private FrameStats SceneStats(string scene)
+    {
+        foreach (var (name, stats) in _sceneStats)
+        {
+            if (name == scene) return stats;
+        }
+        _sceneStats.Add((scene, new FrameStats(256)));
+        return _sceneStats[^1].Stats;
     }
 
     /// <summary>The engine's drawing slot: the UI and every camera into the letterboxed game area. The frame is shown after the end-of-frame routines.</summary>
@@ -299,9 +349,11 @@ public sealed class DesktopApp
 
     private void LogStartup()
     {
+        _startup.Mark("first frame");
         var sinceMain = _clock.RealSeconds * 1000.0;
         double sinceProcess;
         using (var self = Process.GetCurrentProcess()) sinceProcess = (DateTime.Now - self.StartTime).TotalMilliseconds;
+        _startup.Report(sinceProcess - sinceMain);
         Log.Info(string.Create(CultureInfo.InvariantCulture,
             $"First frame shown {sinceProcess:0} ms after the process started ({sinceMain:0} ms after Main), window {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}"));
     }

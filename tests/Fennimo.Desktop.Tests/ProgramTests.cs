@@ -61,6 +61,22 @@ public partial class ProgramTests
     }
 
     [DisplayFact]
+    public void A_data_folder_under_a_regular_file_exits_1_naming_the_file_in_the_way()
+    {
+        using var temp = new TempFolder();
+        var file = temp.Sub("plain-file");
+        File.WriteAllText(file, "not a folder");
+        var data = Path.Combine(file, "data");
+
+        var run = ProgramRunner.Run(["--frames", "2", "--data-dir", data]);
+
+        Assert.Equal(DesktopApp.ExitFailure, run.ExitCode);
+        Assert.Equal([$"fennimo: cannot create the data folder: {file} is a file, not a folder, so {data} cannot be made"], run.StderrLines);
+        Assert.Empty(run.Stdout);
+        Assert.Equal("not a folder", File.ReadAllText(file));
+    }
+
+    [DisplayFact]
     public void Runs_120_frames_writes_a_picture_of_the_scene_the_bench_line_and_the_log()
     {
         using var temp = new TempFolder();

@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Numerics;
 using Fennimo.Game.Content.Shell;
 using Fennimo.Game.Makeup;
@@ -19,12 +20,24 @@ internal static class GameplayHomeBuilder
     /// <summary>Library slots: one per level of the longest level list.</summary>
     public const int librarySlots = 64;
 
+    /// <summary>Library slots a step of a build in steps makes.</summary>
+    public const int slotsPerStep = 16;
+
     public static void Build(Transform canvas, UIController ui, MenuController menu, GameplayController session, ShopController shop)
+    {
+        var steps = BuildInSteps(canvas, ui, menu, session, shop);
+        while (steps.MoveNext())
+        {
+        }
+    }
+
+    /// <summary>The home screen in steps of a frame each: the library card and the deck, the buttons, then the library's slots a few at a time.</summary>
+    public static IEnumerator BuildInSteps(Transform canvas, UIController ui, MenuController menu, GameplayController session, ShopController shop)
     {
         var home = ShellUI.Stretch("Home", canvas);
         menu.menuPanel = home;
 
-        menu.libraryDollBox = BuildLibrary(home);
+        menu.libraryDollBox = BuildLibrary(home, out var slots);
         menu.libraryDollBox.localScale = new Vector3(0.72f, 0.72f, 1f);
 
         // The deck: the play button, with its shown place and a place below the screen.
@@ -34,6 +47,7 @@ internal static class GameplayHomeBuilder
         menu.deckMenuHidePos = ShellUI.Rect("DeckMenuHidePos", home, new Vector2(0.5f, 0f), new Vector2(0f, -300f), new Vector2(10f, 10f));
         var play = ShellUI.TextButton("PlayButton", deck, PanelKind.PrimaryButton, "Play", Vector2.Zero, new Vector2(480f, 150f), ui.buttonMusic, menu.playMakeupMode);
         menu.buttonFixHer = play.transform;
+        yield return null;
 
         var row = ShellUI.Rect("Buttons", home, new Vector2(0.5f, 0f), new Vector2(0f, 190f), new Vector2(984f, 280f));
         BigButton(row, "DailyButton", "Daily", IconKind.Gift, new Vector2(-330f, 0f), ui, () =>
@@ -48,10 +62,18 @@ internal static class GameplayHomeBuilder
         {
             if (ui.settingPanel != null) ui.settingPanel.gameObject.SetActive(true);
         });
+
+        for (var first = 0; first < librarySlots; first += slotsPerStep)
+        {
+            yield return null;
+            for (var i = first; i < Math.Min(librarySlots, first + slotsPerStep); i++) BuildSlot(slots, i);
+        }
     }
 
+    private const float slotWidth = 220f, gap = 24f;
+
     /// <summary>The library card: its child 0, child 0, child 0, child 0 holds the slots, each with marker, photo, label, VIP lock and done mark.</summary>
-    private static RectTransform BuildLibrary(Transform home)
+    private static RectTransform BuildLibrary(Transform home, out Transform slots)
     {
         var card = ShellUI.Rect("LibraryDollBox", home, new Vector2(0.5f, 0f), new Vector2(0f, 760f), new Vector2(984f, 470f));
         var view = ShellUI.Stretch("ScrollView", card);
@@ -61,30 +83,30 @@ internal static class GameplayHomeBuilder
         var viewport = ShellUI.Centered("Viewport", view, new Vector2(0f, -40f), new Vector2(920f, 350f));
         viewport.gameObject.AddComponent<RectMask2D>();
         ShellUI.Image(viewport, null, Color.clear, raycast: true);
-        const float slotWidth = 220f, gap = 24f;
         var width = librarySlots * (slotWidth + gap);
         var content = ShellUI.Rect("Content", viewport, new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(width, 330f));
         var scroll = view.gameObject.AddComponent<ScrollRect>();
         scroll.content = content;
         scroll.viewport = viewport;
         scroll.vertical = false;
-        var list = ShellUI.Stretch("Slots", content);
-        for (var i = 0; i < librarySlots; i++)
-        {
-            var slot = ShellUI.Rect("Slot " + i, list, new Vector2(0f, 0.5f), new Vector2(gap / 2f + i * (slotWidth + gap), 0f), new Vector2(slotWidth, 310f));
-            ShellUI.Image(slot, ShellSprites.Panel(PanelKind.Cell, 220, 220), Palette.Cream);
-            ShellUI.Stretch("Marker", slot, active: false);
-            var photo = ShellUI.Centered("Photo", slot, new Vector2(0f, 10f), new Vector2(190f, 270f), active: false);
-            ShellUI.Image(photo, null, sliced: false).preserveAspect = true;
-            ShellUI.Label("Label", slot, "", ShellUI.CaptionSize, Palette.SecondaryText, bold: true, TextAnchor.MiddleCenter, new Vector2(0f, 0f), new Vector2(200f, 80f));
-            var vip = ShellUI.Centered("VipLock", slot, Vector2.Zero, new Vector2(150f, 150f), active: false);
-            ShellUI.Image(vip, ShellSprites.Icon(IconKind.LockedBadge, 150), sliced: false);
-            ShellUI.Label("Vip", vip, "VIP", ShellUI.CaptionSize, Palette.TextDark, bold: true, TextAnchor.MiddleCenter, new Vector2(0f, -110f), new Vector2(150f, 60f));
-            var done = ShellUI.Rect("Done", slot, new Vector2(1f, 1f), new Vector2(-8f, -8f), new Vector2(70f, 70f), active: false);
-            ShellUI.Image(done, ShellSprites.Circle(Palette.Success, Palette.Shade(Palette.Success, 0.2f), 70, 0f));
-            ShellUI.Icon("Check", done, IconKind.Check, Vector2.Zero, 44f, Color.white);
-        }
+        slots = ShellUI.Stretch("Slots", content);
         return card;
+    }
+
+    private static void BuildSlot(Transform list, int i)
+    {
+        var slot = ShellUI.Rect("Slot " + i, list, new Vector2(0f, 0.5f), new Vector2(gap / 2f + i * (slotWidth + gap), 0f), new Vector2(slotWidth, 310f));
+        ShellUI.Image(slot, ShellSprites.Panel(PanelKind.Cell, 220, 220), Palette.Cream);
+        ShellUI.Stretch("Marker", slot, active: false);
+        var photo = ShellUI.Centered("Photo", slot, new Vector2(0f, 10f), new Vector2(190f, 270f), active: false);
+        ShellUI.Image(photo, null, sliced: false).preserveAspect = true;
+        ShellUI.Label("Label", slot, "", ShellUI.CaptionSize, Palette.SecondaryText, bold: true, TextAnchor.MiddleCenter, new Vector2(0f, 0f), new Vector2(200f, 80f));
+        var vip = ShellUI.Centered("VipLock", slot, Vector2.Zero, new Vector2(150f, 150f), active: false);
+        ShellUI.Image(vip, ShellSprites.Icon(IconKind.LockedBadge, 150), sliced: false);
+        ShellUI.Label("Vip", vip, "VIP", ShellUI.CaptionSize, Palette.TextDark, bold: true, TextAnchor.MiddleCenter, new Vector2(0f, -110f), new Vector2(150f, 60f));
+        var done = ShellUI.Rect("Done", slot, new Vector2(1f, 1f), new Vector2(-8f, -8f), new Vector2(70f, 70f), active: false);
+        ShellUI.Image(done, ShellSprites.Circle(Palette.Success, Palette.Shade(Palette.Success, 0.2f), 70, 0f));
+        ShellUI.Icon("Check", done, IconKind.Check, Vector2.Zero, 44f, Color.white);
     }
 
     private static void BigButton(Transform row, string name, string caption, IconKind icon, Vector2 position, UIController ui, Action open)

@@ -1,4 +1,6 @@
+using System.Collections;
 using System.Numerics;
+using Fennimo.Game.Content.Dolls.Materials;
 using Fennimo.Game.Content.Dolls;
 using Fennimo.Game.Content.Dolls.Icons;
 using Fennimo.Game.Content.Shell;
@@ -29,11 +31,26 @@ public static class GameplaySceneBuilder
     /// <summary>Half the height of the world the game's cameras show, in units: one unit is a nineteenth-odd of the screen.</summary>
     public const float cameraHalfHeight = 9.6f;
 
+    /// <summary>Builds the whole scene at once.</summary>
     public static void Build(Scene scene)
+    {
+        var steps = BuildInSteps(scene);
+        while (steps.MoveNext())
+        {
+        }
+    }
+
+    /// <summary>
+    /// Builds the scene in steps of a frame each, for the background load: the content tables and the dolls' make-up
+    /// art (plain data) are prepared on worker threads meanwhile, for the last step.
+    /// </summary>
+    public static IEnumerator BuildInSteps(Scene scene)
     {
         var engine = Engine.Current;
         engine.Services.Resources.AddAssembly(typeof(GameplaySceneBuilder).Assembly);
-        using var batch = engine.BeginBatch();
+        var resources = engine.Services.Resources;
+        var content = Task.Run(() => ContentLibrary.load(resources.LoadText));
+        DollMaterials.prewarm();
 
         var camera = new GameObject("Main Camera") { tag = Camera.MainCameraTag }.AddComponent<Camera>();
         camera.orthographic = true;
@@ -42,10 +59,6 @@ public static class GameplaySceneBuilder
 
         var services = new GameObject("Gameplay");
         var registry = services.AddComponent<ContentRegistry>();
-        registry.setupContent(ContentLibrary.load());
-        ItemIcons.fillRegistry(registry);
-        DollSceneKit.fillRegistryMaterials(registry);
-        DollSceneKit.createBodyPartsMaterials(services.transform);
         var ui = services.AddComponent<UIController>();
         var session = services.AddComponent<GameplayController>();
         var cashFly = services.AddComponent<CashFlyController>();
@@ -65,27 +78,36 @@ public static class GameplaySceneBuilder
         // The mode roots: each holds its 3D world and its own screen, so switching a root switches both.
         var menuRoot = new GameObject("MenuRoot");
         MenuWorldBuilder.Build(menuRoot.transform, menu);
+        yield return null;
         var home = ShellUI.Canvas("GameplayCanvas", 10, menuRoot.transform);
-        GameplayHomeBuilder.Build(home.transform, ui, menu, session, shop);
+        var homeSteps = GameplayHomeBuilder.BuildInSteps(home.transform, ui, menu, session, shop);
+        while (homeSteps.MoveNext()) yield return null;
         menu.menuRootPos = menuRoot.transform;
         var makeupRoot = new GameObject("MakeupRoot");
         MakeupWorldBuilder.Build(makeupRoot.transform, makeup);
+        yield return null;
         MakeupPanelBuilder.Build(makeupRoot.transform, ui, makeup, menu);
         makeupRoot.SetActive(false);
         menu.makeupRootPos = makeupRoot.transform;
         var houseRoot = new GameObject("MapHouseRoot");
         houseRoot.SetActive(false);
         menu.mapHouseRootPos = houseRoot.transform;
+        yield return null;
 
         var panels = ShellUI.Canvas("PanelsCanvas", 20);
         TutorialHintsBuilder.Build(panels.transform);
+        yield return null;
         DailyRewardPanelBuilder.Build(panels.transform, ui, daily);
+        yield return null;
         ShopPanelBuilder.Build(panels.transform, ui, shop);
+        yield return null;
         DailyRewardPanelBuilder.BuildNewRewardPopup(panels.transform, ui, daily);
+        yield return null;
         session.checkNetworkPopup = OfflinePopupBuilder.Build(panels.transform, ui, session);
         DebugToolBuilder.Build(panels.transform, ui);
         CashFlyBuilder.Build(panels.transform, cashFly);
         shop.notRaycastShop = ShopPanelBuilder.BuildInputBlocker(panels.transform);
+        yield return null;
 
         var shell = ShellUI.Canvas("ShellCanvas", 30);
         ShellPanels.BuildAll(shell.transform, ui);
@@ -95,5 +117,15 @@ public static class GameplaySceneBuilder
         ui.canvas.Add(home);
         ui.canvas.Add(panels);
         ui.canvas.Add(shell);
+        yield return null;
+
+        // The worker threads have had the whole build to finish (the loading screen started the art before it), so
+        // this seldom waits; waiting here rather than frame by frame keeps a headless run's game time independent
+        // of how fast the machine is.
+        registry.setupContent(content.GetAwaiter().GetResult());
+        ItemIcons.fillRegistry(registry);
+        DollSceneKit.fillRegistryMaterials(registry);
+        DollMaterials.prewarm().GetAwaiter().GetResult();
+        DollSceneKit.createBodyPartsMaterials(services.transform);
     }
 }

@@ -52,8 +52,9 @@ public static class ItemIcons
     public static Task prewarm() => Prewarm.Value;
 
     /// <summary>
-    /// Renders every icon of both sexes at a size now, side by side on all but one of the machine's cores (the rendering
-    /// is pure CPU work, and the remaining core keeps the frames going).
+    /// Renders every icon of both sexes at a size now, side by side on half of the machine's cores: the rendering is
+    /// pure CPU work, and the other half keeps the frames going (the software GL driver draws each frame on several
+    /// cores, and fewer allocating threads mean fewer collections that stop the frame).
     /// </summary>
     public static void renderAll(int size = DefaultSize)
     {
@@ -65,7 +66,7 @@ public static class ItemIcons
                 for (var i = 0; i < ItemCatalog.Members(female, part).Count; i++) jobs.Add((female, part, i));
             }
         }
-        var options = new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, Environment.ProcessorCount - 1) };
+        var options = new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, Environment.ProcessorCount / 2) };
         Parallel.ForEach(jobs, options, j => texture(j.Female, j.Part, j.Index, size));
         DollBoxIcons.renderAll(size);
         CatwalkBackdropIcons.renderAll(size);
