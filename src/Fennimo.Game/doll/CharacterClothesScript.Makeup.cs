@@ -1,3 +1,4 @@
+using Fennimo.Game.Foundation.Content;
 using Fennimo.Game.Foundation.Keys;
 using Fennimo.Platform.Core;
 using Fennimo.Platform.Mathematics;
@@ -12,117 +13,30 @@ public sealed partial class CharacterClothesScript
     /// <summary>The paint colour a reset leaves on a make-up layer: white with alpha 0, so the cleared layer is see-through.</summary>
     public static readonly Color ResetPaintColor = new(1f, 1f, 1f, 0f);
 
-    /// <summary>Lips: always stored, then shown (a male doll without a lips renderer shows nothing).</summary>
-    public void setLips(string index)
-    {
-        if (isDollFemale)
-        {
-            if (!parse(index, out LipsWomanKeyId v)) return;
-            dollFemaleData.lipsId = v;
-            show(lipsMeshRenderer, materials()?.listFemaleLipsMaterial, (int)v, "lips");
-        }
-        else
-        {
-            if (!parse(index, out LipsManKeyId v)) return;
-            dollMaleData.lipsId = v;
-            if (lipsMeshRenderer == null) return;
-            show(lipsMeshRenderer, materials()?.listMaleLipsMaterial, (int)v, "lips");
-        }
-    }
+    /// <summary>Lips: always stored, then shown (a doll without a lips renderer shows nothing).</summary>
+    public void setLips(string index) => setMakeup(DollLookSlot.Lips, index, true, lipsMeshRenderer, "lips");
 
     /// <summary>Eye shadow: stored only with <paramref name="isOverride"/>; shown always.</summary>
-    public void setEyeShadow(string index, bool isOverride)
-    {
-        if (isDollFemale)
-        {
-            if (!parse(index, out EyeShadowWomanKeyId v)) return;
-            if (isOverride) dollFemaleData.eyeShadowId = v;
-            show(eyeShadowMeshRenderer, materials()?.listFemaleEyeShadowMaterial, (int)v, "eye shadow");
-        }
-        else
-        {
-            if (!parse(index, out EyeShadowManKeyId v)) return;
-            if (isOverride) dollMaleData.eyeShadowId = v;
-            if (eyeShadowMeshRenderer == null) return;
-            show(eyeShadowMeshRenderer, materials()?.listMaleEyeShadowMaterial, (int)v, "eye shadow");
-        }
-    }
+    public void setEyeShadow(string index, bool isOverride) => setMakeup(DollLookSlot.EyeShadow, index, isOverride, eyeShadowMeshRenderer, "eye shadow");
 
-    public void setEyeBrow(string index, bool isOverride)
-    {
-        if (isDollFemale)
-        {
-            if (!parse(index, out EyeBrowWomanKeyId v)) return;
-            if (isOverride) dollFemaleData.eyeBrowId = v;
-            show(eyeBrowMeshRenderer, materials()?.listFemaleEyeBrowMaterial, (int)v, "eye brow");
-        }
-        else
-        {
-            if (!parse(index, out EyeBrowManKeyId v)) return;
-            if (isOverride) dollMaleData.eyeBrowId = v;
-            if (eyeBrowMeshRenderer == null) return;
-            show(eyeBrowMeshRenderer, materials()?.listMaleEyeBrowMaterial, (int)v, "eye brow");
-        }
-    }
+    public void setEyeBrow(string index, bool isOverride) => setMakeup(DollLookSlot.EyeBrow, index, isOverride, eyeBrowMeshRenderer, "eye brow");
 
-    public void setEyeLiner(string index, bool isOverride)
-    {
-        if (isDollFemale)
-        {
-            if (!parse(index, out EyeLinerWomanKeyId v)) return;
-            if (isOverride) dollFemaleData.eyeLinerId = v;
-            show(eyeLinerMeshRenderer, materials()?.listFemaleEyeLinersMaterial, (int)v, "eye liner");
-        }
-        else
-        {
-            if (!parse(index, out EyeLinerManKeyId v)) return;
-            if (isOverride) dollMaleData.eyeLinerId = v;
-            if (eyeLinerMeshRenderer == null) return;
-            show(eyeLinerMeshRenderer, materials()?.listMaleEyeLinersMaterial, (int)v, "eye liner");
-        }
-    }
+    public void setEyeLiner(string index, bool isOverride) => setMakeup(DollLookSlot.EyeLiner, index, isOverride, eyeLinerMeshRenderer, "eye liner");
 
     /// <summary>Eye balls: the material goes on both eyes, or on the one eye an array of one element holds.</summary>
     public void setEyeBall(string index, bool isOverride)
     {
-        List<Material?>? list;
-        int v;
-        if (isDollFemale)
-        {
-            if (!parse(index, out EyesBallWomanKeyId w)) return;
-            if (isOverride) dollFemaleData.eyesBallId = w;
-            list = materials()?.listFemaleEyeBallMaterial;
-            v = (int)w;
-        }
-        else
-        {
-            if (!parse(index, out EyesBallManKeyId m)) return;
-            if (isOverride) dollMaleData.eyesBallId = m;
-            if (eyeBallMeshRenderers.Length == 0) return;
-            list = materials()?.listMaleEyeBallMaterial;
-            v = (int)m;
-        }
+        if (!parseLook(DollLookSlot.EyesBall, index, isOverride, out var v, out _)) return;
+        var list = materialsOf(DollLookSlot.EyesBall);
         for (var i = 0; i < 2 && i < eyeBallMeshRenderers.Length; i++) show(eyeBallMeshRenderers[i], list, v, "eye ball");
     }
 
     /// <summary>Eyelashes: the child of <see cref="eyelashPos"/> named like the member is the only one shown.</summary>
     public void setEyelash(string index, bool isOverride)
     {
-        string name;
-        if (isDollFemale)
-        {
-            if (!parse(index, out EyelashWomanKeyId v)) return;
-            if (isOverride) dollFemaleData.eyelashId = v;
-            name = EnumNames<EyelashWomanKeyId>.nameOf(v)!;
-        }
-        else
-        {
-            if (!parse(index, out EyelashManKeyId v)) return;
-            if (isOverride) dollMaleData.eyelashId = v;
-            if (eyelashPos == null) return;
-            name = EnumNames<EyelashManKeyId>.nameOf(v)!;
-        }
-        StaticVar.setActiveChildTransform(eyelashPos, name);
+        if (!parseLook(DollLookSlot.Eyelash, index, isOverride, out _, out var member)) return;
+        if (eyelashPos == null) return;
+        StaticVar.setActiveChildTransform(eyelashPos, member);
     }
 
     /// <summary>Clears every paintable skin texture whose object is active in the hierarchy back to its base.</summary>
@@ -148,7 +62,7 @@ public sealed partial class CharacterClothesScript
     /// </summary>
     public void animChangeClothes(bool isSoundFx)
     {
-        if (isSoundFx) DollHooks.liveUiController?.onSound(StaticVar.keySound.ChooseItem, false);
+        if (isSoundFx) Services.Find<IDollSound>()?.onSound(StaticVar.keySound.ChooseItem, false);
         if (characterAnimScript == null) return;
         characterAnimScript.setAnimClothes(MakeupAnimKey.Change_Clothes.ToString(), false, 0f, 0.05f, true,
             MakeupAnimKey.Pose_Idle_Makeup.ToString(), true, 0.05f);
@@ -164,6 +78,13 @@ public sealed partial class CharacterClothesScript
     }
 
     private static BodyPartsMaterials? materials() => BodyPartsMaterials.instance;
+
+    /// <summary>A make-up slot: parsed (stored when asked), then its material shown on the renderer.</summary>
+    private void setMakeup(DollLookSlot slot, string index, bool store, MeshRenderer? renderer, string what)
+    {
+        if (!parseLook(slot, index, store, out var v, out _)) return;
+        show(renderer, materialsOf(slot), v, what);
+    }
 
     private void show(MeshRenderer? renderer, List<Material?>? list, int index, string what)
     {

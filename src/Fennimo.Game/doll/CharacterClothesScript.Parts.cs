@@ -17,65 +17,9 @@ public sealed partial class CharacterClothesScript
     /// </summary>
     public void setupPartSkin(TypePartSkin typePartSkin, string index, bool isDestroyInactive)
     {
-        switch (typePartSkin)
-        {
-            case TypePartSkin.Clothes:
-                if (isDollFemale)
-                {
-                    if (!parse(index, out ClothesWomanKeyId v)) return;
-                    dollFemaleData.clothesId = v;
-                    setupPartSkin(typePartSkin, clothesSkinObjectList, EnumNames<ClothesWomanKeyId>.nameOf(v)!, isDestroyInactive);
-                }
-                else
-                {
-                    if (!parse(index, out ClothesManKeyId v)) return;
-                    dollMaleData.clothesId = v;
-                    setupPartSkin(typePartSkin, clothesSkinObjectList, EnumNames<ClothesManKeyId>.nameOf(v)!, isDestroyInactive);
-                }
-                break;
-            case TypePartSkin.Hair:
-                if (isDollFemale)
-                {
-                    if (!parse(index, out HairWomanKeyId v)) return;
-                    dollFemaleData.hairId = v;
-                    setupPartSkin(typePartSkin, hairSkinObjectList, EnumNames<HairWomanKeyId>.nameOf(v)!, isDestroyInactive);
-                }
-                else
-                {
-                    if (!parse(index, out HairManKeyId v)) return;
-                    dollMaleData.hairId = v;
-                    setupPartSkin(typePartSkin, hairSkinObjectList, EnumNames<HairManKeyId>.nameOf(v)!, isDestroyInactive);
-                }
-                break;
-            case TypePartSkin.Necklace:
-                if (isDollFemale)
-                {
-                    if (!parse(index, out NecklaceWomanKeyId v)) return;
-                    dollFemaleData.necklaceId = v;
-                    setupPartSkin(typePartSkin, nakelaceSkinObjectList, EnumNames<NecklaceWomanKeyId>.nameOf(v)!, isDestroyInactive);
-                }
-                else
-                {
-                    if (!parse(index, out NecklaceManKeyId v)) return;
-                    dollMaleData.necklaceId = v;
-                    setupPartSkin(typePartSkin, nakelaceSkinObjectList, EnumNames<NecklaceManKeyId>.nameOf(v)!, isDestroyInactive);
-                }
-                break;
-            case TypePartSkin.Shoes:
-                if (isDollFemale)
-                {
-                    if (!parse(index, out ShoesWomanKeyId v)) return;
-                    dollFemaleData.shoesId = v;
-                    setupPartSkin(typePartSkin, shoesSkinObjectList, EnumNames<ShoesWomanKeyId>.nameOf(v)!, isDestroyInactive);
-                }
-                else
-                {
-                    if (!parse(index, out ShoesManKeyId v)) return;
-                    dollMaleData.shoesId = v;
-                    setupPartSkin(typePartSkin, shoesSkinObjectList, EnumNames<ShoesManKeyId>.nameOf(v)!, isDestroyInactive);
-                }
-                break;
-        }
+        if (!partOf(typePartSkin, out var slot, out var groups)) return;
+        if (!parseLook(slot, index, true, out _, out var member)) return;
+        setupPartSkin(typePartSkin, groups, member, isDestroyInactive);
     }
 
     /// <summary>

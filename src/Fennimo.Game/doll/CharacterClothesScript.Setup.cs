@@ -25,7 +25,7 @@ public sealed partial class CharacterClothesScript
             if (dollFemaleStartData is null)
             {
                 Log.Warn($"{gameObject.name}: no female start data to dress the doll from");
-                return (dollFemaleData.colorSkinId, dollFemaleData.defaultClothesColorId);
+                return (look.colorSkinId, look.defaultClothesColorId);
             }
             dollFemaleData = dollFemaleStartData.dollFemaleData;
             randomSkin = dollFemaleStartData.isRandomColorSkin;
@@ -36,51 +36,27 @@ public sealed partial class CharacterClothesScript
             if (dollMaleStartData is null)
             {
                 Log.Warn($"{gameObject.name}: no male start data to dress the doll from");
-                return (dollMaleData.colorSkinId, dollMaleData.defaultClothesColorId);
+                return (look.colorSkinId, look.defaultClothesColorId);
             }
             dollMaleData = dollMaleStartData.dollMaleData;
             randomSkin = dollMaleStartData.isRandomColorSkin;
             randomClothes = dollMaleStartData.isRandomDefaultClothesColor;
         }
-        if (isRandomColor && randomSkin) setColorSkinId((ColorSkinKeyId)pick(EnumNames<ColorSkinKeyId>.count));
-        if (isRandomColor && randomClothes) setDefaultClothesColorId((DefaultClothesColorKeyId)pick(EnumNames<DefaultClothesColorKeyId>.count));
+        var record = look;
+        if (isRandomColor && randomSkin) record.colorSkinId = (ColorSkinKeyId)pick(EnumNames<ColorSkinKeyId>.count);
+        if (isRandomColor && randomClothes) record.defaultClothesColorId = (DefaultClothesColorKeyId)pick(EnumNames<DefaultClothesColorKeyId>.count);
         setupSkins(isDestroyInactive);
-        return (currentColorSkinId, currentDefaultClothesColorId);
+        return (record.colorSkinId, record.defaultClothesColorId);
     }
 
-    /// <summary>Applies the current record: colours, the four dressing parts, then the make-up and eyelashes (shown, not stored).</summary>
+    /// <summary>
+    /// Applies the current record slot by slot in the record's order: the colours, the four dressing parts, then the
+    /// make-up and eyelashes (shown, not stored).
+    /// </summary>
     public void setupSkins(bool isDestroyInactive)
     {
-        setSkinColor();
-        setClothesDefaultColor();
-        if (isDollFemale)
-        {
-            var d = dollFemaleData;
-            setupPartSkin(TypePartSkin.Clothes, nameOf(d.clothesId), isDestroyInactive);
-            setupPartSkin(TypePartSkin.Hair, nameOf(d.hairId), isDestroyInactive);
-            setupPartSkin(TypePartSkin.Necklace, nameOf(d.necklaceId), isDestroyInactive);
-            setupPartSkin(TypePartSkin.Shoes, nameOf(d.shoesId), isDestroyInactive);
-            setLips(nameOf(d.lipsId));
-            setEyeShadow(nameOf(d.eyeShadowId), false);
-            setEyeBrow(nameOf(d.eyeBrowId), false);
-            setEyeLiner(nameOf(d.eyeLinerId), false);
-            setEyeBall(nameOf(d.eyesBallId), false);
-            setEyelash(nameOf(d.eyelashId), false);
-        }
-        else
-        {
-            var d = dollMaleData;
-            setupPartSkin(TypePartSkin.Clothes, nameOf(d.clothesId), isDestroyInactive);
-            setupPartSkin(TypePartSkin.Hair, nameOf(d.hairId), isDestroyInactive);
-            setupPartSkin(TypePartSkin.Necklace, nameOf(d.necklaceId), isDestroyInactive);
-            setupPartSkin(TypePartSkin.Shoes, nameOf(d.shoesId), isDestroyInactive);
-            setLips(nameOf(d.lipsId));
-            setEyeShadow(nameOf(d.eyeShadowId), false);
-            setEyeBrow(nameOf(d.eyeBrowId), false);
-            setEyeLiner(nameOf(d.eyeLinerId), false);
-            setEyeBall(nameOf(d.eyesBallId), false);
-            setEyelash(nameOf(d.eyelashId), false);
-        }
+        var names = lookNames(look);
+        for (var slot = 0; slot < names.Length; slot++) applyLook((DollLookSlot)slot, names[slot], isDestroyInactive);
     }
 
     /// <summary>
@@ -104,7 +80,7 @@ public sealed partial class CharacterClothesScript
     /// <summary>Puts the skin material of the record's colour on every skin renderer and rebuilds their paintable copies.</summary>
     public void setSkinColor()
     {
-        var material = colourMaterial(skinMaterials(), (int)currentColorSkinId, "skin");
+        var material = colourMaterial(skinMaterials(), (int)look.colorSkinId, "skin");
         if (material is null) return;
         foreach (var r in skinColorSkinnedMeshRenderer)
         {
@@ -120,28 +96,12 @@ public sealed partial class CharacterClothesScript
     /// <summary>Puts the default-clothes material of the record's colour on every renderer of the default garment.</summary>
     public void setClothesDefaultColor()
     {
-        var material = colourMaterial(clothesMaterials(), (int)currentDefaultClothesColorId, "default clothes");
+        var material = colourMaterial(clothesMaterials(), (int)look.defaultClothesColorId, "default clothes");
         if (material is null) return;
         foreach (var r in clothesDefaultSkinnedMeshRenderer)
         {
             if (r != null) r.sharedMaterial = material;
         }
-    }
-
-    private ColorSkinKeyId currentColorSkinId => isDollFemale ? dollFemaleData.colorSkinId : dollMaleData.colorSkinId;
-
-    private DefaultClothesColorKeyId currentDefaultClothesColorId => isDollFemale ? dollFemaleData.defaultClothesColorId : dollMaleData.defaultClothesColorId;
-
-    private void setColorSkinId(ColorSkinKeyId id)
-    {
-        if (isDollFemale) dollFemaleData.colorSkinId = id;
-        else dollMaleData.colorSkinId = id;
-    }
-
-    private void setDefaultClothesColorId(DefaultClothesColorKeyId id)
-    {
-        if (isDollFemale) dollFemaleData.defaultClothesColorId = id;
-        else dollMaleData.defaultClothesColorId = id;
     }
 
     /// <summary>The random component's uniform pick below a count (the engine's random source when it is not in the scene).</summary>
@@ -162,6 +122,4 @@ public sealed partial class CharacterClothesScript
         Log.Warn($"{gameObject.name}: no {what} material {index} in the content registry (its list has {list.Count})");
         return null;
     }
-
-    private static string nameOf<T>(T value) where T : struct, Enum => EnumNames<T>.nameOf(value) ?? Convert.ToInt32(value, System.Globalization.CultureInfo.InvariantCulture).ToString(System.Globalization.CultureInfo.InvariantCulture);
 }

@@ -16,7 +16,7 @@ namespace Fennimo.Game.Makeup;
 public sealed partial class MakeupController : Behaviour, IMakeupLevel, IUnlockPanels
 {
     /// <summary>The first makeup level created; a later copy stays unregistered.</summary>
-    public static MakeupController? instance;
+    public static MakeupController? instance => Services.Find<MakeupController>();
 
     /// <summary>The makeup doll of the loaded level: the female or the male doll below.</summary>
     public CharacterClothesScript? characterClothesScript;
@@ -109,15 +109,7 @@ public sealed partial class MakeupController : Behaviour, IMakeupLevel, IUnlockP
     /// <summary>The revenge customer beside the doll.</summary>
     public CustomerRevengeAnimScript? customerRevenge;
 
-    protected override void Awake()
-    {
-        if (instance == null) instance = this;
-    }
-
-    protected override void OnDestroy()
-    {
-        if (ReferenceEquals(instance, this)) instance = null;
-    }
+    protected override void Awake() => Services.KeepFirst(this);
 
     DataLevelMakeupScriptable? IMakeupLevel.dataLevelCurrent => dataLevelCurrent;
 

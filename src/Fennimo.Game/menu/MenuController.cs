@@ -4,6 +4,7 @@ using Fennimo.Game.Foundation.Keys;
 using Fennimo.Game.Foundation.Root;
 using Fennimo.Game.Foundation.Save;
 using Fennimo.Game.Shell;
+using Fennimo.Game.Shell.Daily;
 using Fennimo.Platform.Core;
 using Fennimo.Platform.Rendering;
 
@@ -14,13 +15,13 @@ namespace Fennimo.Game.Menu;
 /// the configured group, the camera fit, the network watch, and 0.15 s later the doll library, the daily reward check
 /// and the current level), the return to the menu, the funnel check points and the daily panel's close button.
 /// </summary>
-public sealed partial class MenuController : Behaviour, IModeRoots, IDollLibraryMenu
+public sealed partial class MenuController : Behaviour, IModeRoots, IDollLibraryMenu, IDailyCheckPoints
 {
     /// <summary>Seconds of game time from the scene start to <see cref="initStart"/>.</summary>
     public const float initStartDelay = 0.15f;
 
     /// <summary>The first menu created; a later copy stays unregistered.</summary>
-    public static MenuController? instance;
+    public static MenuController? instance => Services.Find<MenuController>();
 
     /// <summary>The menu's button panel; faded and hidden as a whole.</summary>
     public Transform? menuPanel;
@@ -94,10 +95,10 @@ public sealed partial class MenuController : Behaviour, IModeRoots, IDollLibrary
 
     protected override void Awake()
     {
-        if (instance != null) return;
-        instance = this;
-        ShellHooks.modeRoots = this;
-        ContentHooks.menuLibrary = this;
+        if (!Services.KeepFirst(this)) return;
+        Services.Register<IModeRoots>(this);
+        Services.Register<IDollLibraryMenu>(this);
+        Services.Register<IDailyCheckPoints>(this);
     }
 
     protected override void Start()
@@ -115,14 +116,6 @@ public sealed partial class MenuController : Behaviour, IModeRoots, IDollLibrary
         var session = GameplayController.instance;
         if (session != null) session.StartCoroutine(session.checkNetworkConfigRoutine());
         setCheckPoint(StaticKeyEnum.EventCheckPoint.check_point_1);
-    }
-
-    protected override void OnDestroy()
-    {
-        if (!ReferenceEquals(instance, this)) return;
-        instance = null;
-        if (ReferenceEquals(ShellHooks.modeRoots, this)) ShellHooks.modeRoots = null;
-        if (ReferenceEquals(ContentHooks.menuLibrary, this)) ContentHooks.menuLibrary = null;
     }
 
     /// <summary>The orthographic cameras fit at 0.6; the perspective ones get 40 degrees across on a tall screen, else 70 degrees high.</summary>

@@ -213,6 +213,7 @@ public sealed partial class Engine
         foreach (var c in go.Components.ToArray())
         {
             if (c is Behaviour b && b.Awoken) Safe(b, static x => x.CallOnDestroy(), "OnDestroy");
+            if (c.IsService) Registry.UnregisterAll(c);
             c.OnDestroyedInternal();
             c.IsDestroyed = true;
         }
@@ -235,6 +236,7 @@ public sealed partial class Engine
             Scheduler.Cancel(b, null);
             if (b.Awoken) Safe(b, static x => x.CallOnDestroy(), "OnDestroy");
         }
+        if (c.IsService) Registry.UnregisterAll(c);
         c.OnDestroyedInternal();
         c.IsDestroyed = true;
         c.gameObject.RemoveComponentInstance(c);

@@ -91,11 +91,14 @@ public sealed class SceneManager
 
     private void Activate(string name)
     {
+        // The builders and the components they wake find their engine as the current one.
+        using var entered = _engine.Enter();
         foreach (var old in _loaded.ToArray())
         {
             foreach (var root in old.RootObjects.ToArray()) _engine.DestroyNow(root);
             old.isLoaded = false;
             _loaded.Remove(old);
+            _engine.Registry.UnloadScene(old);
             sceneUnloaded?.Invoke(old);
         }
         var scene = new Scene(name, _nextHandle++);

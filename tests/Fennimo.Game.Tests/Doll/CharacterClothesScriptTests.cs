@@ -1,6 +1,7 @@
 using Fennimo.Game.Doll;
 using Fennimo.Game.Foundation.Content;
 using Fennimo.Game.Tests.Foundation;
+using Fennimo.Platform.Core;
 using Fennimo.Platform.Hosting;
 using static Fennimo.Game.Foundation.Keys.StaticKeyEnum;
 
@@ -239,6 +240,53 @@ public sealed class CharacterClothesScriptTests
         Assert.Equal(ColorSkinKeyId.Color_Skin_0, loaded.dollFemaleData.colorSkinId);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_whole_record_shows_every_slot_through_its_own_setter_from_the_sexs_own_materials(bool female)
+    {
+        using var host = new HeadlessHost();
+        var f = new DollFixture(female);
+        var p = f.Parts;
+        // Each material is named by its list, so a slot shown from another slot's or the other sex's list is seen.
+        foreach (var (list, label) in new[]
+        {
+            (p.listFemaleLipsMaterial, "FemaleLips"), (p.listFemaleEyeShadowMaterial, "FemaleShadow"), (p.listFemaleEyeBrowMaterial, "FemaleBrow"),
+            (p.listFemaleEyeLinersMaterial, "FemaleLiner"), (p.listFemaleEyeBallMaterial, "FemaleBall"),
+            (p.listMaleLipsMaterial, "MaleLips"), (p.listMaleEyeShadowMaterial, "MaleShadow"), (p.listMaleEyeBrowMaterial, "MaleBrow"),
+            (p.listMaleEyeLinersMaterial, "MaleLiner"), (p.listMaleEyeBallMaterial, "MaleBall"),
+        })
+        {
+            for (var i = 0; i < list.Count; i++) list[i]!.name = label + i;
+        }
+        // By slot: skin 2, clothes colour 5, the four parts item 01, lips 1, eye ball 2, eyelash 1, shadow 3, liner 4, brow 5.
+        var values = new[] { 2, 5, 1, 1, 1, 1, 1, 2, 1, 3, 4, 5 };
+        var setter = new SetSlots(values);
+        if (female)
+        {
+            var d = new DollFemaleData();
+            d.visit(ref setter);
+            f.Doll.setupSkins(true, d, null, false);
+        }
+        else
+        {
+            var d = new DollMaleData();
+            d.visit(ref setter);
+            f.Doll.setupSkins(false, null, d, false);
+        }
+
+        var sex = female ? "Female" : "Male";
+        Assert.Equal(("skin2", "cloth5"), (f.Skin.sharedMaterial!.name, f.Garment.sharedMaterial!.name));
+        Assert.Equal([(female ? "Clothes_Female_Set_01" : "Clothes_Male_Set_01")], DollFixture.Shown(f.Doll.clothesSkinObjectList[0]));
+        Assert.Equal(["Hair_01"], DollFixture.Shown(f.Doll.hairSkinObjectList[0]));
+        Assert.Equal(["Necklace_01"], DollFixture.Shown(f.Doll.nakelaceSkinObjectList[0]));
+        Assert.Equal(["Shoes_01"], DollFixture.Shown(f.Doll.shoesSkinObjectList[0]));
+        Assert.Equal([sex + "Lips1", sex + "Shadow3", sex + "Liner4", sex + "Brow5"],
+            new[] { f.Doll.lipsMeshRenderer, f.Doll.eyeShadowMeshRenderer, f.Doll.eyeLinerMeshRenderer, f.Doll.eyeBrowMeshRenderer }.Select(r => r!.sharedMaterial!.name));
+        Assert.All(f.Doll.eyeBallMeshRenderers, r => Assert.Equal(sex + "Ball2", r!.sharedMaterial!.name));
+        Assert.Equal(["Eyelash_01"], f.Doll.eyelashPos!.Children.Where(c => c.gameObject.activeSelf).Select(c => c.gameObject.name));
+    }
+
     [Fact]
     public void The_dress_change_plays_the_change_clip_then_the_idle_loop_on_body_and_pieces()
     {
@@ -246,25 +294,24 @@ public sealed class CharacterClothesScriptTests
         var f = new DollFixture();
         f.Doll.setupPartSkin(TypePartSkin.Shoes, "Shoes_01", false);
         var calls = new List<string>();
-        DollHooks.uiController = new SoundProbe(calls);
-        try
-        {
-            f.Doll.animChangeClothes(true);
-            f.Doll.animChangeClothes(false);
-            Assert.Equal(["ChooseItem:False"], calls);
-            var shoes = f.AnimatorOf("Shoes", "Shoes_01")!;
-            host.Step();
-            Assert.True(f.Body.GetCurrentAnimatorStateInfo(0).IsName("Change_Clothes"));
-            Assert.True(shoes.GetCurrentAnimatorStateInfo(0).IsName("Change_Clothes"));
-            host.RunFrames(10);
-            Assert.True(f.Body.GetCurrentAnimatorStateInfo(0).IsName("Pose_Idle_Makeup"));
-            Assert.True(shoes.GetCurrentAnimatorStateInfo(0).IsName("Pose_Idle_Makeup"));
-            Assert.True(f.Body.GetCurrentAnimatorStateInfo(0).loop);
-        }
-        finally
-        {
-            DollHooks.uiController = null;
-        }
+        Services.Register<IDollSound>(new SoundProbe(calls));
+        f.Doll.animChangeClothes(true);
+        f.Doll.animChangeClothes(false);
+        Assert.Equal(["ChooseItem:False"], calls);
+        var shoes = f.AnimatorOf("Shoes", "Shoes_01")!;
+        host.Step();
+        Assert.True(f.Body.GetCurrentAnimatorStateInfo(0).IsName("Change_Clothes"));
+        Assert.True(shoes.GetCurrentAnimatorStateInfo(0).IsName("Change_Clothes"));
+        host.RunFrames(10);
+        Assert.True(f.Body.GetCurrentAnimatorStateInfo(0).IsName("Pose_Idle_Makeup"));
+        Assert.True(shoes.GetCurrentAnimatorStateInfo(0).IsName("Pose_Idle_Makeup"));
+        Assert.True(f.Body.GetCurrentAnimatorStateInfo(0).loop);
+    }
+
+    /// <summary>Sets every slot of a record to the value at the slot's position.</summary>
+    private readonly struct SetSlots(int[] values) : IDollLookVisitor
+    {
+        public void look<T>(DollLookSlot slot, string member, ref T id) where T : struct, Enum => id = (T)Enum.ToObject(typeof(T), values[(int)slot]);
     }
 
     private sealed class SoundProbe(List<string> calls) : IDollSound

@@ -33,8 +33,5 @@ internal sealed class StoreHost : IDisposable
     public void Dispose()
     {
         Host.Dispose();
-        CashNotices.uiController = null;
-        CashNotices.mapHouseController = null;
-        CashNotices.firebaseAnalytist = null;
     }
 }

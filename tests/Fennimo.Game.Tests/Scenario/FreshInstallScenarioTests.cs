@@ -1,6 +1,7 @@
 using System.Text.Json.Nodes;
 using Fennimo.Game.Foundation.Root;
 using Fennimo.Game.Shell;
+using Fennimo.Game.Shell.CashFly;
 using Fennimo.Platform.AdSdk;
 using Fennimo.Platform.AdSdk.Overlay;
 using Fennimo.Platform.Analytics;

@@ -110,13 +110,5 @@ internal sealed class GameRun : IDisposable
     {
         Host.Dispose();
         Folder.Dispose();
-        ShellAds.facade = null;
-        ShellHooks.Clear();
-        CashNotices.uiController = null;
-        CashNotices.mapHouseController = null;
-        CashNotices.firebaseAnalytist = null;
-        RootHooks.loadingScene = null;
-        ContentHooks.menuLibrary = null;
-        Fennimo.Game.Ads.AdsShellHooks.Clear();
     }
 }

@@ -1,6 +1,7 @@
 using Fennimo.Game.Makeup;
 using Fennimo.Game.Menu;
 using Fennimo.Game.Shell;
+using Fennimo.Game.Shell.Daily;
 using Fennimo.Game.Tests.Foundation;
 using Fennimo.Platform.Core;
 using Fennimo.Platform.Rendering;
@@ -47,6 +48,7 @@ public class MenuStartTests
         {
             ShellRig.Add<Fennimo.Game.Foundation.Content.ContentRegistry>("ContentRegistry").dailyBonusData = DailyRig.Table();
             session = ShellRig.Add<GameplayController>("GameplayController");
+            session.dailyReward = session.gameObject.AddComponent<DailyRewardController>();
             menu = ShellRig.Add<MenuController>("MenuController");
             menuRoot = new GameObject("MenuRoot");
             menuRoot.SetActive(false);
@@ -56,7 +58,7 @@ public class MenuStartTests
         }
         rig.Host.Step();
         Assert.Equal(0, session.levelCurrent);
-        Assert.Same(menu, ShellHooks.modeRoots);
+        Assert.Same(menu, Services.Find<IModeRoots>());
         rig.Host.RunSeconds(0.1f);
         Assert.Equal(0, session.levelCurrent);
         rig.Host.RunSeconds(0.1f);

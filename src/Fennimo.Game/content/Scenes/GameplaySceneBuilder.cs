@@ -6,6 +6,8 @@ using Fennimo.Game.Foundation.Content;
 using Fennimo.Game.Makeup;
 using Fennimo.Game.Menu;
 using Fennimo.Game.Shell;
+using Fennimo.Game.Shell.CashFly;
+using Fennimo.Game.Shell.Daily;
 using Fennimo.Platform.Core;
 using Fennimo.Platform.Rendering;
 using Fennimo.Platform.Sprites;
@@ -13,9 +15,10 @@ using Fennimo.Platform.Sprites;
 namespace Fennimo.Game.Content.Scenes;
 
 /// <summary>
-/// The gameplay scene: the UI service, the session controller, the content registry with the dolls' materials and item icons, the shop, the tutorial, the
-/// test tools, the menu with its shop and customers, the makeup level with its dolls, camera points and dressing
-/// panel, the unlock operations, and the shell's screens: the home screen with the doll library, the cash and diamond displays, the settings, shop and
+/// The gameplay scene: the UI service, the session controller with its cash fly effect and daily reward, the content
+/// registry with the dolls' materials and item icons, the shop, the tutorial, the test tools, the menu with its shop
+/// and customers, the makeup level with its dolls, camera points and dressing panel, the unlock operations, and the
+/// shell's screens: the home screen with the doll library, the cash and diamond displays, the settings, shop and
 /// daily reward panels, the offline popup, the tutorial's hints and the coins of the cash flights. The banner is
 /// drawn by the ads overlay of the persistent root.
 /// </summary>
@@ -45,6 +48,11 @@ public static class GameplaySceneBuilder
         DollSceneKit.createBodyPartsMaterials(services.transform);
         var ui = services.AddComponent<UIController>();
         var session = services.AddComponent<GameplayController>();
+        var cashFly = services.AddComponent<CashFlyController>();
+        var daily = services.AddComponent<DailyRewardController>();
+        session.cashFly = cashFly;
+        session.dailyReward = daily;
+        daily.cashFly = cashFly;
         var shop = services.AddComponent<ShopController>();
         var menu = services.AddComponent<MenuController>();
         var unlock = services.AddComponent<MakeupUnlockObjectScript>();
@@ -71,13 +79,12 @@ public static class GameplaySceneBuilder
 
         var panels = ShellUI.Canvas("PanelsCanvas", 20);
         TutorialHintsBuilder.Build(panels.transform);
-        session.dailyRewardPanel = DailyRewardPanelBuilder.Build(panels.transform, ui, session);
+        DailyRewardPanelBuilder.Build(panels.transform, ui, daily);
         ShopPanelBuilder.Build(panels.transform, ui, shop);
-        session.newRewardPopup = DailyRewardPanelBuilder.BuildNewRewardPopup(panels.transform, ui);
+        DailyRewardPanelBuilder.BuildNewRewardPopup(panels.transform, ui, daily);
         session.checkNetworkPopup = OfflinePopupBuilder.Build(panels.transform, ui, session);
         DebugToolBuilder.Build(panels.transform, ui);
-        session.cashFlyEffectTransform = CashFlyBuilder.Build(panels.transform);
-        session.cashFlyUnit = Screen.height / (2f * cameraHalfHeight);
+        CashFlyBuilder.Build(panels.transform, cashFly);
         shop.notRaycastShop = ShopPanelBuilder.BuildInputBlocker(panels.transform);
 
         var shell = ShellUI.Canvas("ShellCanvas", 30);

@@ -12,91 +12,19 @@ public static partial class StaticKeyEnum
     // member names and differ in "isDollFemale". The messy hair is not stored.
 
     /// <summary>The woman's record.</summary>
-    public static JsonObject getDataDollJsonByObject(DollFemaleData doll, DataEndLevelSave end)
-    {
-        var json = new JsonObject();
-        put(json, "colorSkinId", doll.colorSkinId);
-        put(json, "defaultClothesColorId", doll.defaultClothesColorId);
-        put(json, "clothesId", doll.clothesId);
-        put(json, "hairId", doll.hairId);
-        put(json, "necklaceId", doll.necklaceId);
-        put(json, "shoesId", doll.shoesId);
-        put(json, "lipsId", doll.lipsId);
-        put(json, "eyesBallId", doll.eyesBallId);
-        put(json, "eyelashId", doll.eyelashId);
-        put(json, "eyeShadowId", doll.eyeShadowId);
-        put(json, "eyeLinerId", doll.eyeLinerId);
-        put(json, "eyeBrowId", doll.eyeBrowId);
-        putEnd(json, true, end);
-        return json;
-    }
+    public static JsonObject getDataDollJsonByObject(DollFemaleData doll, DataEndLevelSave end) => recordOf(doll, true, end);
 
     /// <summary>The man's record.</summary>
-    public static JsonObject getDataDollMaleJsonByObject(DollMaleData doll, DataEndLevelSave end)
-    {
-        var json = new JsonObject();
-        put(json, "colorSkinId", doll.colorSkinId);
-        put(json, "defaultClothesColorId", doll.defaultClothesColorId);
-        put(json, "clothesId", doll.clothesId);
-        put(json, "hairId", doll.hairId);
-        put(json, "necklaceId", doll.necklaceId);
-        put(json, "shoesId", doll.shoesId);
-        put(json, "lipsId", doll.lipsId);
-        put(json, "eyesBallId", doll.eyesBallId);
-        put(json, "eyelashId", doll.eyelashId);
-        put(json, "eyeShadowId", doll.eyeShadowId);
-        put(json, "eyeLinerId", doll.eyeLinerId);
-        put(json, "eyeBrowId", doll.eyeBrowId);
-        putEnd(json, false, end);
-        return json;
-    }
+    public static JsonObject getDataDollMaleJsonByObject(DollMaleData doll, DataEndLevelSave end) => recordOf(doll, false, end);
 
     /// <summary>
     /// A new woman's doll data with the twelve looks parsed strictly from their names; the messy hair stays at
     /// its default. A record with a missing, empty or unknown name gives null with a log line: no partial doll.
     /// </summary>
-    public static DollFemaleData? getDataDollObjectByJson(JsonNode? record)
-    {
-        var r = new RecordReader(record, "woman's saved doll");
-        var doll = new DollFemaleData
-        {
-            colorSkinId = r.name<ColorSkinKeyId>("colorSkinId"),
-            defaultClothesColorId = r.name<DefaultClothesColorKeyId>("defaultClothesColorId"),
-            clothesId = r.name<ClothesWomanKeyId>("clothesId"),
-            hairId = r.name<HairWomanKeyId>("hairId"),
-            necklaceId = r.name<NecklaceWomanKeyId>("necklaceId"),
-            shoesId = r.name<ShoesWomanKeyId>("shoesId"),
-            lipsId = r.name<LipsWomanKeyId>("lipsId"),
-            eyesBallId = r.name<EyesBallWomanKeyId>("eyesBallId"),
-            eyelashId = r.name<EyelashWomanKeyId>("eyelashId"),
-            eyeShadowId = r.name<EyeShadowWomanKeyId>("eyeShadowId"),
-            eyeLinerId = r.name<EyeLinerWomanKeyId>("eyeLinerId"),
-            eyeBrowId = r.name<EyeBrowWomanKeyId>("eyeBrowId"),
-        };
-        return r.ok() ? doll : null;
-    }
+    public static DollFemaleData? getDataDollObjectByJson(JsonNode? record) => lookOf(new DollFemaleData(), record, "woman's saved doll");
 
     /// <summary>The same for a man, over the man's enumerations.</summary>
-    public static DollMaleData? getDataDollMaleObjectByJson(JsonNode? record)
-    {
-        var r = new RecordReader(record, "man's saved doll");
-        var doll = new DollMaleData
-        {
-            colorSkinId = r.name<ColorSkinKeyId>("colorSkinId"),
-            defaultClothesColorId = r.name<DefaultClothesColorKeyId>("defaultClothesColorId"),
-            clothesId = r.name<ClothesManKeyId>("clothesId"),
-            hairId = r.name<HairManKeyId>("hairId"),
-            necklaceId = r.name<NecklaceManKeyId>("necklaceId"),
-            shoesId = r.name<ShoesManKeyId>("shoesId"),
-            lipsId = r.name<LipsManKeyId>("lipsId"),
-            eyesBallId = r.name<EyesBallManKeyId>("eyesBallId"),
-            eyelashId = r.name<EyelashManKeyId>("eyelashId"),
-            eyeShadowId = r.name<EyeShadowManKeyId>("eyeShadowId"),
-            eyeLinerId = r.name<EyeLinerManKeyId>("eyeLinerId"),
-            eyeBrowId = r.name<EyeBrowManKeyId>("eyeBrowId"),
-        };
-        return r.ok() ? doll : null;
-    }
+    public static DollMaleData? getDataDollMaleObjectByJson(JsonNode? record) => lookOf(new DollMaleData(), record, "man's saved doll");
 
     /// <summary>
     /// The end-of-level data of a record: "level" or else the argument; "star" or else 5; "dollBoxKeyId" or
@@ -123,37 +51,24 @@ public static partial class StaticKeyEnum
     }
 
     /// <summary>A new record with the same twelve looks; the copy's messy hair stays at its default.</summary>
-    public static DollFemaleData cloneDataDollFemale(DollFemaleData doll) => new()
-    {
-        colorSkinId = doll.colorSkinId,
-        defaultClothesColorId = doll.defaultClothesColorId,
-        clothesId = doll.clothesId,
-        hairId = doll.hairId,
-        necklaceId = doll.necklaceId,
-        shoesId = doll.shoesId,
-        lipsId = doll.lipsId,
-        eyesBallId = doll.eyesBallId,
-        eyelashId = doll.eyelashId,
-        eyeShadowId = doll.eyeShadowId,
-        eyeLinerId = doll.eyeLinerId,
-        eyeBrowId = doll.eyeBrowId,
-    };
+    public static DollFemaleData cloneDataDollFemale(DollFemaleData doll) => doll.copyLooks();
 
-    public static DollMaleData cloneDataDollMale(DollMaleData doll) => new()
+    public static DollMaleData cloneDataDollMale(DollMaleData doll) => doll.copyLooks();
+
+    private static JsonObject recordOf<D>(D doll, bool isFemale, DataEndLevelSave end) where D : IDollLook
     {
-        colorSkinId = doll.colorSkinId,
-        defaultClothesColorId = doll.defaultClothesColorId,
-        clothesId = doll.clothesId,
-        hairId = doll.hairId,
-        necklaceId = doll.necklaceId,
-        shoesId = doll.shoesId,
-        lipsId = doll.lipsId,
-        eyesBallId = doll.eyesBallId,
-        eyelashId = doll.eyelashId,
-        eyeShadowId = doll.eyeShadowId,
-        eyeLinerId = doll.eyeLinerId,
-        eyeBrowId = doll.eyeBrowId,
-    };
+        var writer = new RecordWriter(new JsonObject());
+        doll.visit(ref writer);
+        putEnd(writer.json, isFemale, end);
+        return writer.json;
+    }
+
+    private static D? lookOf<D>(D doll, JsonNode? record, string what) where D : class, IDollLook
+    {
+        var reader = new RecordReader(record, what);
+        doll.visit(ref reader);
+        return reader.ok() ? doll : null;
+    }
 
     private static EndPoseKeyId endPoseOfLevel(int level)
     {
@@ -183,9 +98,19 @@ public static partial class StaticKeyEnum
         json[member] = name;
     }
 
-    /// <summary>Reads members by strict name and remembers the first fault, so a bad record is refused whole.</summary>
-    private sealed class RecordReader(JsonNode? record, string what)
+    /// <summary>Writes each look by member name.</summary>
+    private readonly struct RecordWriter(JsonObject json) : IDollLookVisitor
     {
+        public JsonObject json { get; } = json;
+
+        public void look<T>(DollLookSlot slot, string member, ref T id) where T : struct, Enum => put(json, member, id);
+    }
+
+    /// <summary>Reads members by strict name and remembers the first fault, so a bad record is refused whole.</summary>
+    private sealed class RecordReader(JsonNode? record, string what) : IDollLookVisitor
+    {
+        public void look<T>(DollLookSlot slot, string member, ref T id) where T : struct, Enum => id = name<T>(member);
+
         private readonly JsonObject? _record = record as JsonObject;
         private string? _fault = record is JsonObject ? null : "it is no JSON object";
 

@@ -7,7 +7,7 @@ public sealed class ScreenWriter : Behaviour
 {
     public static string logMessage = "";
 
-    public static ScreenWriter? instance;
+    public static ScreenWriter? instance => Services.Find<ScreenWriter>();
 
     public static void Write(object? message)
     {

@@ -18,10 +18,19 @@ public sealed class ZKCommon : Behaviour
     public ConnectionResult connectionResult;
     public float lastTimeCheckInternetConnection;
 
-    public static ZKCanvas? ui;
-    public static ZKCommon? instance;
-    public static bool initialized;
-    public static GameObject? go;
+    public static ZKCommon? instance => Services.Find<ZKCommon>();
+
+    /// <summary>The plugin canvas of the current engine's service, or null when there is none.</summary>
+    public static ZKCanvas? ui => instance is { } c ? c.canvas : null;
+
+    /// <summary>The current engine's service has read its settings.</summary>
+    public static bool initialized => instance is { } c && c.isInitialized;
+
+    /// <summary>The service's own object, or null when there is none.</summary>
+    public static GameObject? go => instance is { } c ? c.gameObject : null;
+
+    private ZKCanvas? canvas;
+    private bool isInitialized;
 
     private float _tickOne;
 
@@ -47,24 +56,25 @@ public sealed class ZKCommon : Behaviour
 
     private static void Create()
     {
-        go = new GameObject("ZKCommon");
-        DontDestroyOnLoad(go);
-        instance = go.AddComponent<ZKCommon>();
+        var holder = new GameObject("ZKCommon");
+        DontDestroyOnLoad(holder);
+        var service = holder.AddComponent<ZKCommon>();
+        Services.KeepFirst(service);
         var template = GameResources.Load<Template>(CanvasTemplateName) ?? ZKPluginCanvasBuilder.Template;
-        var canvas = template.Instantiate(go.transform);
-        ui = canvas.GetComponent<ZKCanvas>() ?? canvas.GetComponentInChildren<ZKCanvas>(true);
-        if (ui is null)
+        var made = template.Instantiate(holder.transform);
+        service.canvas = made.GetComponent<ZKCanvas>() ?? made.GetComponentInChildren<ZKCanvas>(true);
+        if (service.canvas is null)
         {
             Log.Error($"[ZKCommon] {CanvasTemplateName} has no ZKCanvas; using the built-in canvas");
-            EngineObject.DestroyImmediate(canvas);
-            ui = ZKPluginCanvasBuilder.Template.Instantiate(go.transform).GetComponent<ZKCanvas>();
+            EngineObject.DestroyImmediate(made);
+            service.canvas = ZKPluginCanvasBuilder.Template.Instantiate(holder.transform).GetComponent<ZKCanvas>();
         }
     }
 
     public void Initialize()
     {
-        if (initialized) return;
-        initialized = true;
+        if (isInitialized) return;
+        isInitialized = true;
         ImportData();
         var s = commonSettings;
         if (s is null) return;
@@ -148,11 +158,7 @@ public sealed class ZKCommon : Behaviour
     protected override void OnDestroy()
     {
         if (!ReferenceEquals(instance, this)) return;
-        // The service lives for the whole run; its statics go with it so that a new engine starts clean.
-        instance = null;
-        ui = null;
-        go = null;
-        initialized = false;
+        // The service lives for the whole run; the plugin's settings go with it so that a new engine starts clean.
         ZKCONST.Reset();
         ZKConfig.Reset();
     }

@@ -1,10 +1,11 @@
+using Fennimo.Platform.Core;
 using Fennimo.Platform.Web;
 
 namespace Fennimo.Game.Ads.Plugin.ZKPlugins;
 
 /// <summary>
 /// Connectivity settings. The tests are off until the common services start; the pages fetched are
-/// <see cref="DomainsCheckInternet"/>, through <see cref="WebRequests"/> (an HTTP client unless one is set).
+/// <see cref="DomainsCheckInternet"/>, through <see cref="WebRequests"/> (an HTTP client unless the engine has one).
 /// </summary>
 public static class ZKConfig
 {
@@ -21,14 +22,13 @@ public static class ZKConfig
 
     public static int IntervalCheckInternetConnection;
 
-    private static IWebRequests? _webRequests;
+    private static readonly Lazy<IWebRequests> Http = new(static () => new HttpWebRequests(TimeSpan.FromSeconds(10)));
 
-    /// <summary>Where the connection tests' GET requests go; tests put a fake here.</summary>
-    public static IWebRequests WebRequests
-    {
-        get => _webRequests ??= new HttpWebRequests(TimeSpan.FromSeconds(10));
-        set => _webRequests = value;
-    }
+    /// <summary>
+    /// Where the connection tests' GET requests go: the <see cref="IWebRequests"/> registered in the current engine
+    /// (tests register a fake), else an HTTP client.
+    /// </summary>
+    public static IWebRequests WebRequests => Services.Find<IWebRequests>() ?? Http.Value;
 
     internal static void Reset()
     {

@@ -65,45 +65,30 @@ internal static partial class ContentReader
 
     private static DollFemaleData readFemaleLooks(JsonFields f)
     {
-        var d = new DollFemaleData
-        {
-            colorSkinId = f.name("colorSkinId", default(ColorSkinKeyId)),
-            defaultClothesColorId = f.name("defaultClothesColorId", default(DefaultClothesColorKeyId)),
-            clothesId = f.name("clothesId", default(ClothesWomanKeyId)),
-            hairId = f.name("hairId", default(HairWomanKeyId)),
-            necklaceId = f.name("necklaceId", default(NecklaceWomanKeyId)),
-            shoesId = f.name("shoesId", default(ShoesWomanKeyId)),
-            lipsId = f.name("lipsId", default(LipsWomanKeyId)),
-            eyesBallId = f.name("eyesBallId", default(EyesBallWomanKeyId)),
-            eyelashId = f.name("eyelashId", default(EyelashWomanKeyId)),
-            eyeShadowId = f.name("eyeShadowId", default(EyeShadowWomanKeyId)),
-            eyeLinerId = f.name("eyeLinerId", default(EyeLinerWomanKeyId)),
-            eyeBrowId = f.name("eyeBrowId", default(EyeBrowWomanKeyId)),
-            messyHairId = f.name("messyHairId", default(MessyHairWomanKeyId)),
-        };
+        var d = readLooks(f, new DollFemaleData());
+        d.messyHairId = f.name("messyHairId", default(MessyHairWomanKeyId));
         f.end();
         return d;
     }
 
     private static DollMaleData readMaleLooks(JsonFields f)
     {
-        var d = new DollMaleData
-        {
-            colorSkinId = f.name("colorSkinId", default(ColorSkinKeyId)),
-            defaultClothesColorId = f.name("defaultClothesColorId", default(DefaultClothesColorKeyId)),
-            clothesId = f.name("clothesId", default(ClothesManKeyId)),
-            hairId = f.name("hairId", default(HairManKeyId)),
-            necklaceId = f.name("necklaceId", default(NecklaceManKeyId)),
-            shoesId = f.name("shoesId", default(ShoesManKeyId)),
-            lipsId = f.name("lipsId", default(LipsManKeyId)),
-            eyesBallId = f.name("eyesBallId", default(EyesBallManKeyId)),
-            eyelashId = f.name("eyelashId", default(EyelashManKeyId)),
-            eyeShadowId = f.name("eyeShadowId", default(EyeShadowManKeyId)),
-            eyeLinerId = f.name("eyeLinerId", default(EyeLinerManKeyId)),
-            eyeBrowId = f.name("eyeBrowId", default(EyeBrowManKeyId)),
-        };
+        var d = readLooks(f, new DollMaleData());
         f.end();
         return d;
+    }
+
+    /// <summary>Every slot by its member name; a missing or unknown name is a problem and leaves the first member.</summary>
+    private static D readLooks<D>(JsonFields f, D doll) where D : IDollLook
+    {
+        var reader = new LookFields(f);
+        doll.visit(ref reader);
+        return doll;
+    }
+
+    private readonly struct LookFields(JsonFields fields) : IDollLookVisitor
+    {
+        public void look<T>(DollLookSlot slot, string member, ref T id) where T : struct, Enum => id = fields.name(member, default(T));
     }
 
     private static void readItemGroups(ContentLibrary lib, Func<string, string?> loadText, string path)

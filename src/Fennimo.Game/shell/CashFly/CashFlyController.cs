@@ -5,10 +5,24 @@ using Fennimo.Game.Foundation.Pools;
 using Fennimo.Game.Foundation.Save;
 using Fennimo.Platform.Core;
 
-namespace Fennimo.Game.Shell;
+namespace Fennimo.Game.Shell.CashFly;
 
-public sealed partial class GameplayController
+/// <summary>
+/// The cash fly effect of the gameplay scene: every cash reward reaches the balance as coin pieces that fly on
+/// curved paths to a cash counter, each crediting its share as it arrives. The amount not yet arrived is kept under
+/// its own store key (<see cref="CashInFlight"/>) and is credited at once when the scene ends or the app quits, and
+/// at the next start after a kill. The session controller forwards its fly members here.
+/// </summary>
+public sealed class CashFlyController : Behaviour
 {
+    /// <summary>The source of the coin pieces: an effect pool on it, or its inactive children. Its z is the plane of the flight.</summary>
+    public Transform? cashFlyEffectTransform;
+
+    /// <summary>The twin effects' sources (nothing in the game starts them).</summary>
+    public Transform? coinFlyEffectTransform;
+
+    public Transform? diamondFlyEffectTransform;
+
     /// <summary>
     /// World units per unit of the fly ranges (offsets and arcs). 1 keeps the ranges as given; a scene whose effect
     /// plane is measured in screen pixels sets the pixels of one camera unit, so an arc of 2 bends as far as two units
@@ -36,6 +50,12 @@ public sealed partial class GameplayController
         StartCoroutine(cashFlyEffectRoutine(flight, countSeed, startTransform, offsetStart, targetFly, offsetCurve, offsetX, offsetY, timeRange, timeDelayFly));
     }
 
+    protected override void Start() => creditCashLeftInFlight();
+
+    protected override void OnApplicationQuit() => settleFlights("quit");
+
+    protected override void OnDestroy() => settleFlights("scene change");
+
     private IEnumerator cashFlyEffectRoutine(CashFlight flight, int countSeed, Transform? startTransform, Vector3 offsetStart, Transform? targetFly,
         Vector2 offsetCurve, Vector2 offsetX, Vector2 offsetY, Vector2 timeRange, Vector2 timeDelayFly)
     {
@@ -49,7 +69,7 @@ public sealed partial class GameplayController
             if (pieces.Count > 0) Log.Warn("No UI service for the cash flight: the amount is credited at once");
             flight.piecesLeft = 1;
             land(flight, flight.remaining);
-            onSound(StaticVar.keySound.CollectCoin);
+            GameplayController.onSound(StaticVar.keySound.CollectCoin);
             yield break;
         }
 
@@ -80,11 +100,18 @@ public sealed partial class GameplayController
             {
                 if (piece != null) piece.SetActive(false);
                 land(flight, share);
-                onSound(StaticVar.keySound.CollectCoin);
+                GameplayController.onSound(StaticVar.keySound.CollectCoin);
             }
             ui.StartCoroutine(ui.CurveMoveRoutine(piece, destination, arc * unit, time, "X", Arrive, delay, true, false, false));
         }
-        onSound(StaticVar.keySound.GetCash);
+        GameplayController.onSound(StaticVar.keySound.GetCash);
+    }
+
+    /// <summary>A scene without the effect: the amount is credited at once, so no reward is lost.</summary>
+    internal static void creditAtOnce(int cash, string? source)
+    {
+        Log.Warn($"No cash fly effect in the scene: {cash} cash of {source} is credited at once");
+        if (SaveGame.instance != null && cash > 0) SaveGame.instance.changeCash(cash, source ?? "");
     }
 
     /// <summary>The pieces of one flight: distinct objects from the pool on the effect source, or its inactive children in order.</summary>
@@ -119,28 +146,24 @@ public sealed partial class GameplayController
         if (flight.settled) return;
         flight.remaining -= share;
         flight.piecesLeft--;
-        CashInFlight.add(-share);
         if (flight.piecesLeft <= 0)
         {
             flight.settled = true;
             _flights.Remove(flight);
         }
-        var store = SaveGame.instance;
-        if (store != null) store.changeCash(share, flight.source);
+        CashInFlight.land(share, flight.source);
     }
 
     /// <summary>A scene change or a quit: every share that has not arrived is credited now.</summary>
     private void settleFlights(string why)
     {
         if (_flights.Count == 0) return;
-        var store = SaveGame.instance;
         foreach (var flight in _flights.ToArray())
         {
             if (flight.remaining > 0)
             {
                 Log.Info($"Cash flight of {flight.source} ended by {why}: {flight.remaining} credited");
-                CashInFlight.add(-flight.remaining);
-                if (store != null) store.changeCash(flight.remaining, flight.source);
+                CashInFlight.land(flight.remaining, flight.source);
             }
             flight.remaining = 0;
             flight.settled = true;
@@ -151,21 +174,8 @@ public sealed partial class GameplayController
     /// <summary>Cash that was in flight when the app was killed is credited at the next start of the gameplay scene.</summary>
     private static void creditCashLeftInFlight()
     {
-        var left = CashInFlight.take();
-        if (left <= 0) return;
-        Log.Info($"{left} cash was still in flight when the app last ended: credited");
-        var store = SaveGame.instance;
-        if (store != null) store.changeCash(left, CashInFlight.key);
-    }
-
-    /// <summary>An object from the pool placed at the position and activated; null without a pool.</summary>
-    public GameObject? setEffect(PoolingScript? poolingScript, Vector3 pos)
-    {
-        if (poolingScript == null) return null;
-        var effect = poolingScript.getPoolObject();
-        effect.transform.position = pos;
-        effect.SetActive(true);
-        return effect;
+        var left = CashInFlight.creditLeft();
+        if (left > 0) Log.Info($"{left} cash was still in flight when the app last ended: credited");
     }
 
     private sealed class CashFlight(int amount, string source)

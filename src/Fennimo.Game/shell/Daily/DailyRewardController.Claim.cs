@@ -2,14 +2,14 @@ using System.Collections;
 using System.Numerics;
 using Fennimo.Game.Foundation.Keys;
 using Fennimo.Game.Foundation.Save;
-using Fennimo.Game.Makeup;
-using Fennimo.Game.Menu;
+using Fennimo.Game.Shell.CashFly;
 using Fennimo.Platform.Core;
 using static Fennimo.Game.Foundation.Keys.StaticKeyEnum;
+using static Fennimo.Game.Shell.GameplayController;
 
-namespace Fennimo.Game.Shell;
+namespace Fennimo.Game.Shell.Daily;
 
-public sealed partial class GameplayController
+public sealed partial class DailyRewardController
 {
     /// <summary>The claim button: claims the highlighted slot, without doubling.</summary>
     public void claimDailyReward()
@@ -48,8 +48,7 @@ public sealed partial class GameplayController
     {
         try
         {
-            var menu = MenuController.instance;
-            if (menu != null) menu.setCheckPoint(EventCheckPoint.check_point_10);
+            Services.Find<IDailyCheckPoints>()?.setCheckPoint(EventCheckPoint.check_point_10);
         }
         catch (Exception e)
         {
@@ -94,9 +93,7 @@ public sealed partial class GameplayController
         if (entry is { isGiftCash: true })
         {
             var cash = isX2 ? entry.cashValue * 2 : entry.cashValue;
-            cashFlyEffect(cash, Math.Min(cash, 15), t_Day != null ? t_Day.transform : null, Vector3.Zero, dailyCashCounter(),
-                new Vector2(-2f, 2f), new Vector2(-0.5f, 0.5f), new Vector2(-0.5f, 0.5f), new Vector2(0.8f, 1.4f), new Vector2(0.2f, 0.3f),
-                "daily_bonus", 0f);
+            flyCash(cash, t_Day != null ? t_Day.transform : null, dailyCashCounter());
             yield return new WaitForSeconds(1.25f);
             if (t_Day != null && t_Day.transform.GetSiblingIndex() == lastSlot)
             {
@@ -112,6 +109,19 @@ public sealed partial class GameplayController
         loadDailyReward();
     }
 
+    /// <summary>The claimed cash in min(cash, 15) pieces from the slot to the panel's counter; without the effect it is credited at once.</summary>
+    private void flyCash(int cash, Transform? from, Transform? counter)
+    {
+        const string source = "daily_bonus";
+        if (cashFly == null)
+        {
+            CashFlyController.creditAtOnce(cash, source);
+            return;
+        }
+        cashFly.cashFlyEffect(cash, Math.Min(cash, 15), from, Vector3.Zero, counter,
+            new Vector2(-2f, 2f), new Vector2(-0.5f, 0.5f), new Vector2(-0.5f, 0.5f), new Vector2(0.8f, 1.4f), new Vector2(0.2f, 0.3f), source, 0f);
+    }
+
     /// <summary>Gives the claimed entry's item: the first gift flag set of clothes, hair, necklace, shoes; none, nothing.</summary>
     public void getItemReward()
     {
@@ -122,7 +132,7 @@ public sealed partial class GameplayController
     public void setItemReward(TypePartSkin typeItem, int itemIndex)
     {
         if (newRewardPopup != null) setSprite(Child(newRewardPopup.transform, 0, 0, 1), itemIcon(typeItem, itemIndex));
-        var unlock = MakeupUnlockObjectScript.instance;
+        var unlock = Services.Find<IDailyItemGifts>();
         if (unlock != null)
         {
             switch (typeItem)
