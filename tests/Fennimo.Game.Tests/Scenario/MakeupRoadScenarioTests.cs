@@ -105,14 +105,14 @@ public class MakeupRoadScenarioTests
     private const string InterstitialsAtOnce = "{\"AdsSettingConfig\":\"{\\\"levelShowInter\\\":0,\\\"timeDelayInter\\\":0,\\\"timeDelayInterAfterAds\\\":0}\"}";
 
     [Fact]
-    public void From_saved_level_four_the_play_button_and_the_next_tab_come_with_an_interstitial_and_the_level_is_dressed_tab_by_tab()
+    public void From_saved_level_twelve_the_play_button_and_each_next_tab_come_with_an_interstitial_and_the_level_is_dressed_tab_by_tab()
     {
         var store = new MemoryKeyValueStore();
-        store.SetString("DataSave", "{\"Level\":3}");
+        store.SetString("DataSave", "{\"Level\":11}");
         using var run = new GameRun(store, InterstitialsAtOnce);
         AnswerConsent(run);
         var menu = MenuController.instance!;
-        // Saved level 3: the menu shows with the customer at the counter, and the due daily claim opens its panel.
+        // A saved level above 0: the menu shows with the customer at the counter, and the due daily claim opens its panel.
         run.RunUntil(() => GameplayController.instance!.dailyRewardPanel!.activeSelf && !UIController.instance!.whiteFade!.activeSelf, 3f, "the daily panel");
         Assert.True(menu.menuRootPos!.gameObject.activeSelf);
         Assert.Same(menu.menuPlayer_Action!.femaleCharacterClothesScript, menu.menuPlayer_Action.characterClothesScript);
@@ -127,34 +127,41 @@ public class MakeupRoadScenarioTests
         Assert.False(menu.makeupRootPos!.gameObject.activeSelf);
         run.CloseAd(_ => true);
         WaitForDressing(run);
-        Assert.Equal("Level 4", Makeup.dayTextIngame!.text);
-        Assert.Equal(new[] { TypePartSkin.Clothes, TypePartSkin.Hair }, Makeup.typePartSkinActive);
+        Assert.Equal("Level 12", Makeup.dayTextIngame!.text);
+        Assert.Equal(new[] { TypePartSkin.Clothes, TypePartSkin.Hair, TypePartSkin.Necklace, TypePartSkin.Shoes }, Makeup.typePartSkinActive);
 
-        TapItem(run, "Clothes_Female_Set_07");
-        Assert.Equal(ClothesWomanKeyId.Clothes_Female_Set_07, Makeup.characterClothesScript!.dollFemaleData.clothesId);
-        run.Tap("NextButton");
-        // The next tab waits for its interstitial; the open tab has already moved on.
-        run.RunUntil(() => run.Ad is not null, 10f, "the tab interstitial");
-        Assert.Equal(TypePartSkin.Hair, Makeup.clothesPartCurrent);
-        Assert.True(Makeup.clothesListPart!.GetChild(0).gameObject.activeSelf);
-        run.CloseAd(_ => true);
-        run.RunUntil(() => Makeup.clothesListPart!.GetChild(1).gameObject.activeSelf, 2f, "the hair list");
-        Assert.False(Makeup.clothesListPart.GetChild(0).gameObject.activeSelf);
-        TapItem(run, "Hair_08");
-        Assert.Equal(HairWomanKeyId.Hair_08, Makeup.characterClothesScript.dollFemaleData.hairId);
-        run.Tap("NextButton");
+        var doll = Makeup.characterClothesScript!;
+        var items = new[] { "Clothes_Female_Set_14", "Hair_15", "Necklace_13", "Shoes_14" };
+        for (var tab = 0; tab < 4; tab++)
+        {
+            Assert.True(Makeup.clothesListPart!.GetChild(tab).gameObject.activeSelf);
+            TapItem(run, items[tab]);
+            run.Tap("NextButton");
+            if (tab == 3) break;
+            // The next tab waits for its interstitial; the open tab has already moved on.
+            run.RunUntil(() => run.Ad is not null, 10f, "the tab interstitial");
+            Assert.Equal((TypePartSkin)(tab + 1), Makeup.clothesPartCurrent);
+            Assert.True(Makeup.clothesListPart.GetChild(tab).gameObject.activeSelf);
+            run.CloseAd(_ => true);
+            var next = tab + 1;
+            run.RunUntil(() => Makeup.clothesListPart.GetChild(next).gameObject.activeSelf && !UIController.instance!.notRaycast!.activeSelf, 3f, "the next list");
+            run.Host.RunSeconds(2.2f);
+        }
         run.RunUntil(() => menu.menuRootPos!.gameObject.activeSelf, 3f, "the menu");
+        var worn = doll.dollFemaleData;
+        Assert.Equal((ClothesWomanKeyId.Clothes_Female_Set_14, HairWomanKeyId.Hair_15, NecklaceWomanKeyId.Necklace_13, ShoesWomanKeyId.Shoes_14),
+            (worn.clothesId, worn.hairId, worn.necklaceId, worn.shoesId));
 
-        // A start step of CleanFace counts as none: its "True" comes from the hand-back before the level start's "False".
+        // No start step: no "Step_Start" at all.
         Assert.Equal(new[]
         {
-            "Step_Start 4 gr2_2406 True", "Step_Make 4 gr2_2406 False", "Step_Start 4 gr2_2406 False", "level_start 4 gr2_2406",
-            "Step_Make 4 gr2_2406 True", "Step_Pose 4 gr2_2406 False", "Step_Pose 4 gr2_2406 True", "Step_Boxed 4 gr2_2406 False",
+            "Step_Make 12 gr2_2406 False", "level_start 12 gr2_2406",
+            "Step_Make 12 gr2_2406 True", "Step_Pose 12 gr2_2406 False", "Step_Pose 12 gr2_2406 True", "Step_Boxed 12 gr2_2406 False",
         }, StepEvents(run).Select(Describe));
         AssertPlaytimes(run);
         var placements = run.FirebaseRecords.FindAll(r => r.Name == "ad_inter_show").Select(r => r.Find("position")!.Value.StringValue).ToList();
-        Assert.Equal(new[] { "unknown", "play_makeup", "next_step_makeup" }, placements);
-        // No check point belongs to level id 3.
+        Assert.Equal(new[] { "unknown", "play_makeup", "next_step_makeup", "next_step_makeup", "next_step_makeup" }, placements);
+        // No check point belongs to level id 11.
         Assert.Equal(new[] { "check_point_1", "check_point_11" }, GameEvents(run).FindAll(e => e.StartsWith("check_point_", StringComparison.Ordinal)));
     }
 }
