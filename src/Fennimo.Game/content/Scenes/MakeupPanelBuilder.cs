@@ -33,6 +33,7 @@ internal static class MakeupPanelBuilder
     public static void Build(Transform makeupRoot, UIController ui, MakeupController makeup, MenuController menu)
     {
         var canvas = ShellUI.Canvas("MakeupCanvas", 12, makeupRoot);
+        ui.canvas.Add(canvas);
         var root = canvas.transform;
 
         var label = ShellUI.Rect("DayText", root, new Vector2(1f, 1f), new Vector2(-150f, -115f), new Vector2(260f, 90f));
