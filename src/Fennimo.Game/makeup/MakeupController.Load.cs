@@ -132,27 +132,25 @@ public sealed partial class MakeupController
             Log.Warn("The stored customer colours cannot be read; the level keeps its own");
             return;
         }
+        if (level.dollFemaleStartData is { } f) f.dollFemaleData.defaultClothesColorId = colour.Value;
+        if (level.dollMaleStartData is { } m) m.dollMaleData.defaultClothesColorId = colour.Value;
+        var customer = MenuController.instance != null ? MenuController.instance.menuPlayer_Action : null;
+        if (customer == null) return;
+        customer.idClothes = outfit.Value;
+        if (isBattle) return;
+        MenuPlayerAnimKey? pose = level.typeLevelMakeup switch
         {
-            if (level.dollFemaleStartData is { } f) f.dollFemaleData.defaultClothesColorId = colour.Value;
-            if (level.dollMaleStartData is { } m) m.dollMaleData.defaultClothesColorId = colour.Value;
-            var customer = MenuController.instance != null ? MenuController.instance.menuPlayer_Action : null;
-            if (customer == null) return;
-            customer.idClothes = outfit.Value;
-            if (isBattle) return;
-            var pose = level.typeLevelMakeup switch
-            {
-                TypeLevelMakeup.DollBoxNormal or TypeLevelMakeup.DollBoxVIP => MenuPlayerAnimKey.Customer_Idle_Give_Happy,
-                TypeLevelMakeup.Revenge => MenuPlayerAnimKey.Customer_Idle_Give_Angry,
-                _ => (MenuPlayerAnimKey?)null,
-            };
-            void dress()
-            {
-                customer.setClothes();
-                if (pose is { } p) customer.setAnimClothes(getEnumName(p) ?? "", true, 0f, 0f, false, "", false, 0f);
-            }
-            if (customer.gameObject.activeInHierarchy) dress();
-            else if (UIController.instance != null) UIController.instance.delayInvoke(dress, 0.15f);
+            TypeLevelMakeup.DollBoxNormal or TypeLevelMakeup.DollBoxVIP => MenuPlayerAnimKey.Customer_Idle_Give_Happy,
+            TypeLevelMakeup.Revenge => MenuPlayerAnimKey.Customer_Idle_Give_Angry,
+            _ => null,
+        };
+        void dress()
+        {
+            customer.setClothes();
+            if (pose is { } p) customer.setAnimClothes(getEnumName(p) ?? "", true, 0f, 0f, false, "", false, 0f);
         }
+        if (customer.gameObject.activeInHierarchy) dress();
+        else if (UIController.instance != null) UIController.instance.delayInvoke(dress, 0.15f);
     }
 
     private static DollFemaleDataScriptable? copyRecord(DollFemaleDataScriptable? record)

@@ -17,7 +17,8 @@ public sealed partial class MakeupController
 
     /// <summary>
     /// Moves the makeup camera to the last child of <see cref="cameraMakeupPointPos"/> with the point's name: its
-    /// position and its angles, ease-out-sine; the point, or null (nothing moves) when no child bears the name.
+    /// position and its angles, ease-out-sine, in place of any move still running; the point, or null (nothing moves)
+    /// when no child bears the name.
     /// </summary>
     public Transform? changeCameraPos(TypeCamPos namePos, float timeChange)
     {
@@ -32,6 +33,8 @@ public sealed partial class MakeupController
             }
         }
         if (point == null || cameraMakeup == null) return point;
+        // A new move replaces a running one, so a quick tab change cannot end on the earlier point.
+        Tweens.KillTweensOf(cameraMakeup);
         cameraMakeup.DOMove(point.position, timeChange).SetEase(Ease.OutSine);
         cameraMakeup.DORotateQuaternion(point.rotation, timeChange).SetEase(Ease.OutSine);
         return point;

@@ -145,6 +145,10 @@ public sealed partial class MakeupController : Behaviour, IMakeupLevel, IUnlockP
 
     Transform? IMakeupLevel.stepProcessIconTransform => stepProcessIconTransform;
 
+    Transform? IMakeupLevel.dollBoxTransform => dollBoxTransform;
+
+    Transform? IMakeupLevel.dollBoxPanel => dollBoxPanel;
+
     void IUnlockPanels.refreshPanel(TypePartSkin part, int id) => refreshItemList(part, id);
 
     void IUnlockPanels.wear(TypePartSkin part, int id)

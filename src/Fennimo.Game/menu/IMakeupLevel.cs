@@ -47,6 +47,11 @@ public interface IMakeupLevel
 
     Transform? stepProcessIconTransform { get; }
 
+    /// <summary>The boxes around the doll and the doll-box panel.</summary>
+    Transform? dollBoxTransform { get; }
+
+    Transform? dollBoxPanel { get; }
+
     /// <summary>Loads the level being played.</summary>
     void loadDataLevel();
 

@@ -112,6 +112,10 @@ public sealed partial class MenuController
             handBackUnbuiltTool(makeup, tool);
         }
 
+        // No box of the previous level stays around the doll.
+        StaticVar.setActiveChildTransform(makeup.dollBoxTransform, -1);
+        show(makeup.dollBoxPanel, false);
+
         var ui = UIController.instance;
         if (ui != null)
         {

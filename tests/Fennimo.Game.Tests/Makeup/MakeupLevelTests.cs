@@ -165,6 +165,24 @@ public class MakeupLevelTests
         Assert.Equal(TypePartSkin.Hair, rig.Makeup.clothesPartCurrent);
     }
 
+    [Fact]
+    public void A_camera_move_goes_to_the_last_point_of_its_name_and_replaces_a_move_still_running()
+    {
+        using var rig = new MakeupRig([MakeupRig.Level(0, TypePartSkin.Clothes)]);
+        rig.Start(0);
+        var points = rig.Makeup.cameraMakeupPointPos!;
+        var twin = new GameObject("Cam_Head");
+        twin.transform.SetParent(points, false);
+        twin.transform.localPosition = new System.Numerics.Vector3(0.5f, 0.9f, 1f);
+        Assert.Same(twin.transform, rig.Makeup.changeCameraPos(TypeCamPos.Cam_Head, 1f));
+        rig.Rig.Host.RunSeconds(0.2f);
+        var far = rig.Makeup.changeCameraPos(TypeCamPos.Cam_AllBody_Far, 0.1f)!;
+        rig.Rig.Host.RunSeconds(1.2f);
+        Assert.True(System.Numerics.Vector3.Distance(far.position, rig.Makeup.cameraMakeup!.position) < 0.001f);
+        twin.name = "Unnamed";
+        Assert.Null(rig.Makeup.changeCameraPos(TypeCamPos.Cam_Revenge_End + 1, 0.1f));
+    }
+
     private sealed class StoryFlow : IMenuFlow
     {
         public bool story;

@@ -18,32 +18,13 @@ public class FreshInstallScenarioTests
     /// <summary>A remote configuration that lets the start-up ad show from the first session on.</summary>
     private const string AppOpenFromFirstSession = "{\"AdsSettingConfig\":\"{\\\"sessionShowAppOpenAds\\\":1}\"}";
 
-    private static AdOverlayPresenter Presenter(GameRun run) => (AdOverlayPresenter)AdSdkSystem.Ensure(run.Host.Engine).Presenter;
+    private static AdOverlayPresenter Presenter(GameRun run) => run.Presenter;
 
-    private static FullScreenAdView? Ad(GameRun run) => Presenter(run).FullScreenViews.Values.FirstOrDefault();
+    private static FullScreenAdView? Ad(GameRun run) => run.Ad;
 
     private static Text LoaderPercent() => GameRun.Under(LoadingScene.instance!.loadingPanel!, "Percent").GetComponent<Text>()!;
 
-    /// <summary>Closes the full-screen ad on screen as the player does, once its close button shows.</summary>
-    /// <summary>The control that ends the ad once it may end: "Continue" on an app-open ad, the close button otherwise.</summary>
-    private static GameObject? CloseButton(FullScreenAdView ad)
-    {
-        var appOpen = ad.Session!.Format == AdFormat.AppOpen;
-        if (appOpen && !ad.Session.CanClose) return null;
-        var name = appOpen ? "Continue" : "Close";
-        foreach (var t in ad.GetComponentsInChildren<Transform>())
-        {
-            if (t.gameObject.name == name && t.gameObject.activeInHierarchy) return t.gameObject;
-        }
-        return null;
-    }
-
-    private static void CloseAd(GameRun run, Func<FullScreenAdView, bool> ready)
-    {
-        run.RunUntil(() => Ad(run) is { } a && ready(a) && CloseButton(a) is not null, 30f, "the ad's close button");
-        run.Tap(CloseButton(Ad(run)!)!);
-        run.RunUntil(() => Ad(run) is null, 2f, "the ad gone");
-    }
+    private static void CloseAd(GameRun run, Func<FullScreenAdView, bool> ready) => run.CloseAd(ready);
 
     [Fact]
     public void A_new_player_answers_the_consent_form_closes_the_start_up_ad_claims_the_daily_reward_and_watches_the_shop_ad()

@@ -41,11 +41,11 @@ internal static class GameplayHomeBuilder
         menu.libraryDollBox.localScale = new Vector3(0.72f, 0.72f, 1f);
 
         // The deck: the play button, with its shown place and a place below the screen.
-        var deck = ShellUI.Rect("DeckMenu", home, new Vector2(0.5f, 0f), new Vector2(0f, 500f), new Vector2(984f, 160f));
+        var deck = ShellUI.Rect("DeckMenu", home, new Vector2(0.5f, 0f), new Vector2(0f, 655f), new Vector2(984f, 140f));
         menu.deckMenuPos = deck;
-        menu.deckMenuStartPos = ShellUI.Rect("DeckMenuStartPos", home, new Vector2(0.5f, 0f), new Vector2(0f, 500f), new Vector2(10f, 10f));
+        menu.deckMenuStartPos = ShellUI.Rect("DeckMenuStartPos", home, new Vector2(0.5f, 0f), new Vector2(0f, 655f), new Vector2(10f, 10f));
         menu.deckMenuHidePos = ShellUI.Rect("DeckMenuHidePos", home, new Vector2(0.5f, 0f), new Vector2(0f, -300f), new Vector2(10f, 10f));
-        var play = ShellUI.TextButton("PlayButton", deck, PanelKind.PrimaryButton, "Play", Vector2.Zero, new Vector2(480f, 150f), ui.buttonMusic, menu.playMakeupMode);
+        var play = ShellUI.TextButton("PlayButton", deck, PanelKind.PrimaryButton, "Play", Vector2.Zero, new Vector2(440f, 130f), ui.buttonMusic, menu.playMakeupMode);
         menu.buttonFixHer = play.transform;
         yield return null;
 
@@ -75,7 +75,7 @@ internal static class GameplayHomeBuilder
     /// <summary>The library card: its child 0, child 0, child 0, child 0 holds the slots, each with marker, photo, label, VIP lock and done mark.</summary>
     private static RectTransform BuildLibrary(Transform home, out Transform slots)
     {
-        var card = ShellUI.Rect("LibraryDollBox", home, new Vector2(0.5f, 0f), new Vector2(0f, 760f), new Vector2(984f, 470f));
+        var card = ShellUI.Rect("LibraryDollBox", home, new Vector2(0.5f, 0f), new Vector2(0f, 880f), new Vector2(984f, 470f));
         var view = ShellUI.Stretch("ScrollView", card);
         ShellUI.Image(view, ShellSprites.Window(320, 320));
         ShellUI.Label("Heading", card, "Doll library", ShellUI.BodySize + 4, Palette.TextDark, bold: true, TextAnchor.MiddleCenter,

@@ -33,6 +33,7 @@ internal static class MakeupPanelBuilder
     public static void Build(Transform makeupRoot, UIController ui, MakeupController makeup, MenuController menu)
     {
         var canvas = ShellUI.Canvas("MakeupCanvas", 12, makeupRoot);
+        ui.canvas.Add(canvas);
         var root = canvas.transform;
 
         var label = ShellUI.Rect("DayText", root, new Vector2(1f, 1f), new Vector2(-150f, -115f), new Vector2(260f, 90f));
@@ -49,8 +50,8 @@ internal static class MakeupPanelBuilder
         makeup.customerIconImage = ShellUI.Image(face, null, sliced: false);
         foreach (var outfit in Enum.GetValues<MenuPlayerClothesKeyId>())
         {
-            makeup.customerIconHappySprites.Add(CustomerFace(outfit, happy: true));
-            makeup.customerIconAngrySprites.Add(CustomerFace(outfit, happy: false));
+            makeup.customerIconHappySprites.Add(CustomerFaceIcons.Face(outfit, happy: true));
+            makeup.customerIconAngrySprites.Add(CustomerFaceIcons.Face(outfit, happy: false));
         }
         var bubble = ShellUI.Rect("SuggestClothes", root, new Vector2(1f, 0.5f), new Vector2(-130f, 300f), new Vector2(220f, 220f), active: false);
         var bubbleBody = ShellUI.Stretch("Bubble", bubble);
@@ -203,13 +204,5 @@ internal static class MakeupPanelBuilder
         var look = ShellUI.Stretch(name, button, active);
         ShellUI.Image(look, ShellSprites.Panel(kind, (int)button.sizeDelta.X, (int)button.sizeDelta.Y));
         ShellUI.Label("Caption", look, caption, ShellUI.ButtonSize, text, bold: true);
-    }
-
-    /// <summary>A round customer face in the outfit's colour: a smile when happy, a frown when not.</summary>
-    private static Sprite CustomerFace(MenuPlayerClothesKeyId outfit, bool happy)
-    {
-        var tone = Palette.SkinTones[(int)outfit * 2 % Palette.SkinTones.Count];
-        var icon = ShellSprites.Icon(happy ? IconKind.Heart : IconKind.Close, 140, tone, happy ? Palette.PrimaryBottom : Palette.Warning);
-        return icon;
     }
 }

@@ -31,7 +31,7 @@ internal static class MenuWorldBuilder
         camera.backgroundColor = Palette.BackgroundTop;
         var eye = new Vector3(0f, 1.1f, 1.55f);
         cameraGo.transform.localPosition = eye;
-        cameraGo.transform.localRotation = MathEx.LookRotation(new Vector3(0f, 0.76f, -0.45f) - eye, Vector3.UnitY);
+        cameraGo.transform.localRotation = MathEx.LookRotation(new Vector3(0f, 0.6f, -0.45f) - eye, Vector3.UnitY);
         menu.listCamPer.Add(camera);
 
         var backgrounds = new GameObject("Backgrounds");
