@@ -2,6 +2,7 @@ using System.Numerics;
 using Fennimo.Game.Content.Dolls;
 using Fennimo.Game.Content.Dolls.Icons;
 using Fennimo.Game.Content.Shell;
+using Fennimo.Game.Doll;
 using Fennimo.Game.Foundation.Content;
 using Fennimo.Game.Makeup;
 using Fennimo.Game.Menu;
@@ -71,6 +72,7 @@ public static class GameplaySceneBuilder
         var makeupRoot = new GameObject("MakeupRoot");
         MakeupWorldBuilder.Build(makeupRoot.transform, makeup);
         MakeupPanelBuilder.Build(makeupRoot.transform, ui, makeup, menu);
+        MakeupPaintBuilder.Build(makeupRoot.transform, ui, makeup, services.GetComponentInChildren<BodyPartsMaterials>());
         makeupRoot.SetActive(false);
         menu.makeupRootPos = makeupRoot.transform;
         var houseRoot = new GameObject("MapHouseRoot");
