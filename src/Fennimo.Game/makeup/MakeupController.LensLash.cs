@@ -29,9 +29,10 @@ public sealed partial class MakeupController
 
     public GameObject? dragEyelashController;
 
-    private bool _eyesBallDone;
+    /// <summary>True while the step is not running, so it hands back only once.</summary>
+    private bool _eyesBallDone = true;
 
-    private bool _eyelashDone;
+    private bool _eyelashDone = true;
 
     /// <summary>Lens step entry: the list shown with no choice, the lens hidden, turning off.</summary>
     public void eyesBallStart()

@@ -28,7 +28,8 @@ public sealed partial class MakeupController
     /// <summary>Raised by each entry and by done, so a delayed brush arming of an ended step does nothing.</summary>
     private int _skinStepGeneration;
 
-    private bool _skinStepDone;
+    /// <summary>True while the skin step is not running, so its done control hands back only once.</summary>
+    private bool _skinStepDone = true;
 
     /// <summary>Skin step entry: colour 0 on the brush, the panel shown, and 0.15 s later the brush armed at the centre of the view.</summary>
     public void skinColorStart()

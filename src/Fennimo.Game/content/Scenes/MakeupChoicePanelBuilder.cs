@@ -48,9 +48,10 @@ internal static class MakeupChoicePanelBuilder
     /// </summary>
     private static RectTransform ChoicePanel(Transform screen, UIController ui, string name, string title, int count, Action<RectTransform, int> look, Action<Transform> choose, Action rechoose, Action done)
     {
-        var panel = ShellUI.Rect(name, screen, new Vector2(0.5f, 0f), new Vector2(0f, 280f), new Vector2(1080f, 460f), active: false);
+        var panel = ShellUI.Rect(name, screen, new Vector2(0.5f, 0f), new Vector2(0f, 280f), new Vector2(1040f, 460f), active: false);
+        // The sheet is the panel's own image, so the list's first child is its items.
+        ShellUI.Image(panel, ShellSprites.Window(1040, 460), Palette.Panel);
         var list = ShellUI.Stretch("ColorList", panel);
-        ShellUI.Image(ShellUI.Centered("Sheet", list, Vector2.Zero, new Vector2(1040f, 460f)), ShellSprites.Window(1040, 460), Palette.Panel);
         var items = ItemGrid(list, count);
         for (var i = 0; i < count; i++)
         {
@@ -69,9 +70,9 @@ internal static class MakeupChoicePanelBuilder
     /// <summary>The skin colour picker: child 0 the tones, child 1 the spraying controls with done, child 2 the go-spray button, child 3 the title.</summary>
     private static RectTransform SkinPanel(Transform screen, UIController ui, MakeupController makeup)
     {
-        var panel = ShellUI.Rect("SkinColorPanel", screen, new Vector2(0.5f, 0f), new Vector2(0f, 200f), new Vector2(1080f, 300f), active: false);
+        var panel = ShellUI.Rect("SkinColorPanel", screen, new Vector2(0.5f, 0f), new Vector2(0f, 200f), new Vector2(1040f, 300f), active: false);
+        ShellUI.Image(panel, ShellSprites.Window(1040, 300), Palette.Panel);
         var list = ShellUI.Stretch("ColorList", panel);
-        ShellUI.Image(ShellUI.Centered("Sheet", list, Vector2.Zero, new Vector2(1040f, 300f)), ShellSprites.Window(1040, 300), Palette.Panel);
         var items = ShellUI.Centered("Items", list, new Vector2(0f, 10f), new Vector2(1000f, 200f));
         var tones = Palette.SkinTones;
         for (var i = 0; i < tones.Count; i++)

@@ -50,6 +50,6 @@ public sealed class PaintStepMember(DollLookSlot slot, TypeStartMakeup step, Typ
     /// <summary>Raised by each pick and each return to the list, so an earlier choose routine never starts the watcher.</summary>
     public int chooseGeneration;
 
-    /// <summary>Set once the done routine has started; the step hands back only once.</summary>
-    public bool isDone;
+    /// <summary>True while the step is not running: before its start and from the start of its done routine on, so it hands back only once.</summary>
+    public bool isDone = true;
 }
