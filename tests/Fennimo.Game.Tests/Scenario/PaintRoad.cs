@@ -37,6 +37,12 @@ internal sealed class PaintRoad : IDisposable
 
     public Camera Camera => Makeup.cameraMakeup!.GetComponent<Camera>()!;
 
+    /// <summary>Waits for a start tool's panel and for the level start's white fade to clear off it.</summary>
+    public void WaitForPanel(Transform? panel, string what)
+    {
+        Run.RunUntil(() => panel != null && panel.gameObject.activeInHierarchy && !UIController.instance!.whiteFade!.activeSelf, 3f, what);
+    }
+
     /// <summary>Taps the item at <paramref name="index"/> of a choice panel's list.</summary>
     public void TapItem(Transform panel, int index)
     {
