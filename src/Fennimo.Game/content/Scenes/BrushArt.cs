@@ -12,9 +12,9 @@ namespace Fennimo.Game.Content.Scenes;
 /// </summary>
 internal static class BrushArt
 {
-    private static readonly Vector3 Axis = Vector3.Normalize(new Vector3(0.42f, 0.78f, 0.42f));
+    private static readonly Vector3 Axis = Vector3.Normalize(new Vector3(-0.45f, 0.8f, 0.3f));
 
-    private static readonly Vector3 SprayAxis = Vector3.Normalize(new Vector3(0.35f, 0.35f, 0.87f));
+    private static readonly Vector3 SprayAxis = Vector3.Normalize(new Vector3(-0.35f, 0.3f, 0.88f));
 
     private static readonly Lazy<Material> Gold = new(() => new Material(Color.Hex("#E6C27A")) { name = "ToolGold", glossiness = 0.85f });
     private static readonly Lazy<Material> Silver = new(() => new Material(Color.Hex("#D8D4DE")) { name = "ToolSilver", glossiness = 0.85f });

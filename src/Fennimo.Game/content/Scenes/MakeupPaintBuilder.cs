@@ -50,10 +50,10 @@ internal static class MakeupPaintBuilder
 
         var brushes = new GameObject("Brushes");
         brushes.transform.SetParent(world, false);
-        makeup.paintLipsObject = FaceBrush(brushes.transform, "PaintLipsObject", doll?.lipsPaintPos, BrushArt.Lipstick, 0.055f, 0.3f, 0.55f);
-        makeup.paintEyeShadowObject = FaceBrush(brushes.transform, "PaintEyeShadowObject", doll?.eyeShadowPaintPos, BrushArt.ShadowBrush, 0.032f, 0.32f, 0.45f);
-        makeup.paintEyeBrowObject = FaceBrush(brushes.transform, "PaintEyeBrowObject", doll?.eyeBrowPaintPos, BrushArt.BrowBrush, 0.032f, 0.22f, 0.6f);
-        makeup.paintEyeLinerObject = FaceBrush(brushes.transform, "PaintEyeLinerObject", doll?.eyeLinerPaintPos, BrushArt.LinerPen, 0.032f, 0.16f, 0.7f);
+        makeup.paintLipsObject = FaceBrush(brushes.transform, "PaintLipsObject", doll?.lipsPaintPos, BrushArt.Lipstick, 0.03f, 0.12f, 0.45f);
+        makeup.paintEyeShadowObject = FaceBrush(brushes.transform, "PaintEyeShadowObject", doll?.eyeShadowPaintPos, BrushArt.ShadowBrush, 0.016f, 0.32f, 0.45f);
+        makeup.paintEyeBrowObject = FaceBrush(brushes.transform, "PaintEyeBrowObject", doll?.eyeBrowPaintPos, BrushArt.BrowBrush, 0.016f, 0.22f, 0.6f);
+        makeup.paintEyeLinerObject = FaceBrush(brushes.transform, "PaintEyeLinerObject", doll?.eyeLinerPaintPos, BrushArt.LinerPen, 0.016f, 0.16f, 0.7f);
         var skinMaterial = new Material(Color.white) { name = "SkinSprayColour", glossiness = 0.5f };
         makeup.skinColorBrushMaterial = skinMaterial;
         makeup.paintSkinObject = SkinBrush(brushes.transform, skinMaterial);
