@@ -85,4 +85,32 @@ public class PaintStepsScenarioTests
         };
         Assert.Equal(3, chosen);
     }
+
+    [Fact]
+    public void Back_to_the_list_during_the_layer_preparation_keeps_the_watcher_idle_and_done_without_a_pick_keeps_the_bare_look()
+    {
+        using var road = new PaintRoad(15);
+        var run = road.Run;
+        var panel = Makeup.lipsPaintPanel!;
+        road.WaitForPanel(panel, "the colour list");
+        var doll = Makeup.characterClothesScript!;
+        Assert.Equal(LipsWomanKeyId.Lips_Default, doll.dollFemaleData.lipsId);
+        road.TapItem(panel, 5);
+        Assert.Equal(5, Makeup.lipsPaintChooseCurrent);
+        // Back within the six physics steps of the layer's preparation: its end must not start the watcher.
+        run.Tap(GameRun.Under(panel.gameObject, "BackButton"));
+        Assert.Equal(-1, Makeup.lipsPaintChooseCurrent);
+        run.Host.RunSeconds(1f);
+        Assert.False(Makeup.checkCountPaint!.isChecking);
+        Assert.Null(Makeup.checkCountPaint.changeCounterCheckCurrent);
+        Assert.False(Makeup.paintLipsObject!.activeSelf);
+        Assert.False(doll.lipsPaintPos!.gameObject.activeSelf);
+
+        Makeup.doneChooseLipsPaint();
+        Makeup.doneChooseLipsPaint();
+        run.RunUntil(() => Makeup.isStartStepDone, 5f, "the hand-back");
+        run.Host.RunSeconds(1f);
+        Assert.Single(road.StepStarts);
+        Assert.Equal(LipsWomanKeyId.Lips_Default, doll.dollFemaleData.lipsId);
+    }
 }
