@@ -81,7 +81,7 @@ internal static class MakeupPaintBuilder
     {
         var layer = anchor != null && anchor.childCount > 0 ? anchor.GetChild(0).GetComponent<MeshRenderer>() : null;
         var bounds = layer != null ? layer.bounds : new Bounds(new Vector3(0f, 0.9f, 0.07f), new Vector3(0.03f));
-        var go = Brush(parent, name, bounds.center with { Z = bounds.max.Z + 0.012f }, art(toolLength), toolLength);
+        var go = Brush(parent, name, bounds.center with { Z = bounds.max.Z + 0.005f }, art(toolLength), toolLength);
         var sphere = go.AddComponent<PaintSphere>();
         sphere.blendMode = PaintBlendMode.RevealBase;
         sphere.group = FaceGroup;
