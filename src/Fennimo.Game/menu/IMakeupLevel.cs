@@ -71,4 +71,19 @@ public interface IMakeupLevel
     void changeListPartAuto(int index);
 
     void setupSuggestClothes(bool isActive);
+
+    /// <summary>The start tools' entries, called when the level's start step has their value.</summary>
+    void lipsPaintStart();
+
+    void eyeShadowPaintStart();
+
+    void eyeBrowPaintStart();
+
+    void eyeLinerPaintStart();
+
+    void skinColorStart();
+
+    void eyesBallStart();
+
+    void eyelashStart();
 }

@@ -109,7 +109,17 @@ public sealed partial class MenuController
         }
         else
         {
-            handBackUnbuiltTool(makeup, tool);
+            switch (tool)
+            {
+                case TypeStartMakeup.LipPaint: makeup.lipsPaintStart(); break;
+                case TypeStartMakeup.EyeShadowPaint: makeup.eyeShadowPaintStart(); break;
+                case TypeStartMakeup.EyeBrowPaint: makeup.eyeBrowPaintStart(); break;
+                case TypeStartMakeup.EyeLinerPaint: makeup.eyeLinerPaintStart(); break;
+                case TypeStartMakeup.SkinColorPaint: makeup.skinColorStart(); break;
+                case TypeStartMakeup.EyesBall: makeup.eyesBallStart(); break;
+                case TypeStartMakeup.FakeEyeLash: makeup.eyelashStart(); break;
+                default: handBackUnbuiltTool(makeup, tool); break;
+            }
         }
 
         // No box of the previous level stays around the doll.

@@ -4,6 +4,7 @@ using Fennimo.Game.Content.Dolls.Materials;
 using Fennimo.Game.Content.Dolls;
 using Fennimo.Game.Content.Dolls.Icons;
 using Fennimo.Game.Content.Shell;
+using Fennimo.Game.Doll;
 using Fennimo.Game.Foundation.Content;
 using Fennimo.Game.Makeup;
 using Fennimo.Game.Menu;
@@ -127,5 +128,7 @@ public static class GameplaySceneBuilder
         DollSceneKit.fillRegistryMaterials(registry);
         DollMaterials.prewarm().GetAwaiter().GetResult();
         DollSceneKit.createBodyPartsMaterials(services.transform);
+        // The brushes and the choice panels read the body-part materials, made just above.
+        MakeupPaintBuilder.Build(makeupRoot.transform, ui, makeup, services.GetComponentInChildren<BodyPartsMaterials>());
     }
 }

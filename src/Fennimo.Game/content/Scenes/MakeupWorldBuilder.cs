@@ -28,7 +28,7 @@ internal static class MakeupWorldBuilder
         (TypeCamPos.Cam_HalfBody, new(0f, 0.64f, 3.2f), new(0f, 0.6f, 0f)),
         (TypeCamPos.Cam_Portrait, new(0f, 0.76f, 2.34f), new(0f, 0.725f, 0f)),
         (TypeCamPos.Cam_Head, new(0f, 0.91f, 0.98f), new(0f, 0.905f, 0f)),
-        (TypeCamPos.Cam_RightEye, new(-0.0265f, 0.902f, 0.3f), new(-0.0265f, 0.9f, 0f)),
+        (TypeCamPos.Cam_RightEye, new(-0.0265f, 0.907f, 0.3f), new(-0.0265f, 0.906f, 0f)),
         (TypeCamPos.Cam_DoneBox, new(0f, 0.5f, 5.2f), new(0f, 0.45f, 0f)),
         (TypeCamPos.Cam_BoxEndLevel_Near, new(0f, 0.5f, 4.4f), new(0f, 0.45f, 0f)),
         (TypeCamPos.Cam_BoxEndLevel_Far, new(0f, 0.56f, 6.2f), new(0f, 0.5f, 0f)),
