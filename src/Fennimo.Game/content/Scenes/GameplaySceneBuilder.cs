@@ -1,6 +1,7 @@
 using System.Numerics;
 using Fennimo.Game.Content.Dolls;
 using Fennimo.Game.Content.Dolls.Icons;
+using Fennimo.Game.Content.MapHouse;
 using Fennimo.Game.Content.Shell;
 using Fennimo.Game.Foundation.Content;
 using Fennimo.Game.Makeup;
@@ -54,6 +55,7 @@ public static class GameplaySceneBuilder
         var background = ShellUI.Stretch("Background", home.transform);
         ShellUI.Image(background, ShellSprites.Gradient(Palette.BackgroundTop, Palette.BackgroundBottom), sliced: false);
         GameplayHomeBuilder.Build(home.transform, ui, menu, session, shop);
+        GameplayHouseBuilder.Build(menu.mapHouseRootPos!, ui, registry);
 
         var panels = ShellUI.Canvas("PanelsCanvas", 20);
         TutorialHintsBuilder.Build(panels.transform);
