@@ -64,7 +64,7 @@ public class HouseScenarioTests
             run.Host.RunUntil(() =>
             {
                 var to = p - new Vector2(Player.X, Player.Z);
-                if (to.Length() < 0.3f) return true;
+                if (to.Length() < 0.2f) return true;
                 var d = Vector2.Normalize(to) * 90f;
                 run.Host.Move(centre + new Vector2(d.X, -d.Y));
                 return false;
@@ -100,7 +100,7 @@ public class HouseScenarioTests
             // Standing on the bed's pad pays it chunk by chunk until it unlocks; the cash goes down by its price exactly.
             var bed = Decor(ObjectDecorId.House_Bed);
             Assert.Equal(100, bed.objectData.priceUnlock);
-            Walk(run, new Vector2(3.7f, -11.3f), new Vector2(3.7f, -8.6f));
+            Walk(run, new Vector2(3.9f, -11.3f), new Vector2(3.9f, -8.6f));
             Assert.False(bed.objectData.isUnlock);
             run.RunUntil(() => bed.objectData.isUnlock, 4f, "the bed unlocked");
             run.Host.RunSeconds(1f);
@@ -117,22 +117,22 @@ public class HouseScenarioTests
             var desk = Decor(ObjectDecorId.House_Desk);
             Assert.Equal(2, PilesOn(desk));
             Assert.Equal(2, (int)Document(run, "MoneyMapHouse_DataSave")["House"]!["House_Desk"]!["Count"]!);
-            Walk(run, new Vector2(3.7f, -11.3f), new Vector2(-1.85f, -11.3f), new Vector2(-1.85f, -5.1f), new Vector2(-3.7f, -5.1f));
+            Walk(run, new Vector2(3.9f, -11.3f), new Vector2(-1.95f, -11.3f), new Vector2(-1.95f, -5.1f), new Vector2(-3.9f, -5.1f));
             run.RunUntil(() => desk.objectData.isUnlock, 5f, "the desk unlocked");
             run.Host.RunSeconds(1f);
             Assert.Equal(280, run.Cash);
             Assert.Equal(2, PilesOn(desk));
 
             // Walking out and in collects both piles: 5 to 10 cash each, paid once, and the count is 0 at once.
-            Walk(run, new Vector2(-3.7f, -7.5f));
-            Walk(run, new Vector2(-3.7f, -6.7f));
+            Walk(run, new Vector2(-3.9f, -7.5f));
+            Walk(run, new Vector2(-3.9f, -6.7f));
             Assert.Equal(0, PilesOn(desk));
             Assert.Equal(0, (int)Document(run, "MoneyMapHouse_DataSave")["House"]!["House_Desk"]!["Count"]!);
             run.Host.RunSeconds(2f);
             var collected = run.Cash - 280;
             Assert.InRange(collected, 10, 20);
-            Walk(run, new Vector2(-3.7f, -7.5f));
-            Walk(run, new Vector2(-3.7f, -6.7f));
+            Walk(run, new Vector2(-3.9f, -7.5f));
+            Walk(run, new Vector2(-3.9f, -6.7f));
             run.Host.RunSeconds(2f);
             Assert.Equal(280 + collected, run.Cash);
             Assert.True(House.backHintMapHouse!.activeSelf);
@@ -151,7 +151,7 @@ public class HouseScenarioTests
             Assert.False(House.travelPanel.activeSelf);
 
             // The exit door: standing on it a second returns to the menu with check point 9.
-            Walk(run, new Vector2(-3.7f, -7.5f), new Vector2(-1.85f, -7.5f), new Vector2(-1.85f, 10.9f), new Vector2(-3.7f, 10.9f));
+            Walk(run, new Vector2(-3.9f, -7.5f), new Vector2(-1.95f, -7.5f), new Vector2(-1.95f, 10.9f), new Vector2(-3.9f, 10.9f));
             run.RunUntil(() => House.areaCurrent == null, 3f, "the return to the menu");
             run.Host.RunSeconds(0.3f);
             Assert.True(MenuController.instance.menuRootPos.gameObject.activeInHierarchy);

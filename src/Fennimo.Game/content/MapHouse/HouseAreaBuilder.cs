@@ -15,7 +15,7 @@ internal sealed class HouseAreaBuilder(HouseKit kit, HouseObjectBuilder objects)
 {
     public const float width = 12f;
     public const float depth = 26f;
-    private const float column = 3.7f;
+    private const float column = 3.9f;
     private const float row = 3.5f;
     private const float frontRow = -8.6f;
 
@@ -35,8 +35,8 @@ internal sealed class HouseAreaBuilder(HouseKit kit, HouseObjectBuilder objects)
             area.objectMapHouseScripts.Add(objects.Build(area.objectPosTransform, decor[i].Id, decor[i].Type, new Vector2(x, z)));
         }
         var back = depth / 2f - 0.9f;
-        area.objectMapHouseScripts.Add(objects.Build(area.objectPosTransform, ObjectDecorId.DoorExit, TypeObjectMapHouse.DoorExit, new Vector2(-3.7f, back)));
-        area.objectMapHouseScripts.Add(objects.Build(area.objectPosTransform, ObjectDecorId.DoorArea, TypeObjectMapHouse.DoorArea, new Vector2(3.7f, back)));
+        area.objectMapHouseScripts.Add(objects.Build(area.objectPosTransform, ObjectDecorId.DoorExit, TypeObjectMapHouse.DoorExit, new Vector2(-3.9f, back)));
+        area.objectMapHouseScripts.Add(objects.Build(area.objectPosTransform, ObjectDecorId.DoorArea, TypeObjectMapHouse.DoorArea, new Vector2(3.9f, back)));
         SlidingProp(go.transform, id);
         go.SetActive(false);
         return area;

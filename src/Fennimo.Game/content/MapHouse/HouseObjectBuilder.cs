@@ -19,7 +19,7 @@ namespace Fennimo.Game.Content.MapHouse;
 internal sealed class HouseObjectBuilder(HouseKit kit, Transform signs, Camera camera)
 {
     /// <summary>Half the side of an object's footprint, in units.</summary>
-    public const float half = 1.3f;
+    public const float half = 1.2f;
 
     public ObjectMapHouseScript Build(Transform parent, ObjectDecorId id, TypeObjectMapHouse type, Vector2 at, float yaw = 0f)
     {
@@ -51,7 +51,7 @@ internal sealed class HouseObjectBuilder(HouseKit kit, Transform signs, Camera c
 
         var obstacle = HouseKit.Empty("Obstacle", root, Vector3.Zero);
         var box = obstacle.gameObject.AddComponent<BoxCollider>();
-        box.size = type is TypeObjectMapHouse.ObjectDecor ? new Vector3(2f * half - 0.5f, 2f, 2f * half - 0.5f) : new Vector3(2f, 2f, 0.6f);
+        box.size = type is TypeObjectMapHouse.ObjectDecor ? new Vector3(2f * half - 0.4f, 2f, 2f * half - 0.4f) : new Vector3(2f, 2f, 0.6f);
         box.center = new Vector3(0f, 1f, type is TypeObjectMapHouse.ObjectDecor ? 0f : 0.3f);
 
         var people = HouseKit.Empty("PeoplePoints", root, Vector3.Zero);
