@@ -21,6 +21,7 @@ public static class SceneCatalog
         (DemoScene.Name, DemoScene.Build),
         (AdsDemoScene.Name, AdsDemoScene.Build),
         (DollGalleryScene.Name, DollGalleryScene.Build),
+        .. HouseTourScene.Scenes(),
     ];
 
     public static string DefaultScene => Scenes[0].Name;

@@ -168,6 +168,8 @@ public class HouseScenarioTests
             House.moveArea("House");
             run.Host.RunSeconds(1f);
             Assert.True(Decor(ObjectDecorId.House_Bed).objectData.isUnlock);
+            var bedSign = Decor(ObjectDecorId.House_Bed).objectUIPos!;
+            Assert.False(bedSign.gameObject.activeInHierarchy, string.Join(",", bedSign.GetComponentsInChildren<Fennimo.Platform.UI.Image>().Where(i => i.gameObject.activeInHierarchy).Select(i => i.gameObject.name)));
             Assert.True(Decor(ObjectDecorId.House_Desk).modelPos!.gameObject.activeSelf);
             Assert.Equal("2 / 17", House.objectDecorUnlockCountUITransform!.GetChild(1).GetComponent<Fennimo.Platform.UI.Text>()!.text);
             var saved = Document(run, "MoneyMapHouse_DataSave")["House"]!.AsObject().Sum(e => (int)e.Value!["Count"]!);

@@ -52,7 +52,7 @@ public static class GameplayHouseBuilder
 
         Character(kit, world.transform, controller, mover);
         mover.dynamicJoystick = HouseUIBuilder.Joystick(houseRoot);
-        HouseUIBuilder.TopBar(houseRoot, ui, controller);
+        HouseUIBuilder.TopBar(houseRoot, controller);
         HouseUIBuilder.Hints(houseRoot, controller);
         controller.travelPanel = HouseUIBuilder.TravelPanel(houseRoot, ui, controller);
         controller.reachDayPanel = HouseUIBuilder.ReachDayPanel(houseRoot, ui, controller);

@@ -46,8 +46,7 @@ internal sealed class HouseObjectBuilder(HouseKit kit, Transform signs, Camera c
         trigger.size = type is TypeObjectMapHouse.ObjectDecor ? new Vector3(2f * half, 2f, 2f * half) : new Vector3(1.6f, 2f, 1.2f);
         trigger.center = new Vector3(0f, 1f, type is TypeObjectMapHouse.ObjectDecor ? 0f : -0.9f);
         pad.gameObject.AddComponent<ObjectMapHouseTrigger>().owner = o;
-        if (type == TypeObjectMapHouse.ObjectDecor) PricePad(pad);
-        else kit.Piece(pad, kit.Cylinder, type == TypeObjectMapHouse.Wardrobe ? "#FFB3CC" : "#FFFFFF", new Vector3(0f, 0.02f, -0.9f), new Vector3(1.4f, 0.04f, 1.0f));
+        if (type != TypeObjectMapHouse.ObjectDecor) kit.Piece(pad, kit.Cylinder, type == TypeObjectMapHouse.Wardrobe ? "#FFB3CC" : "#FFFFFF", new Vector3(0f, 0.02f, -0.9f), new Vector3(1.4f, 0.04f, 1.0f));
 
         var obstacle = HouseKit.Empty("Obstacle", root, Vector3.Zero);
         var box = obstacle.gameObject.AddComponent<BoxCollider>();
@@ -74,15 +73,23 @@ internal sealed class HouseObjectBuilder(HouseKit kit, Transform signs, Camera c
         cashTrigger.size = new Vector3(2f * half + 0.3f, 2f, 2f * half + 0.3f);
         cashTrigger.center = new Vector3(0f, 1f, 0f);
 
-        o.objectUIPos = Sign(o, root, type);
+        var look = go.AddComponent<ObjectPresentation>();
+        look.owner = o;
+        if (type == TypeObjectMapHouse.ObjectDecor) look.pad = PricePad(root);
+        o.objectUIPos = Sign(root, type);
+        o.objectUIPos.gameObject.SetActive(false);
+        look.sign = o.objectUIPos.gameObject;
         return o;
     }
 
     /// <summary>The price pad on the floor: a soft cream plate with a pink rim, where the decoration will stand.</summary>
-    private void PricePad(Transform pad)
+    private GameObject PricePad(Transform root)
     {
+        var pad = HouseKit.Empty("PricePad", root, Vector3.Zero);
         kit.Piece(pad, kit.Box, "#FFFFFF", new Vector3(0f, 0.03f, 0f), new Vector3(2f * half, 0.06f, 2f * half));
         kit.Piece(pad, kit.Box, "#FFE4EC", new Vector3(0f, 0.05f, 0f), new Vector3(2f * half - 0.3f, 0.06f, 2f * half - 0.3f));
+        pad.gameObject.SetActive(false);
+        return pad.gameObject;
     }
 
     /// <summary>A door: a pink frame and a white leaf; the exit door has a green mat.</summary>
@@ -96,7 +103,7 @@ internal sealed class HouseObjectBuilder(HouseKit kit, Transform signs, Camera c
         kit.Ball(m, "#FFC93C", 0.5f, 1.2f, 0.25f, 0.08f);
     }
 
-    private RectTransform Sign(ObjectMapHouseScript o, Transform root, TypeObjectMapHouse type)
+    private RectTransform Sign(Transform root, TypeObjectMapHouse type)
     {
         var anchor = HouseKit.Empty("SignAnchor", root, new Vector3(0f, type == TypeObjectMapHouse.ObjectDecor ? 0.2f : 2.9f, type == TypeObjectMapHouse.ObjectDecor ? -0.2f : 0.3f));
         var sign = ShellUI.Rect(root.gameObject.name + "Sign", signs, Vector2.Zero, Vector2.Zero, new Vector2(300f, 150f));
@@ -138,7 +145,7 @@ internal sealed class HouseObjectBuilder(HouseKit kit, Transform signs, Camera c
         Bar(s, new Vector2(0f, -38f));
         var texts = ShellUI.Stretch("Texts", s);
         ShellUI.Label("Name", texts, "", 30, Palette.TextDark, bold: true, TextAnchor.MiddleCenter, new Vector2(0f, 40f), new Vector2(300f, 50f));
-        ShellUI.Label("Cost", texts, vip ? "FREE" : "0", 34, Palette.TextDark, bold: true, TextAnchor.MiddleCenter, new Vector2(22f, -2f), new Vector2(160f, 50f));
+        ShellUI.Label("Cost", texts, vip ? "FREE" : "", 34, Palette.TextDark, bold: true, TextAnchor.MiddleCenter, new Vector2(22f, -2f), new Vector2(160f, 50f));
         if (!vip)
         {
             ShellUI.Icon("Cash", texts, IconKind.Coin, new Vector2(-62f, -2f), 44f, Palette.Reward, Palette.RewardOutline);

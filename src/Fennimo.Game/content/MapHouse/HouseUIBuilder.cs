@@ -14,8 +14,9 @@ using static Fennimo.Game.Foundation.Keys.StaticKeyEnum;
 namespace Fennimo.Game.Content.MapHouse;
 
 /// <summary>
-/// The house mode's screen over its world view: the joystick area, the top bar with the cash and the decor counter,
-/// the move and go-back hints, the travel panel and the reach-day notice, in the child layouts the controller reads.
+/// The house mode's screen over its world view: the joystick area, the top bar with the decor counter (the shell's
+/// cash display stays above every screen), the move and go-back hints, the travel panel and the reach-day notice, in
+/// the child layouts the controller reads.
 /// </summary>
 internal static class HouseUIBuilder
 {
@@ -35,12 +36,11 @@ internal static class HouseUIBuilder
         return joystick;
     }
 
-    public static void TopBar(Transform root, UIController ui, MapHouseController controller)
+    public static void TopBar(Transform root, MapHouseController controller)
     {
         var bar = ShellUI.Stretch("TopBar", root);
         controller.topButtonUI = bar.gameObject;
-        SceneKit.CashCounter("Cash", bar, new Vector2(-330f, 860f), ui).anchoredPosition = new Vector2(-330f, 860f);
-        var counter = ShellUI.Centered("DecorCounter", bar, new Vector2(300f, 860f), new Vector2(380f, 110f));
+        var counter = ShellUI.Centered("DecorCounter", bar, new Vector2(300f, 720f), new Vector2(380f, 110f));
         ShellUI.Image(counter, ShellSprites.ShadowPill(Palette.Panel, 380, 110));
         var fill = ShellUI.Centered("Fill", counter, new Vector2(36f, -28f), new Vector2(260f, 22f));
         var image = ShellUI.Image(fill, ShellSprites.Pill(Palette.Success, 260, 22), sliced: false);
