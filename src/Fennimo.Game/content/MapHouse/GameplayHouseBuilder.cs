@@ -138,8 +138,8 @@ public static class GameplayHouseBuilder
     private static Template MoneyPile(HouseKit kit) => new("MoneyPile", () =>
     {
         var pile = new GameObject("MoneyPile");
-        kit.Piece(pile.transform, kit.Box, "#6CCB8F", new Vector3(0f, 0.18f, 0f), new Vector3(0.7f, 0.36f, 0.42f), gloss: 0.2f);
-        kit.Piece(pile.transform, kit.Block, "#FFC93C", new Vector3(0f, 0.18f, 0f), new Vector3(0.16f, 0.38f, 0.44f), gloss: 0.4f);
+        kit.Piece(pile.transform, kit.Box, "#6CCB8F", new Vector3(0f, 0.18f, 0f), new Vector3(1.0f, 0.36f, 0.6f), gloss: 0.2f);
+        kit.Piece(pile.transform, kit.Block, "#FFC93C", new Vector3(0f, 0.18f, 0f), new Vector3(0.2f, 0.38f, 0.62f), gloss: 0.4f);
         return pile;
     });
 }

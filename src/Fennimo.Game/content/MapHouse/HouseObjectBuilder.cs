@@ -160,9 +160,9 @@ internal sealed class HouseObjectBuilder(HouseKit kit, Transform signs, Camera c
     private static void ReachSign(RectTransform sign)
     {
         var reach = ShellUI.Stretch("Reach", sign, active: false);
-        var pill = ShellUI.Centered("Pill", reach, Vector2.Zero, new Vector2(290f, 70f));
-        ShellUI.Image(pill, ShellSprites.Pill(Palette.Locked, 290, 70));
-        ShellUI.Label("Text", pill, "REACH DAY", 30, Color.white, bold: true);
+        var pill = ShellUI.Centered("Pill", reach, Vector2.Zero, new Vector2(200f, 96f));
+        ShellUI.Image(pill, ShellSprites.Panel(PanelKind.Cell, 200, 96), Palette.Locked);
+        ShellUI.Label("Text", pill, "REACH DAY", 28, Color.white, bold: true);
     }
 
     private static void Standing(RectTransform s)

@@ -19,6 +19,10 @@ public sealed class ObjectPresentation : Behaviour
     /// <summary>Whether the sign shows when the object comes back into the scene (on, as the scene builds it).</summary>
     public bool signShown = true;
 
+    private bool _started;
+
+    protected override void Start() => _started = true;
+
     protected override void OnEnable()
     {
         if (signShown && sign != null) sign.SetActive(true);
@@ -27,7 +31,8 @@ public sealed class ObjectPresentation : Behaviour
     protected override void OnDisable()
     {
         if (sign == null || sign.IsDestroyed) return;
-        signShown = sign.activeSelf;
+        // Until the object has set itself up the sign keeps the scene's state.
+        if (_started) signShown = sign.activeSelf;
         sign.SetActive(false);
     }
 
