@@ -34,6 +34,11 @@ public sealed class DesktopApp
     private readonly string _scene;
     private readonly int _seed;
     private readonly FrameStats _stats = new();
+
+    /// <summary>A scene that first loads or plays its way to what it measures names an object <see cref="BenchStartMarker"/> there.</summary>
+    public const string BenchStartMarker = "BenchStart";
+
+    private bool _benchRestarted;
     private int _frames;
     private readonly DesktopInput _input = new();
     private readonly Action _render;
@@ -255,7 +260,11 @@ public sealed class DesktopApp
             var ms = Stopwatch.GetElapsedTime(frameStart, now).TotalMilliseconds;
             frameStart = now;
             delta = (float)(ms / 1000.0);
-            if (_options.Bench) _stats.Add(ms);
+            if (_options.Bench)
+            {
+                _stats.Add(ms);
+                RestartMeasureWhenMarked();
+            }
             if (++_frames == 1) LogStartup();
         }
         // The picture is of the last frame as played, before the quit notice can change anything.
@@ -285,5 +294,14 @@ public sealed class DesktopApp
         using (var self = Process.GetCurrentProcess()) sinceProcess = (DateTime.Now - self.StartTime).TotalMilliseconds;
         Log.Info(string.Create(CultureInfo.InvariantCulture,
             $"First frame shown {sinceProcess:0} ms after the process started ({sinceMain:0} ms after Main), window {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}"));
+    }
+
+    /// <summary>With --bench, the frame times before the scene's start marker appears are left out of the measure.</summary>
+    private void RestartMeasureWhenMarked()
+    {
+        if (_benchRestarted || _frames % 30 != 0 || GameObject.Find(BenchStartMarker) is null) return;
+        _benchRestarted = true;
+        _stats.Clear();
+        Log.Info("Bench: the measure starts at frame " + _frames);
     }
 }

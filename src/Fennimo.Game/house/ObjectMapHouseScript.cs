@@ -259,6 +259,15 @@ public sealed partial class ObjectMapHouseScript : Behaviour
 
     private string documentKey => getEnumName(keySaveMapHouseMode) ?? keySaveMapHouseMode.ToString();
 
+    /// <summary>The cash piles waiting on the object's money points.</summary>
+    public int countPiles()
+    {
+        var n = 0;
+        if (listPointMoney == null) return 0;
+        for (var i = 0; i < listPointMoney.childCount; i++) n += listPointMoney.GetChild(i).childCount;
+        return n;
+    }
+
     /// <summary>The player's day (saved level + 1) has reached the object's reach day.</summary>
     public bool isAvailable() => savedLevel() + 1 >= objectData.reachDay;
 

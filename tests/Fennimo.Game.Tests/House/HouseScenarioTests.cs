@@ -24,14 +24,7 @@ public class HouseScenarioTests
 
     private static ObjectMapHouseScript Decor(ObjectDecorId id) => House.getObjectDecorByName(AreaId.House, id)!;
 
-    private static int PilesOn(ObjectMapHouseScript o)
-    {
-        var n = 0;
-        for (var i = 0; i < o.listPointMoney!.childCount; i++) n += o.listPointMoney.GetChild(i).childCount;
-        return n;
-    }
-
-    private static int PilesInHouse() => House.areaHouseScript!.objectMapHouseScripts.Sum(o => o.listPointMoney != null ? PilesOn(o) : 0);
+    private static int PilesInHouse() => House.areaHouseScript!.objectMapHouseScripts.Sum(o => o.countPiles());
 
     private static GameRun Launch(MemoryKeyValueStore store, bool answerConsent)
     {
@@ -115,18 +108,18 @@ public class HouseScenarioTests
 
             // The bed leaves two piles on the desk; the desk must be bought before they can be collected.
             var desk = Decor(ObjectDecorId.House_Desk);
-            Assert.Equal(2, PilesOn(desk));
+            Assert.Equal(2, desk.countPiles());
             Assert.Equal(2, (int)Document(run, "MoneyMapHouse_DataSave")["House"]!["House_Desk"]!["Count"]!);
             Walk(run, new Vector2(3.9f, -11.3f), new Vector2(-1.95f, -11.3f), new Vector2(-1.95f, -5.1f), new Vector2(-3.9f, -5.1f));
             run.RunUntil(() => desk.objectData.isUnlock, 5f, "the desk unlocked");
             run.Host.RunSeconds(1f);
             Assert.Equal(280, run.Cash);
-            Assert.Equal(2, PilesOn(desk));
+            Assert.Equal(2, desk.countPiles());
 
             // Walking out and in collects both piles: 5 to 10 cash each, paid once, and the count is 0 at once.
             Walk(run, new Vector2(-3.9f, -7.5f));
             Walk(run, new Vector2(-3.9f, -6.7f));
-            Assert.Equal(0, PilesOn(desk));
+            Assert.Equal(0, desk.countPiles());
             Assert.Equal(0, (int)Document(run, "MoneyMapHouse_DataSave")["House"]!["House_Desk"]!["Count"]!);
             run.Host.RunSeconds(2f);
             var collected = run.Cash - 280;

@@ -9,13 +9,6 @@ namespace Fennimo.Game.Tests.House;
 /// <summary>The money pile document, the start-money top-up, placing piles and collecting them.</summary>
 public class MoneyPileTests
 {
-    private static int Piles(ObjectMapHouseScript o)
-    {
-        var n = 0;
-        for (var i = 0; i < o.listPointMoney!.childCount; i++) n += o.listPointMoney.GetChild(i).childCount;
-        return n;
-    }
-
     private static JsonObject HouseDocument(HouseRig rig) => JsonNode.Parse(rig.Store.GetString("MoneyMapHouse_DataSave"))!["House"]!.AsObject();
 
     /// <summary>A store where the bed and the desk of the House are bought.</summary>
@@ -69,13 +62,13 @@ public class MoneyPileTests
         var bed = rig.Object(AreaId.House, ObjectDecorId.House_Bed);
         var desk = rig.Object(AreaId.House, ObjectDecorId.House_Desk);
         Assert.Equal(expected, HouseDocument(rig).Sum(e => (int)e.Value!["Count"]!));
-        Assert.Equal(expected, Piles(bed) + Piles(desk));
+        Assert.Equal(expected, bed.countPiles() + desk.countPiles());
         Assert.True(rig.House.isInitMoneyHouse);
 
         rig.Save.changeCash(0, "test");
         rig.House.initMoneyStartGame(AreaId.House);
         rig.Host.RunSeconds(0.5f);
-        Assert.Equal(expected, Piles(bed) + Piles(desk));
+        Assert.Equal(expected, bed.countPiles() + desk.countPiles());
     }
 
     [Fact]
@@ -102,12 +95,12 @@ public class MoneyPileTests
 
         rig.Place(new Vector2(sinkAt.X, sinkAt.Z - 1.3f));
         rig.Host.RunSeconds(2f);
-        Assert.Equal(2, Piles(sink));
+        Assert.Equal(2, sink.countPiles());
         Assert.Equal(start, rig.Cash);
 
         rig.Place(new Vector2(front.X, front.Z - 2.6f));
         rig.Place(new Vector2(front.X, front.Z - 1.5f));
-        Assert.Equal(0, Piles(desk));
+        Assert.Equal(0, desk.countPiles());
         Assert.Equal(0, (int)HouseDocument(rig)["House_Desk"]!["Count"]!);
         rig.Place(new Vector2(front.X, front.Z - 2.6f));
         rig.Place(new Vector2(front.X, front.Z - 1.5f));

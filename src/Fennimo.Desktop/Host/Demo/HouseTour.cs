@@ -46,9 +46,15 @@ public sealed class HouseTour : Behaviour
         if (house == null || MenuController.instance == null || Engine.Current.Scenes.activeScene.name != GameScenes.GameplaySceneName) return;
         if (_menuSince < 0f) _menuSince = Time.unscaledTime;
         if (_step == 0 && Time.unscaledTime - _menuSince > 2f) Arrive(house);
-        else if (_step == 1 && Time.unscaledTime - _menuSince > 3.2f) _step = 2;
+        else if (_step == 1 && Time.unscaledTime - _menuSince > 3.2f) StartWalking();
         if (_step == 2 && collect && route.Count == 0 && Time.unscaledTime - _menuSince > 4f) RouteToPiles(house);
         if (_step == 2) Walk();
+    }
+
+    private void StartWalking()
+    {
+        _step = 2;
+        if (loop) DontDestroyOnLoad(new GameObject(DesktopApp.BenchStartMarker));
     }
 
     private void Arrive(MapHouseController house)
@@ -82,18 +88,11 @@ public sealed class HouseTour : Behaviour
 
     private void RouteToPiles(MapHouseController house)
     {
-        var target = house.areaCurrent?.objectMapHouseScripts.Find(o => o.listPointMoney != null && Piles(o) > 0);
+        var target = house.areaCurrent?.objectMapHouseScripts.Find(o => o.countPiles() > 0);
         if (target == null) return;
         var p = target.transform.position - GameplayHouseBuilder.worldOrigin;
         var corridor = p.X > 0f ? 1.95f : -1.95f;
         route.AddRange(new[] { new Vector2(corridor, -11.3f), new Vector2(corridor, p.Z - 1.9f), new Vector2(p.X, p.Z - 1.9f), new Vector2(p.X, p.Z - 1.5f) });
-    }
-
-    private static int Piles(ObjectMapHouseScript o)
-    {
-        var n = 0;
-        for (var i = 0; i < o.listPointMoney!.childCount; i++) n += o.listPointMoney.GetChild(i).childCount;
-        return n;
     }
 
     /// <summary>Steers the joystick towards the next point of the route, as a finger held at the middle of the screen.</summary>
