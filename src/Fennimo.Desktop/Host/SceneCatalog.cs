@@ -21,25 +21,29 @@ public static class SceneCatalog
         (DemoScene.Name, DemoScene.Build),
         (AdsDemoScene.Name, AdsDemoScene.Build),
         (DollGalleryScene.Name, DollGalleryScene.Build),
-        .. HouseTourScene.Scenes(),
     ];
+
+    /// <summary>The house tours: each starts the game's loading scene and plays on into the house mode.</summary>
+    public static IReadOnlyList<(string Name, Action<Scene> Build)> Tours { get; } = [.. HouseTourScene.Scenes()];
+
+    private static IEnumerable<(string Name, Action<Scene> Build)> All => Scenes.Concat(Tours);
 
     public static string DefaultScene => Scenes[0].Name;
 
     public static bool Contains(string name)
     {
-        foreach (var (n, _) in Scenes)
+        foreach (var (n, _) in All)
         {
             if (n == name) return true;
         }
         return false;
     }
 
-    public static string Names() => string.Join(", ", Scenes.Select(static s => s.Name));
+    public static string Names() => string.Join(", ", All.Select(static s => s.Name));
 
     public static void RegisterAll(SceneManager manager)
     {
         GameScenes.RegisterAll(manager);
-        foreach (var (name, build) in Scenes) manager.Register(name, build);
+        foreach (var (name, build) in All) manager.Register(name, build);
     }
 }

@@ -105,7 +105,13 @@ internal sealed class HouseObjectBuilder(HouseKit kit, Transform signs, Camera c
 
     private RectTransform Sign(Transform root, TypeObjectMapHouse type)
     {
-        var anchor = HouseKit.Empty("SignAnchor", root, new Vector3(0f, type == TypeObjectMapHouse.ObjectDecor ? 0.2f : 2.9f, type == TypeObjectMapHouse.ObjectDecor ? -0.2f : 0.3f));
+        var at = type switch
+        {
+            TypeObjectMapHouse.ObjectDecor => new Vector3(0f, 0.2f, -0.2f),
+            TypeObjectMapHouse.Wardrobe => new Vector3(0f, 0.2f, -1.3f),
+            _ => new Vector3(0f, 2.9f, 0.3f),
+        };
+        var anchor = HouseKit.Empty("SignAnchor", root, at);
         var sign = ShellUI.Rect(root.gameObject.name + "Sign", signs, Vector2.Zero, Vector2.Zero, new Vector2(300f, 150f));
         sign.pivot = new Vector2(0.5f, 0.5f);
         var follow = sign.gameObject.AddComponent<SignFollow>();
