@@ -5,6 +5,7 @@ using Fennimo.Game.Doll;
 using Fennimo.Game.Foundation.Content;
 using Fennimo.Game.Foundation.Pools;
 using Fennimo.Game.Foundation.Save;
+using Fennimo.Game.Shell;
 using Fennimo.Platform.Core;
 using Fennimo.Platform.Tweening;
 using Fennimo.Platform.UI;
@@ -16,7 +17,7 @@ namespace Fennimo.Game.House;
 /// part holds the fields, the start-up, the panels, the decor counter and the money-spent effect; travel and exit,
 /// the object refresh and the money piles are in the other parts.
 /// </summary>
-public sealed partial class MapHouseController : Behaviour, IMapHouseRefresh
+public sealed partial class MapHouseController : Behaviour, IMapHouseRefresh, IHouseMode
 {
     /// <summary>The first controller created; a later copy stays unregistered.</summary>
     public static MapHouseController? instance;
@@ -70,6 +71,7 @@ public sealed partial class MapHouseController : Behaviour, IMapHouseRefresh
         if (instance != null) return;
         instance = this;
         CashNotices.mapHouseController = this;
+        HouseModeHooks.houseMode = this;
     }
 
     protected override void Start()
@@ -84,6 +86,7 @@ public sealed partial class MapHouseController : Behaviour, IMapHouseRefresh
         if (!ReferenceEquals(instance, this)) return;
         instance = null;
         if (ReferenceEquals(CashNotices.mapHouseController, this)) CashNotices.mapHouseController = null;
+        if (ReferenceEquals(HouseModeHooks.houseMode, this)) HouseModeHooks.houseMode = null;
     }
 
     /// <summary>A house object locked by day: the player stops and reads when it comes.</summary>

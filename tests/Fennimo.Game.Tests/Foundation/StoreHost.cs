@@ -35,6 +35,7 @@ internal sealed class StoreHost : IDisposable
         Host.Dispose();
         CashNotices.uiController = null;
         CashNotices.mapHouseController = null;
+        Fennimo.Game.Shell.HouseModeHooks.houseMode = null;
         CashNotices.firebaseAnalytist = null;
     }
 }

@@ -16,9 +16,18 @@ public class HouseTravelTests
     {
         using var rig = new HouseRig();
         Assert.Same(rig.House.areaHouseScript, rig.House.travelToArea(""));
-        rig.Travel("Camping");
+        // The menu travels through the house mode's seam.
+        Assert.Same(rig.House, Fennimo.Game.Shell.HouseModeHooks.Live);
+        Fennimo.Game.Shell.HouseModeHooks.Live!.moveArea("Camping");
+        rig.Host.RunSeconds(1f);
         Assert.Same(rig.House.areaCampScript, rig.House.areaCurrent);
         Assert.False(rig.House.areaHouseScript!.gameObject.activeSelf);
+        rig.Travel("");
+        Assert.Same(rig.House.areaCampScript, rig.House.areaCurrent);
+        rig.House.leaveHouseMode();
+        Assert.Null(rig.House.areaCurrent);
+        Assert.False(rig.Mover.isMove);
+        Assert.False(rig.Mover.dynamicJoystick!.gameObject.activeSelf);
         rig.Travel("");
         Assert.Same(rig.House.areaCampScript, rig.House.areaCurrent);
 

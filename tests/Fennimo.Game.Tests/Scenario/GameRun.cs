@@ -86,6 +86,7 @@ internal sealed class GameRun : IDisposable
         ShellHooks.Clear();
         CashNotices.uiController = null;
         CashNotices.mapHouseController = null;
+        HouseModeHooks.houseMode = null;
         CashNotices.firebaseAnalytist = null;
         RootHooks.loadingScene = null;
         ContentHooks.menuLibrary = null;
