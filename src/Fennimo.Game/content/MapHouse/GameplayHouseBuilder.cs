@@ -23,8 +23,11 @@ public static class GameplayHouseBuilder
     /// <summary>Where the house world stands, out of sight of every other camera.</summary>
     public static readonly Vector3 worldOrigin = new(1000f, 0f, 0f);
 
-    /// <summary>Height of the walking character, in units.</summary>
+    /// <summary>Height of the walking character's body, in units.</summary>
     public const float characterHeight = 2.2f;
+
+    /// <summary>The doll's scale as the house character: about two units tall beside the furniture.</summary>
+    public const float dollScale = 2.8f;
 
     public static MapHouseController Build(Transform houseRoot, UIController ui, ContentRegistry registry)
     {
@@ -112,7 +115,7 @@ public static class GameplayHouseBuilder
 
         var turn = HouseKit.Empty("Rotate", go.transform, Vector3.Zero);
         var doll = DollFactory.Create(true, turn, "HouseDoll", paint: false);
-        doll.transform.localScale = new Vector3(characterHeight / 1.1f);
+        doll.transform.localScale = new Vector3(dollScale);
         doll.gameObject.SetActive(false);
         controller.characterClothesScript = doll;
 
