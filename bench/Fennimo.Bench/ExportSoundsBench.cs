@@ -6,7 +6,7 @@ namespace Fennimo.Bench;
 
 /// <summary>
 /// Renders every sound effect and music loop and writes them as WAV files for listening, to the folder named by
-/// FENNIMO_SOUNDS_DIR or ./out/sounds, printing each one's length, levels, loop seam and render time.
+/// FENNIMO_SOUNDS_DIR or sounds/ in the data folder, printing each one's length, levels, loop seam and render time.
 /// </summary>
 [Bench("export-sounds")]
 public static class ExportSoundsBench
@@ -16,7 +16,7 @@ public static class ExportSoundsBench
     public static void Run()
     {
         var folder = Environment.GetEnvironmentVariable(FolderVariable);
-        if (string.IsNullOrWhiteSpace(folder)) folder = Path.Combine("out", "sounds");
+        if (string.IsNullOrWhiteSpace(folder)) folder = Path.Combine(Program.DataDir, "sounds");
         folder = Path.GetFullPath(folder);
         Directory.CreateDirectory(folder);
         Console.WriteLine($"Writing sounds to {folder}");

@@ -2,9 +2,14 @@ using System.Diagnostics;
 
 namespace Fennimo.Bench;
 
-/// <summary>Benchmark modes, each printing its figures: `dotnet run -c Release --project bench/Fennimo.Bench -- NAME`.</summary>
+/// <summary>
+/// Benchmark modes, each printing its figures: `dotnet run -c Release --project bench/Fennimo.Bench -- [--data-dir DIR] NAME`.
+/// Whatever a mode writes goes under the data folder (default out/bench in the current folder).
+/// </summary>
 public static class Program
 {
+    public static string DataDir { get; private set; } = Path.GetFullPath(Path.Combine("out", "bench"));
+
     /// <summary>Every static class with a [Bench] attribute and a static Run method is a mode.</summary>
     private static readonly Dictionary<string, Action> Modes = typeof(Program).Assembly.GetTypes()
         .Select(t => (Type: t, Attr: t.GetCustomAttributes(typeof(BenchAttribute), false).OfType<BenchAttribute>().FirstOrDefault()))
@@ -13,6 +18,20 @@ public static class Program
 
     public static int Main(string[] args)
     {
+        if (args.Length >= 2 && args[0] == "--data-dir")
+        {
+            DataDir = Path.GetFullPath(args[1]);
+            args = args[2..];
+        }
+        try
+        {
+            Directory.CreateDirectory(DataDir);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"Cannot create the data folder {DataDir}: {e.Message}");
+            return 1;
+        }
         var names = args.Length == 0 ? Modes.Keys.ToArray() : args;
         foreach (var n in names)
         {

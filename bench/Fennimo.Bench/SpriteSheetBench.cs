@@ -7,7 +7,7 @@ namespace Fennimo.Bench;
 
 /// <summary>
 /// Draws every shape, icon and panel of the sprite kit on the look's background into one PNG contact sheet
-/// (/tmp/sprites-sheet.png, or the path in FENNIMO_SHEET) and a close-up sheet beside it, then times icon and
+/// (sprites-sheet.png in the data folder, or the path in FENNIMO_SHEET) and a close-up sheet beside it, then times icon and
 /// panel generation.
 /// </summary>
 [Bench("sprite-sheet")]
@@ -19,7 +19,7 @@ public static class SpriteSheetBench
 
     public static void Run()
     {
-        var path = Environment.GetEnvironmentVariable("FENNIMO_SHEET") ?? "/tmp/sprites-sheet.png";
+        var path = Environment.GetEnvironmentVariable("FENNIMO_SHEET") ?? System.IO.Path.Combine(Program.DataDir, "sprites-sheet.png");
         Write(BuildSheet(), path);
         Write(BuildDetail(), System.IO.Path.ChangeExtension(path, null) + "-detail.png");
 

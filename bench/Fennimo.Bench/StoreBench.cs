@@ -9,7 +9,7 @@ public static class StoreBench
 {
     public static void Run()
     {
-        var folder = Directory.CreateTempSubdirectory("fennimo-store-bench-");
+        var folder = Directory.CreateDirectory(Path.Combine(Program.DataDir, "store"));
         try
         {
             var path = Path.Combine(folder.FullName, "prefs.db");

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using Fennimo.Desktop.Audio;
 using Fennimo.Desktop.Host;
+using Fennimo.Game.Content.Scenes;
 using Fennimo.Platform.AdSdk;
 using Fennimo.Platform.Audio;
 using Fennimo.Platform.Consent;
@@ -23,6 +24,7 @@ public sealed class DesktopApp
     public const int ExitFailure = 1;
     public const int ExitUsage = 2;
     public const int ExitNoDisplay = 3;
+    public const int ExitAlreadyRunning = 4;
 
     public const int DefaultWidth = 540;
     public const int DefaultHeight = 960;
@@ -31,9 +33,12 @@ public sealed class DesktopApp
     private readonly DesktopOptions _options;
     private readonly DataFolder _folder;
     private readonly SystemClock _clock;
+    private readonly StartupTimeline _startup;
     private readonly string _scene;
     private readonly int _seed;
     private readonly FrameStats _stats = new();
+    private readonly bool _directPlay;
+    private readonly List<(string Scene, FrameStats Stats)> _sceneStats = new();
 
     /// <summary>A scene that first loads or plays its way to what it measures names an object <see cref="BenchStartMarker"/> there.</summary>
     public const string BenchStartMarker = "BenchStart";
@@ -48,12 +53,14 @@ public sealed class DesktopApp
     private bool _audioDeviceOpen;
     private int _appliedFrameRate = -1;
 
-    private DesktopApp(DesktopOptions options, DataFolder folder, SystemClock clock, string scene)
+    private DesktopApp(DesktopOptions options, DataFolder folder, SystemClock clock, StartupTimeline startup, string scene)
     {
         _options = options;
         _folder = folder;
         _clock = clock;
+        _startup = startup;
         _scene = scene;
+        _directPlay = DirectPlayScene.TryParse(scene, out _, out _);
         _seed = options.Seed ?? Random.Shared.Next();
         _render = Render;
     }
@@ -63,6 +70,7 @@ public sealed class DesktopApp
     /// <param name="startTimestamp">The high-resolution timestamp taken first thing in Main.</param>
     public static int Run(string[] args, long startTimestamp)
     {
+        var startup = new StartupTimeline(startTimestamp);
         var parsed = OptionParser.Parse(args);
         if (!parsed.Ok) return Usage(parsed.Error!);
         var options = parsed.Options!;
@@ -80,16 +88,31 @@ public sealed class DesktopApp
             Console.Error.WriteLine(noDisplay);
             return ExitNoDisplay;
         }
+        startup.Mark("display check");
 
+        // A direct-play scene starts from a fresh data folder unless one is named.
+        if (options.DataDir is null && DirectPlayScene.TryParse(scene, out _, out _))
+        {
+            options = options with { DataDir = Directory.CreateTempSubdirectory("fennimo-" + scene.Replace(':', '-') + "-").FullName };
+        }
         var folder = DataFolder.Resolve(options.DataDir, Environment.GetEnvironmentVariable, Environment.GetFolderPath(Environment.SpecialFolder.UserProfile));
         if (!folder.TryCreate(out var error))
         {
-            Console.Error.WriteLine($"fennimo: cannot create the data folder {folder.Root}: {error}");
+            Console.Error.WriteLine($"fennimo: cannot create the data folder: {error}");
             return ExitFailure;
         }
         var clock = new SystemClock(startTimestamp);
         using var log = new DesktopLog(folder.LogFile, clock, Console.Error);
-        var app = new DesktopApp(options, folder, clock, scene);
+        using var instance = InstanceLock.TryTake(folder.Root, out var lockError, out var heldElsewhere);
+        if (instance is null && heldElsewhere)
+        {
+            Log.Error($"The game is already running on the data folder {folder.Root}; close it first (this copy ends).");
+            return ExitAlreadyRunning;
+        }
+        // A lock file that cannot be made (a read-only folder) does not stop the game: the store says what it can do.
+        if (instance is null) Log.Warn($"The lock file in {folder.Root} cannot be made ({lockError}); a second copy of the game would not be noticed");
+        startup.Mark("data folder");
+        var app = new DesktopApp(options, folder, clock, startup, scene);
         int code;
         try
         {
@@ -118,22 +141,32 @@ public sealed class DesktopApp
             $"Fennimo starts {_clock.UtcNow:yyyy-MM-dd HH:mm:ss} UTC: data {_folder.Root}, scene {_scene}, seed {_seed}, app id {_options.ApplicationId}, {(_options.Offline ? "offline" : "online")}"));
         using var signals = new ShutdownSignals();
         RaylibLog.Install();
-        OpenWindow();
-        if (!Raylib.IsWindowReady())
-        {
-            Log.Error("Could not open a window on this display");
-            return ExitFailure;
-        }
+        var audio = CreateAudio();
+        _startup.Mark("audio");
+        // The engine and the first scene are plain data, so a worker builds them while the window and its GL
+        // context open; the renderer, which needs the context, comes after.
+        var viewport = ViewportLayout.Fit(DefaultWidth, DefaultHeight);
+        var prepared = Task.Run(() => PrepareEngine(audio, viewport));
         var code = ExitOk;
+        var windowOpen = false;
         try
         {
-            var audio = CreateAudio();
+            OpenWindow();
+            windowOpen = Raylib.IsWindowReady();
+            _startup.Mark("window");
+            _engine = prepared.GetAwaiter().GetResult();
+            // Built on the worker, the engine is current there; from here on it runs on this thread.
+            using var onThisThread = _engine.Enter();
+            _startup.Mark("wait for the scene");
+            if (!windowOpen)
+            {
+                Log.Error("Could not open a window on this display");
+                return ExitFailure;
+            }
             _frame = new FrameRenderer();
-            _engine = CreateEngine();
             _frame.Attach(_engine);
-            AudioSystem.Install(_engine, audio);
-            SceneCatalog.RegisterAll(_engine.Scenes);
-            _engine.Scenes.LoadScene(_scene);
+            if (_engine.Store is SqliteKeyValueStore { Problem: { } problem }) _frame.Notice = problem;
+            _startup.Mark("shaders");
             code = Loop(_engine, signals);
         }
         finally
@@ -141,10 +174,27 @@ public sealed class DesktopApp
             _engine?.Dispose();
             _frame?.Dispose();
             if (_audioDeviceOpen) Raylib.CloseAudioDevice();
-            Raylib.CloseWindow();
-            Log.Info(string.Create(CultureInfo.InvariantCulture, $"Fennimo ends after {_frames} frames"));
+            if (windowOpen)
+            {
+                Raylib.CloseWindow();
+                Log.Info(string.Create(CultureInfo.InvariantCulture, $"Fennimo ends after {_frames} frames"));
+            }
         }
         return code;
+    }
+
+    /// <summary>The engine with its services and scenes, and the first scene built (runs beside the opening window).</summary>
+    private Engine PrepareEngine(IAudioBackend audio, ViewportLayout viewport)
+    {
+        var start = Stopwatch.GetTimestamp();
+        var engine = CreateEngine(viewport);
+        AudioSystem.Install(engine, audio);
+        SceneCatalog.RegisterAll(engine.Scenes, _scene);
+        var built = Stopwatch.GetTimestamp();
+        _startup.Record("engine (beside the window)", Stopwatch.GetElapsedTime(start, built).TotalMilliseconds);
+        engine.Scenes.LoadScene(_scene);
+        _startup.Record("scene build (beside the window)", Stopwatch.GetElapsedTime(built).TotalMilliseconds);
+        return engine;
     }
 
     private void OpenWindow()
@@ -190,7 +240,7 @@ public sealed class DesktopApp
     /// <summary>The one place that opens the key-value store in the data folder.</summary>
     private static IKeyValueStore OpenStore(string dataDir) => new SqliteKeyValueStore(Path.Combine(dataDir, "fennimo.db"));
 
-    private Engine CreateEngine()
+    private Engine CreateEngine(ViewportLayout viewport)
     {
         var launcher = new UrlLauncher();
         var device = new DeviceSettings
@@ -205,8 +255,8 @@ public sealed class DesktopApp
         };
         var engine = new Engine(new EngineServices { Store = OpenStore(_folder.Root), Device = device, Seed = _seed })
         {
-            ScreenWidth = _viewport.Width,
-            ScreenHeight = _viewport.Height,
+            ScreenWidth = viewport.Width,
+            ScreenHeight = viewport.Height,
         };
         // The stand-in consent SDK and ad networks take their command-line settings before any scene starts.
         if (_options.Consent is { } consent) ConsentSystem.Ensure(engine).Settings.ConsentRequired = consent == ConsentRequirement.Required;
@@ -245,6 +295,7 @@ public sealed class DesktopApp
             engine.ScreenHeight = _viewport.Height;
             _input.Poll(engine.Input, _viewport);
             ApplyFrameRate(engine);
+            var sceneOfFrame = engine.Scenes.activeScene.name;
 
             try
             {
@@ -262,15 +313,30 @@ public sealed class DesktopApp
             delta = (float)(ms / 1000.0);
             if (_options.Bench)
             {
-                _stats.Add(ms);
+                // A direct-play scene is measured from its view on, not through the loading before it.
+                if (!_directPlay || DirectPlayScene.IsReady()) _stats.Add(ms);
+                // The first frame is the start-up's, reported with its stages.
+                if (_frames > 0) SceneStats(sceneOfFrame).Add(ms);
                 RestartMeasureWhenMarked();
             }
             if (++_frames == 1) LogStartup();
         }
+        foreach (var (scene, stats) in _sceneStats) Log.Info($"bench: scene {scene} {stats.Summary()}");
         // The picture is of the last frame as played, before the quit notice can change anything.
         var ok = _options.ScreenshotPath is null || WriteScreenshot(_options.ScreenshotPath);
         finish();
         return ok ? ExitOk : ExitFailure;
+    }
+
+    /// <summary>The frame statistics of the frames that began in a scene, in the order the scenes came.</summary>
+    private FrameStats SceneStats(string scene)
+    {
+        foreach (var (name, stats) in _sceneStats)
+        {
+            if (name == scene) return stats;
+        }
+        _sceneStats.Add((scene, new FrameStats(256)));
+        return _sceneStats[^1].Stats;
     }
 
     /// <summary>The engine's drawing slot: the UI and every camera into the letterboxed game area. The frame is shown after the end-of-frame routines.</summary>
@@ -289,9 +355,11 @@ public sealed class DesktopApp
 
     private void LogStartup()
     {
+        _startup.Mark("first frame");
         var sinceMain = _clock.RealSeconds * 1000.0;
         double sinceProcess;
         using (var self = Process.GetCurrentProcess()) sinceProcess = (DateTime.Now - self.StartTime).TotalMilliseconds;
+        _startup.Report(sinceProcess - sinceMain);
         Log.Info(string.Create(CultureInfo.InvariantCulture,
             $"First frame shown {sinceProcess:0} ms after the process started ({sinceMain:0} ms after Main), window {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}"));
     }

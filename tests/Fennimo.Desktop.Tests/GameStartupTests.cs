@@ -1,10 +1,24 @@
+using System.Globalization;
 using System.Text.Json;
+using System.Text.RegularExpressions;
 
 namespace Fennimo.Desktop.Tests;
 
 /// <summary>The game as the program starts it by default: the loading scene, then the gameplay scene.</summary>
-public class GameStartupTests
+public partial class GameStartupTests
 {
+    /// <summary>
+    /// The longest frame the loading scene may take after its first. A frame of the loading screen ought to stay
+    /// under 100 ms, and does in a release build on a quiet machine; the bound is generous because this runs the
+    /// unoptimised test build, on a machine that may be busy (the build of a frame there has reached about a second),
+    /// and it still fails the frame that built the whole gameplay scene at once, which took 1.9 to 2.4 s in the test
+    /// build on the same busy machine (0.85 s in a release build on a quiet one).
+    /// </summary>
+    public const double LoadingFrameBoundMs = 1200;
+
+    [GeneratedRegex(@"bench: scene (\w+) frames=(\d+) .* max_ms=(\d+\.\d{3})$")]
+    private static partial Regex SceneBenchLine();
+
     [DisplayFact]
     public void Started_without_consent_or_ads_the_game_reaches_gameplay_and_records_its_start_up_events_in_order()
     {
@@ -28,5 +42,26 @@ public class GameStartupTests
         var log = File.ReadAllText(Path.Combine(data, "fennimo.log"));
         Assert.Contains("checkAppOpenAds loading false", log, StringComparison.Ordinal);
         Assert.Contains("First frame shown", log, StringComparison.Ordinal);
+        foreach (var stage in new[] { "runtime", "window", "scene build (beside the window)", "first frame", "total" })
+            Assert.Matches($@"startup: {Regex.Escape(stage)} \d+ ms", log);
+    }
+
+    [DisplayFact]
+    public void On_a_fresh_data_folder_no_frame_of_the_loading_scene_after_the_first_is_long_up_to_the_gameplay_scene()
+    {
+        using var temp = new TempFolder();
+        var data = temp.Sub("data");
+
+        var run = ProgramRunner.Run(["--data-dir", data, "--bench", "--frames", "2500", "--consent", "not-required", "--ad-fill", "0"], timeoutSeconds: 240);
+
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Stderr}");
+        var scenes = File.ReadAllLines(Path.Combine(data, "fennimo.log"))
+            .Select(l => SceneBenchLine().Match(l))
+            .Where(m => m.Success)
+            .ToDictionary(m => m.Groups[1].Value, m => (Frames: int.Parse(m.Groups[2].Value, CultureInfo.InvariantCulture), MaxMs: double.Parse(m.Groups[3].Value, CultureInfo.InvariantCulture)));
+        Assert.True(scenes.ContainsKey("Gameplay"), "the run never reached the gameplay scene: " + string.Join(", ", scenes.Keys));
+        var loading = scenes["LoadingScene"];
+        Assert.True(loading.Frames > 20, $"only {loading.Frames} frames of the loading scene");
+        Assert.True(loading.MaxMs < LoadingFrameBoundMs, $"a frame of the loading scene took {loading.MaxMs} ms");
     }
 }

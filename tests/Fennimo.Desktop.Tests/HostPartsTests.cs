@@ -63,9 +63,20 @@ public class HostPartsTests
         Assert.True(Directory.Exists(folder.Cache));
         Assert.True(Directory.Exists(folder.Pictures));
 
+    }
+
+    [Theory]
+    [InlineData("file/under", "file is a file, not a folder, so {0}/file/under cannot be made")]
+    [InlineData("file/under/deeper", "file is a file, not a folder, so {0}/file/under/deeper cannot be made")]
+    [InlineData("file", "file is a file, not a folder")]
+    public void A_data_folder_that_cannot_be_made_names_what_is_in_its_way(string under, string reason)
+    {
+        using var temp = new TempFolder();
         File.WriteAllText(temp.Sub("file"), "");
-        Assert.False(new DataFolder(temp.Sub("file/under")).TryCreate(out var error));
-        Assert.NotNull(error);
+
+        Assert.False(new DataFolder(temp.Sub(under)).TryCreate(out var error));
+
+        Assert.Equal(Path.Combine(temp.Path, string.Format(System.Globalization.CultureInfo.InvariantCulture, reason, temp.Path)), error);
     }
 
     [Theory]
@@ -196,7 +207,9 @@ public class HostPartsTests
         }
         var lines = File.ReadAllText(record).Split('\n');
         Assert.Equal("1", lines[0]);
-        Assert.Equal(url, lines[1]);
+        // The parsed address's canonical form: the space is escaped, nothing raw reaches the opener.
+        Assert.Equal(new Uri(url).AbsoluteUri, lines[1]);
+        Assert.DoesNotContain(' ', lines[1]);
         Assert.False(File.Exists(Path.Combine(temp.Path, "pwned")));
         Assert.False(File.Exists("pwned"));
     }

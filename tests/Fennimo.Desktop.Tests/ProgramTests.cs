@@ -16,7 +16,7 @@ public partial class ProgramTests
     [Theory]
     [InlineData(new[] { "--frames", "0" }, "fennimo: --frames needs a whole number of at least 1, got '0'")]
     [InlineData(new[] { "--bogus" }, "fennimo: unknown option --bogus")]
-    [InlineData(new[] { "--scene", "Nowhere" }, "fennimo: no scene named 'Nowhere' (known: LoadingScene, gallery, bench3d, demo, ads, dolls, house-house, house-house-decorated, house-beach, house-beach-decorated, house-camping, house-camping-decorated, house-wedding, house-wedding-decorated, house-pay, house-collect, house-walk)")]
+    [InlineData(new[] { "--scene", "Nowhere" }, "fennimo: no scene named 'Nowhere' (known: LoadingScene, gallery, bench3d, demo, ads, dolls, house-house, house-house-decorated, house-beach, house-beach-decorated, house-camping, house-camping-decorated, house-wedding, house-wedding-decorated, house-pay, house-collect, house-walk, menu:N, makeup:N, makeup:N:TAB|CAMERA_POINT|dressed (the gameplay scene at level N))")]
     public void Bad_options_exit_2_with_the_reason_before_anything_opens(string[] args, string firstLine)
     {
         using var temp = new TempFolder();
@@ -58,6 +58,22 @@ public partial class ProgramTests
 
         Assert.Equal(DesktopApp.ExitNoDisplay, run.ExitCode);
         Assert.Equal(["no display: cannot open X display ':987'; set DISPLAY or run under xvfb-run"], run.StderrLines);
+    }
+
+    [DisplayFact]
+    public void A_data_folder_under_a_regular_file_exits_1_naming_the_file_in_the_way()
+    {
+        using var temp = new TempFolder();
+        var file = temp.Sub("plain-file");
+        File.WriteAllText(file, "not a folder");
+        var data = Path.Combine(file, "data");
+
+        var run = ProgramRunner.Run(["--frames", "2", "--data-dir", data]);
+
+        Assert.Equal(DesktopApp.ExitFailure, run.ExitCode);
+        Assert.Equal([$"fennimo: cannot create the data folder: {file} is a file, not a folder, so {data} cannot be made"], run.StderrLines);
+        Assert.Empty(run.Stdout);
+        Assert.Equal("not a folder", File.ReadAllText(file));
     }
 
     [DisplayFact]

@@ -20,21 +20,43 @@ public sealed record DataFolder(string Root)
         return new DataFolder(Path.Combine(home, ".local", "share", AppFolderName));
     }
 
-    /// <summary>Creates the folder and its subfolders; false with the reason when the file system refuses.</summary>
+    /// <summary>
+    /// Creates the folder and its subfolders; false when the file system refuses, with a reason that names the folder
+    /// that could not be made and why ("... is a file, not a folder", "permission denied ...").
+    /// </summary>
     public bool TryCreate(out string? error)
     {
-        try
+        foreach (var dir in new[] { Root, Cache, Pictures })
         {
-            Directory.CreateDirectory(Root);
-            Directory.CreateDirectory(Cache);
-            Directory.CreateDirectory(Pictures);
-            error = null;
-            return true;
+            try
+            {
+                Directory.CreateDirectory(dir);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
+            {
+                error = Explain(dir, e);
+                return false;
+            }
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
+        error = null;
+        return true;
+    }
+
+    /// <summary>Why <paramref name="dir"/> could not be made: what stands in the way on its path, else the system's reason.</summary>
+    public static string Explain(string dir, Exception e)
+    {
+        ArgumentNullException.ThrowIfNull(e);
+        // The first part of the path that is not a folder tells what went wrong better than the exception does.
+        var missing = Path.GetFullPath(dir);
+        var parent = Path.GetDirectoryName(missing);
+        while (parent is not null && !Directory.Exists(parent))
         {
-            error = e.Message;
-            return false;
+            if (File.Exists(parent)) return $"{parent} is a file, not a folder, so {dir} cannot be made";
+            missing = parent;
+            parent = Path.GetDirectoryName(parent);
         }
+        if (File.Exists(missing)) return $"{missing} is a file, not a folder";
+        if (e is UnauthorizedAccessException) return $"permission denied to create {missing} in {parent}";
+        return $"{missing} could not be created: {e.Message}";
     }
 }

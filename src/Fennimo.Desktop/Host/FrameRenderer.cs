@@ -19,6 +19,11 @@ public sealed class FrameRenderer : IDisposable
 
     public RaylibRenderer Renderer => _renderer;
 
+    /// <summary>A plain line for the player shown over the top of the game (the store's trouble), or null.</summary>
+    public string? Notice { get; set; }
+
+    private ViewportLayout _lastViewport;
+
     /// <summary>Makes this renderer the engine's drawing backend (the engine must be the current one).</summary>
     public void Attach(Engine engine)
     {
@@ -31,8 +36,24 @@ public sealed class FrameRenderer : IDisposable
     public void Render(Engine engine, ViewportLayout viewport)
     {
         _renderer.GameArea = new Rectangle(viewport.X, viewport.Y, viewport.Width, viewport.Height);
+        _lastViewport = viewport;
         UIRenderer.Fill(engine, Graphics.overlay);
         _renderer.RenderFrame();
+        if (Notice is not null) DrawNotice(Notice, viewport);
+    }
+
+    /// <summary>The notice's band: dark red, opaque, so the sentence reads over any scene.</summary>
+    public static readonly Color NoticeBackground = new(60, 16, 16, 255);
+
+    private static void DrawNotice(string text, ViewportLayout viewport)
+    {
+        const int size = 16;
+        const int pad = 8;
+        var lines = NoticeLines.Wrap(text, Math.Max(10, (viewport.Width - 2 * pad) / (size * 6 / 10)));
+        var height = lines.Count * (size + 4) + 2 * pad;
+        Raylib.DrawRectangle(viewport.X, viewport.Y, viewport.Width, height, NoticeBackground);
+        for (var i = 0; i < lines.Count; i++)
+            Raylib.DrawText(lines[i], viewport.X + pad, viewport.Y + pad + i * (size + 4), size, Color.White);
     }
 
     /// <summary>Ends the frame begun by <see cref="Render"/> (harmless when none was begun).</summary>
@@ -45,6 +66,7 @@ public sealed class FrameRenderer : IDisposable
     public Texture2D CaptureLastFrame()
     {
         _renderer.RenderFrame();
+        if (Notice is not null) DrawNotice(Notice, _lastViewport);
         var shot = _renderer.CaptureScreen();
         _renderer.Present();
         return shot;

@@ -34,7 +34,7 @@ public static class OptionParser
             static (o, v) => o with { ScreenshotPath = PngPath(v) }),
         new("--bench", null, "run unthrottled and print frame-time statistics as the last line",
             static (o, _) => o with { Bench = true }),
-        new("--scene", "NAME", "start in the named scene instead of the default one",
+        new("--scene", "NAME", "start in the named scene instead of the default one; also menu:N and makeup:N (the gameplay scene at level N in a fresh data folder)",
             static (o, v) => o with { Scene = NonEmpty("--scene", v) }),
         new("--consent", "required|not-required", "whether the consent prompt behaves as in a region that asks for consent",
             static (o, v) => o with { Consent = Consent(v) }),

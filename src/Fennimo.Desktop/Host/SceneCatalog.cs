@@ -32,6 +32,7 @@ public static class SceneCatalog
 
     public static bool Contains(string name)
     {
+        if (DirectPlayScene.TryParse(name, out _, out _)) return true;
         foreach (var (n, _) in All)
         {
             if (n == name) return true;
@@ -39,11 +40,13 @@ public static class SceneCatalog
         return false;
     }
 
-    public static string Names() => string.Join(", ", All.Select(static s => s.Name));
+    public static string Names() => string.Join(", ", All.Select(static s => s.Name)) + ", " + DirectPlayScene.Usage;
 
-    public static void RegisterAll(SceneManager manager)
+    /// <summary>Registers the game's scenes and the start-up scenes; <paramref name="start"/> adds a direct-play scene of that name.</summary>
+    public static void RegisterAll(SceneManager manager, string? start = null)
     {
         GameScenes.RegisterAll(manager);
+        if (start is not null) DirectPlayScene.Register(manager, start);
         foreach (var (name, build) in All) manager.Register(name, build);
     }
 }

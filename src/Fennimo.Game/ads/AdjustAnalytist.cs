@@ -13,7 +13,7 @@ namespace Fennimo.Game.Ads;
 public sealed class AdjustAnalytist : Behaviour
 {
     /// <summary>The first sink created; a later copy stays unregistered.</summary>
-    public static AdjustAnalytist? instance;
+    public static AdjustAnalytist? instance => Services.Find<AdjustAnalytist>();
 
     /// <summary>Set in the scene; when false no event goes to Adjust (revenue records still do).</summary>
     public bool isActiveAdjust;
@@ -30,13 +30,8 @@ public sealed class AdjustAnalytist : Behaviour
 
     protected override void Awake()
     {
-        if (instance == null) instance = this;
+        Services.KeepFirst(this);
         readEventToken();
-    }
-
-    protected override void OnDestroy()
-    {
-        if (ReferenceEquals(instance, this)) instance = null;
     }
 
     /// <summary>

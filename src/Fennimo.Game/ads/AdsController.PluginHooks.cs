@@ -1,5 +1,6 @@
 using Fennimo.Game.Ads.Native;
 using Fennimo.Game.Ads.Plugin;
+using Fennimo.Game.Ads.Plugin.ZKMobileAds;
 using Fennimo.Game.Foundation.Config;
 using Fennimo.Game.Foundation.Keys;
 using Fennimo.Game.Foundation.Root;
@@ -8,37 +9,38 @@ namespace Fennimo.Game.Ads;
 
 public sealed partial class AdsController
 {
-    /// <summary>
-    /// Connects the mediation plugin to the game: the facade's medium rectangle, the banner switch and ad-unit ids of
-    /// the live configuration, the platform, and the start of the medium rectangle and of the native-ad loader once
-    /// their networks are ready.
-    /// </summary>
-    private void attachPluginHooks()
+    // The mediation plugin's host: the facade's medium rectangle, the banner switch and ad-unit ids of the live
+    // configuration, the platform, and the start of the medium rectangle and of the native-ad loader once their
+    // networks are ready.
+
+    bool IAdsPluginHost.isShowMREC => isShowMREC;
+
+    bool IAdsPluginHost.isEnableBanner => adsSettings.isEnableBanner;
+
+    PluginPlatform IAdsPluginHost.platform => StaticVar.GetPlatform() switch
     {
-        AdsPluginHooks.IsShowMREC = static () => instance != null && instance!.isShowMREC;
-        AdsPluginHooks.IsEnableBanner = static () => adsSettings.isEnableBanner;
-        AdsPluginHooks.GetPlatform = static () => StaticVar.GetPlatform() switch
-        {
-            StaticVar.PlatformType.Android => PluginPlatform.Android,
-            StaticVar.PlatformType.IOS => PluginPlatform.IOS,
-            _ => PluginPlatform.Editor,
-        };
-        AdsPluginHooks.AdmobIds = static platform => Config is { } c ? AdmobIds(c.admobMediationConfig, platform) : null;
-        AdsPluginHooks.MaxIds = static platform => Config is { } c ? MaxIds(c.maxMediationConfig, platform) : null;
-        AdsPluginHooks.MaxSdkKey = static () => Config?.maxMediationConfig.MaxSdkKey;
-        AdsPluginHooks.InitializeMRecAds = static id =>
-        {
-            var mrec = MaxMediation.instance;
-            if (mrec != null) mrec!.InitializeMRecAds(id);
-        };
-        AdsPluginHooks.InitializeNativeAd = static (id, adapter) =>
-        {
-            var loader = NativeAdAdmob.instance;
-            if (loader != null) loader!.StartCoroutine(loader.InitializeNativeAd(id, adapter));
-        };
+        StaticVar.PlatformType.Android => PluginPlatform.Android,
+        StaticVar.PlatformType.IOS => PluginPlatform.IOS,
+        _ => PluginPlatform.Editor,
+    };
+
+    AdUnitIds? IAdsPluginHost.admobIds(PluginPlatform platform) => Config is { } c ? AdmobIds(c.admobMediationConfig, platform) : null;
+
+    AdUnitIds? IAdsPluginHost.maxIds(PluginPlatform platform) => Config is { } c ? MaxIds(c.maxMediationConfig, platform) : null;
+
+    string? IAdsPluginHost.maxSdkKey => Config?.maxMediationConfig.MaxSdkKey;
+
+    void IAdsPluginHost.initializeMRecAds(string id)
+    {
+        var mrec = MaxMediation.instance;
+        if (mrec != null) mrec!.InitializeMRecAds(id);
     }
 
-    private static void detachPluginHooks() => AdsPluginHooks.Reset();
+    void IAdsPluginHost.initializeNativeAd(string id, CustomAdmob adapter)
+    {
+        var loader = NativeAdAdmob.instance;
+        if (loader != null) loader!.StartCoroutine(loader.InitializeNativeAd(id, adapter));
+    }
 
     private static ConfigureIntegration? Config => PersistentRoot.instance?.configureIntegration;
 

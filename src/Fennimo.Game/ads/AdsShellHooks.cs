@@ -1,61 +1,33 @@
 using Fennimo.Game.Foundation.Root;
-using Fennimo.Game.Shell;
 using Fennimo.Platform.Core;
 
 namespace Fennimo.Game.Ads;
 
 /// <summary>
-/// Where the ads layer meets the game shell: the loader (through the root's loading-scene slot), the session
-/// controller (through the shell's slot), the UI service's ad loading panel, and the test tools, which register
-/// here. Every read is null-safe and guarded, so the ads layer runs without the shell (tests, the ads demo scene).
+/// Where the ads layer meets the game shell, through the services the shell registers in the current engine: the
+/// loader (<see cref="ILoadingSceneGate"/>), the session controller (<see cref="IGameSession"/>), the UI service
+/// (<see cref="IAdsShell"/>) and the test tools (<see cref="IRewardSkip"/>). A missing service reads as absent and a
+/// failing one is logged, so the ads layer runs without the shell (tests, the ads demo scene).
 /// </summary>
 public static class AdsShellHooks
 {
-    /// <summary>The test tools when their object exists; a destroyed object reads as absent.</summary>
-    public static IRewardSkip? testTools;
-
     /// <summary>The loader exists: the game is still in the loading scene.</summary>
-    public static bool isLoadingScenePresent => RootHooks.isLoadingScenePresent;
+    public static bool isLoadingScenePresent => Services.Find<ILoadingSceneGate>() is not null;
 
     /// <summary>The session controller exists.</summary>
-    public static bool isGameplayPresent => ShellHooks.HasGameplayController;
+    public static bool isGameplayPresent => Services.Find<IGameSession>() is not null;
 
     /// <summary>The session controller exists and its object is active in the scene hierarchy.</summary>
-    public static bool isGameplayActive => ShellHooks.gameplayController switch
-    {
-        GameObject go when EngineObject.IsAlive(go) => go.activeInHierarchy,
-        Component c when EngineObject.IsAlive(c) => c.gameObject.activeInHierarchy,
-        _ => false,
-    };
+    public static bool isGameplayActive => Read(Services.Find<IGameSession>(), static s => s.isSessionActive, "The session controller");
 
     /// <summary>The test tools exist and their skip switch is set.</summary>
-    public static bool isSkipRewardAd
-    {
-        get
-        {
-            var tools = EngineObject.Live(testTools);
-            if (tools is null) return false;
-            try
-            {
-                return tools.isSkipRewardAd;
-            }
-            catch (Exception e)
-            {
-                Log.Warn($"Test tools could not be read: {e.Message}");
-                return false;
-            }
-        }
-    }
+    public static bool isSkipRewardAd => Read(Services.Find<IRewardSkip>(), static t => t.isSkipRewardAd, "Test tools");
 
     /// <summary>Lets the held gameplay scene activate, when the loader is still there.</summary>
     public static void activeSceneGameplay()
     {
-        if (!RootHooks.isLoadingScenePresent) return;
-        if (RootHooks.loadingScene is not ILoadingSceneGate gate)
-        {
-            Log.Warn("The loading scene cannot be told to activate the gameplay scene");
-            return;
-        }
+        var gate = Services.Find<ILoadingSceneGate>();
+        if (gate is null) return;
         try
         {
             gate.activeSceneGameplay();
@@ -71,8 +43,8 @@ public static class AdsShellHooks
     {
         get
         {
-            var ui = UIController.instance;
-            return ui != null && EngineObject.IsAlive(ui!.loadingAdsPanel) ? ui.loadingAdsPanel : null;
+            var panel = Services.Find<IAdsShell>()?.loadingAdsPanel;
+            return EngineObject.IsAlive(panel) ? panel : null;
         }
     }
 
@@ -83,5 +55,26 @@ public static class AdsShellHooks
         if (loadingAdsPanel is { } p) p.SetActive(on);
     }
 
-    public static void Clear() => testTools = null;
+    /// <summary>Opens the game's store page through the UI service; false when there is none.</summary>
+    public static bool rateGame()
+    {
+        var shell = Services.Find<IAdsShell>();
+        if (shell is null) return false;
+        shell.rateGame();
+        return true;
+    }
+
+    private static bool Read<T>(T? service, Func<T, bool> read, string what) where T : class
+    {
+        if (service is null) return false;
+        try
+        {
+            return read(service);
+        }
+        catch (Exception e)
+        {
+            Log.Warn($"{what} could not be read: {e.Message}");
+            return false;
+        }
+    }
 }

@@ -23,7 +23,7 @@ public sealed partial class AdvertisementsController : Behaviour
     public const float bannerDelay = 1f;
 
     /// <summary>The first bridge created; a later copy stays unregistered.</summary>
-    public static AdvertisementsController? instance;
+    public static AdvertisementsController? instance => Services.Find<AdvertisementsController>();
 
     /// <summary>Passed back to the facade when the pending interstitial closes (the facade always asks with true).</summary>
     public bool isSetTimeShow;
@@ -41,7 +41,7 @@ public sealed partial class AdvertisementsController : Behaviour
 
     protected override void Awake()
     {
-        if (instance == null) instance = this;
+        Services.KeepFirst(this);
     }
 
     protected override void Start()
@@ -53,7 +53,6 @@ public sealed partial class AdvertisementsController : Behaviour
     protected override void OnDestroy()
     {
         if (!ReferenceEquals(instance, this)) return;
-        instance = null;
         UnsubscribeAdEvents();
     }
 

@@ -6,7 +6,7 @@ namespace Fennimo.Game.Ads;
 public sealed class AppsflyerAnalytist : Behaviour
 {
     /// <summary>The first sink created; a later copy stays unregistered.</summary>
-    public static AppsflyerAnalytist? instance;
+    public static AppsflyerAnalytist? instance => Services.Find<AppsflyerAnalytist>();
 
     public bool isInitAppsflyer;
 
@@ -17,11 +17,6 @@ public sealed class AppsflyerAnalytist : Behaviour
 
     protected override void Awake()
     {
-        if (instance == null) instance = this;
-    }
-
-    protected override void OnDestroy()
-    {
-        if (ReferenceEquals(instance, this)) instance = null;
+        Services.KeepFirst(this);
     }
 }

@@ -21,7 +21,7 @@ public sealed partial class FirebaseAnalytist : Behaviour, IResourceUserProperty
     public const float replayDelay = 0.1f;
 
     /// <summary>The first bridge created; a later copy stays unregistered and starts nothing.</summary>
-    public static FirebaseAnalytist? instance;
+    public static FirebaseAnalytist? instance => Services.Find<FirebaseAnalytist>();
 
     /// <summary>Firebase is ready; set once, never cleared.</summary>
     public bool isInitFirebase;
@@ -35,18 +35,10 @@ public sealed partial class FirebaseAnalytist : Behaviour, IResourceUserProperty
 
     protected override void Awake()
     {
-        if (instance != null) return;
-        instance = this;
-        CashNotices.firebaseAnalytist = this;
+        if (!Services.KeepFirst(this)) return;
+        Services.Register<IResourceUserProperty>(this);
         remoteConfigDefault = Sdk.RemoteConfig;
         Invoke(initFirebase, initDelay);
-    }
-
-    protected override void OnDestroy()
-    {
-        if (!ReferenceEquals(instance, this)) return;
-        instance = null;
-        if (ReferenceEquals(CashNotices.firebaseAnalytist, this)) CashNotices.firebaseAnalytist = null;
     }
 
     /// <summary>Asks Firebase to check its dependencies; the answer is handled on the main thread.</summary>

@@ -13,7 +13,7 @@ public sealed class MaxMediation : Behaviour
 {
     public const string NetworkName = "AppLovin";
 
-    public static MaxMediation? instance;
+    public static MaxMediation? instance => Services.Find<MaxMediation>();
 
     /// <summary>The medium-rectangle ad-unit id; "" until created.</summary>
     public string adUnitId_MREC = "";
@@ -30,12 +30,11 @@ public sealed class MaxMediation : Behaviour
 
     protected override void Awake()
     {
-        if (instance == null) instance = this;
+        Services.KeepFirst(this);
     }
 
     protected override void OnDestroy()
     {
-        if (ReferenceEquals(instance, this)) instance = null;
         if (!_created) return;
         var e = Sdk.MRec;
         e.OnAdLoadedEvent -= OnMRecAdLoadedEvent;

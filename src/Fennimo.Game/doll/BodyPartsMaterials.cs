@@ -9,7 +9,7 @@ namespace Fennimo.Game.Doll;
 /// </summary>
 public sealed class BodyPartsMaterials : Behaviour
 {
-    public static BodyPartsMaterials? instance;
+    public static BodyPartsMaterials? instance => Services.Find<BodyPartsMaterials>();
 
     public List<Material?> listFemaleLipsMaterial = new();
     public List<Material?> listFemaleEyeShadowMaterial = new();
@@ -24,11 +24,6 @@ public sealed class BodyPartsMaterials : Behaviour
 
     protected override void Awake()
     {
-        if (instance == null) instance = this;
-    }
-
-    protected override void OnDestroy()
-    {
-        if (ReferenceEquals(instance, this)) instance = null;
+        Services.KeepFirst(this);
     }
 }

@@ -62,7 +62,7 @@ public sealed partial class CharacterClothesScript
     /// </summary>
     public void animChangeClothes(bool isSoundFx)
     {
-        if (isSoundFx) DollHooks.liveUiController?.onSound(StaticVar.keySound.ChooseItem, false);
+        if (isSoundFx) Services.Find<IDollSound>()?.onSound(StaticVar.keySound.ChooseItem, false);
         if (characterAnimScript == null) return;
         characterAnimScript.setAnimClothes(MakeupAnimKey.Change_Clothes.ToString(), false, 0f, 0.05f, true,
             MakeupAnimKey.Pose_Idle_Makeup.ToString(), true, 0.05f);

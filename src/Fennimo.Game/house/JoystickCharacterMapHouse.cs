@@ -21,7 +21,7 @@ public sealed class JoystickCharacterMapHouse : Behaviour
     public const float deadZone = 0.3f;
 
     /// <summary>The first mover created; a later copy stays unregistered.</summary>
-    public static JoystickCharacterMapHouse? instance;
+    public static JoystickCharacterMapHouse? instance => Services.Find<JoystickCharacterMapHouse>();
 
     public bool isMove;
 
@@ -39,15 +39,7 @@ public sealed class JoystickCharacterMapHouse : Behaviour
     /// <summary>The direction of the last walking step; zero while standing.</summary>
     public Vector2 directionDynamicJoystick;
 
-    protected override void Awake()
-    {
-        if (instance == null) instance = this;
-    }
-
-    protected override void OnDestroy()
-    {
-        if (ReferenceEquals(instance, this)) instance = null;
-    }
+    protected override void Awake() => Services.KeepFirst(this);
 
     protected override void FixedUpdate()
     {

@@ -3,7 +3,7 @@ using System.Numerics;
 using Fennimo.Game.Foundation.Content;
 using Fennimo.Game.Foundation.Keys;
 using Fennimo.Game.Foundation.Root;
-using Fennimo.Game.Makeup;
+using Fennimo.Game.Menu;
 using Fennimo.Game.Shell;
 using Fennimo.Platform.Core;
 using Fennimo.Platform.UI;
@@ -179,7 +179,7 @@ public sealed partial class MapHouseController
     /// <summary>The house root shows; the menu and makeup roots hide.</summary>
     private static void showModeRoot()
     {
-        var roots = ShellHooks.LiveModeRoots;
+        var roots = Services.Find<IModeRoots>();
         if (roots is null) return;
         ObjectMapHouseScript.show(roots.menuRootPos, false);
         ObjectMapHouseScript.show(roots.makeupRootPos, false);

@@ -20,7 +20,7 @@ namespace Fennimo.Game.House;
 public sealed partial class MapHouseController : Behaviour, IMapHouseRefresh, IHouseMode
 {
     /// <summary>The first controller created; a later copy stays unregistered.</summary>
-    public static MapHouseController? instance;
+    public static MapHouseController? instance => Services.Find<MapHouseController>();
 
     /// <summary>The active area; null outside the house mode.</summary>
     public AreaScript? areaCurrent;
@@ -68,10 +68,9 @@ public sealed partial class MapHouseController : Behaviour, IMapHouseRefresh, IH
 
     protected override void Awake()
     {
-        if (instance != null) return;
-        instance = this;
-        CashNotices.mapHouseController = this;
-        HouseModeHooks.houseMode = this;
+        if (!Services.KeepFirst(this)) return;
+        Services.Register<IMapHouseRefresh>(this);
+        Services.Register<IHouseMode>(this);
     }
 
     protected override void Start()
@@ -79,14 +78,6 @@ public sealed partial class MapHouseController : Behaviour, IMapHouseRefresh, IH
         if (!ReferenceEquals(instance, this)) return;
         Invoke(loadDollMakeupChooseCurrent, 1f);
         Invoke(loadMoneyMaphouse, 1.5f);
-    }
-
-    protected override void OnDestroy()
-    {
-        if (!ReferenceEquals(instance, this)) return;
-        instance = null;
-        if (ReferenceEquals(CashNotices.mapHouseController, this)) CashNotices.mapHouseController = null;
-        if (ReferenceEquals(HouseModeHooks.houseMode, this)) HouseModeHooks.houseMode = null;
     }
 
     /// <summary>A house object locked by day: the player stops and reads when it comes.</summary>

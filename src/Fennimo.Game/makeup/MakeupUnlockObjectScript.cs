@@ -2,6 +2,7 @@ using System.Text.Json.Nodes;
 using Fennimo.Game.Foundation.Keys;
 using Fennimo.Game.Foundation.Save;
 using Fennimo.Game.Shell;
+using Fennimo.Game.Shell.Daily;
 using Fennimo.Platform.Core;
 using static Fennimo.Game.Foundation.Keys.StaticKeyEnum;
 
@@ -12,22 +13,17 @@ namespace Fennimo.Game.Makeup;
 /// for good joins the unlock list of its part and the doll's sex in the "DataSave" document (each name once, in the
 /// order of unlocking, never removed). The daily reward's item gifts call them without a list on screen.
 /// </summary>
-public sealed class MakeupUnlockObjectScript : Behaviour
+public sealed class MakeupUnlockObjectScript : Behaviour, IDailyItemGifts
 {
     /// <summary>The first panel script created; a later copy stays unregistered.</summary>
-    public static MakeupUnlockObjectScript? instance;
+    public static MakeupUnlockObjectScript? instance => Services.Find<MakeupUnlockObjectScript>();
 
     /// <summary>The lists on screen: the makeup level refreshes and dresses through this when an unlock asks for it.</summary>
     public IUnlockPanels? panels;
 
     protected override void Awake()
     {
-        if (instance == null) instance = this;
-    }
-
-    protected override void OnDestroy()
-    {
-        if (ReferenceEquals(instance, this)) instance = null;
+        if (Services.KeepFirst(this)) Services.Register<IDailyItemGifts>(this);
     }
 
     public void unlockClothes(bool isDollFemale, ClothesWomanKeyId clothesWomanKeyId, ClothesManKeyId clothesManKeyId, bool isUpdatePanel) =>

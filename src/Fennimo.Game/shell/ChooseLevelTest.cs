@@ -13,7 +13,7 @@ namespace Fennimo.Game.Shell;
 public sealed class ChooseLevelTest : Behaviour, IRewardSkip
 {
     /// <summary>The first test tool created; a later copy stays unregistered.</summary>
-    public static ChooseLevelTest? instance;
+    public static ChooseLevelTest? instance => Services.Find<ChooseLevelTest>();
 
     public bool isChooseLevel;
     public int levelChoose;
@@ -34,9 +34,7 @@ public sealed class ChooseLevelTest : Behaviour, IRewardSkip
 
     protected override void Awake()
     {
-        if (instance != null) return;
-        instance = this;
-        AdsShellHooks.testTools = this;
+        if (Services.KeepFirst(this)) Services.Register<IRewardSkip>(this);
     }
 
     protected override void Start()
@@ -48,13 +46,6 @@ public sealed class ChooseLevelTest : Behaviour, IRewardSkip
         }
         if (debugToolButton != null) debugToolButton.SetActive(false);
         if (debugPanel != null) debugPanel.SetActive(false);
-    }
-
-    protected override void OnDestroy()
-    {
-        if (!ReferenceEquals(instance, this)) return;
-        instance = null;
-        if (ReferenceEquals(AdsShellHooks.testTools, this)) AdsShellHooks.testTools = null;
     }
 
     /// <summary>The debug button: opens the panel in a test build, closes it otherwise.</summary>

@@ -5,16 +5,11 @@ namespace Fennimo.Game.Shell;
 /// <summary>A scene singleton kept for the scene's wiring; its start and <see cref="init"/> do nothing.</summary>
 public sealed class CrossAdsController : Behaviour
 {
-    public static CrossAdsController? instance;
+    public static CrossAdsController? instance => Services.Find<CrossAdsController>();
 
     protected override void Awake()
     {
-        if (instance == null) instance = this;
-    }
-
-    protected override void OnDestroy()
-    {
-        if (ReferenceEquals(instance, this)) instance = null;
+        Services.KeepFirst(this);
     }
 
     public void init()

@@ -129,7 +129,8 @@ public sealed partial class GameplayController
         return new List<Parameter> { new("level", (level + 1).ToString(CultureInfo.InvariantCulture)) };
     }
 
-    private static void onSound(StaticVar.keySound sound)
+    /// <summary>A sound effect once through the UI service, when there is one.</summary>
+    internal static void onSound(StaticVar.keySound sound)
     {
         if (UIController.instance != null) UIController.instance.onSound(sound, false);
     }

@@ -1,3 +1,4 @@
+using Fennimo.Game.Ads;
 using Fennimo.Game.Foundation.Content;
 using Fennimo.Game.Foundation.Save;
 using Fennimo.Platform.Core;
@@ -8,59 +9,37 @@ namespace Fennimo.Game.Shell;
 /// The session controller of the gameplay scene, a service hub rather than the level flow: it counts sessions and
 /// sends the start-up analytics, feeds the play-time user property, watches the network when the configuration asks
 /// for it, writes the save document when the app is paused or quits, offers the ad-placement wrappers that scene
-/// buttons are bound to, holds the index of the level being played, reads the development keys of test builds, and
-/// runs the cash fly effect, the pooled effects and the daily reward. Other code reaches it through <see cref="instance"/>.
+/// buttons are bound to, holds the index of the level being played, reads the development keys of test builds and
+/// hands out pooled effects. The cash fly effect (<see cref="CashFly.CashFlyController"/>) and the daily reward
+/// (<see cref="Daily.DailyRewardController"/>) are components of their own that it forwards to, so callers keep
+/// reaching them here. Other code reaches it through <see cref="instance"/>.
 /// </summary>
-public sealed partial class GameplayController : Behaviour
+public sealed partial class GameplayController : Behaviour, IGameSession
 {
     /// <summary>The live session controller; a later copy destroys its own object.</summary>
-    public static GameplayController? instance;
+    public static GameplayController? instance => Services.Find<GameplayController>();
 
     /// <summary>Index of the level being played; set and read by the menu and the modes.</summary>
     public int levelCurrent;
 
+    bool IGameSession.isSessionActive => gameObject.activeInHierarchy;
+
     /// <summary>The offline popup; its child 0 is the popup's animated body.</summary>
     public GameObject? checkNetworkPopup;
 
-    /// <summary>The source of the coin pieces: an effect pool on it, or its inactive children. Its z is the plane of the flight.</summary>
-    public Transform? cashFlyEffectTransform;
-
-    /// <summary>The twin effects' sources (nothing in the game starts them).</summary>
-    public Transform? coinFlyEffectTransform;
-
-    public Transform? diamondFlyEffectTransform;
-
-    /// <summary>The daily reward panel, opened by the menu.</summary>
-    public GameObject? dailyRewardPanel;
-
-    /// <summary>The entry of the slot that can be claimed now, or null.</summary>
-    public DailyBonusData? dailyBonusDataClaim;
-
-    /// <summary>A daily claim is due (decided when the panel is built).</summary>
-    public bool isClaimDaily;
-
-    /// <summary>The menu has opened the daily panel in this run.</summary>
-    public bool isShowDaily;
-
-    /// <summary>The popup of an item gift; its child 0, child 0, child 1 is the item image.</summary>
-    public GameObject? newRewardPopup;
-
     protected override void Awake()
     {
-        if (instance != null && !ReferenceEquals(instance, this))
+        if (!Services.KeepFirst(this))
         {
             Destroy(gameObject);
             return;
         }
-        instance = this;
-        ShellHooks.gameplayController = this;
+        Services.Register<IGameSession>(this);
     }
 
     protected override void Start()
     {
-        if (!ReferenceEquals(instance, this)) return;
-        creditCashLeftInFlight();
-        sessionStart();
+        if (ReferenceEquals(instance, this)) sessionStart();
     }
 
     protected override void Update()
@@ -75,17 +54,18 @@ public sealed partial class GameplayController : Behaviour
 
     protected override void OnApplicationQuit()
     {
-        if (!ReferenceEquals(instance, this)) return;
-        settleFlights("quit");
-        flushDataSave();
+        if (ReferenceEquals(instance, this)) flushDataSave();
     }
 
-    protected override void OnDestroy()
+    /// <summary>The descendant by child positions, or null when a position is missing.</summary>
+    internal static Transform? Child(Transform? t, params int[] path)
     {
-        if (!ReferenceEquals(instance, this)) return;
-        settleFlights("scene change");
-        instance = null;
-        if (ReferenceEquals(ShellHooks.gameplayController, this)) ShellHooks.gameplayController = null;
+        foreach (var i in path)
+        {
+            if (t == null || i < 0 || i >= t.childCount) return null;
+            t = t.GetChild(i);
+        }
+        return t;
     }
 
     /// <summary>Writes the cached "DataSave" document to storage at once.</summary>

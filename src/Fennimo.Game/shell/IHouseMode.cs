@@ -2,7 +2,7 @@ namespace Fennimo.Game.Shell;
 
 /// <summary>
 /// What the menu asks of the house mode, which sits above it: the travel into an area and the house's share of the
-/// return to the menu. The house-mode controller puts itself in <see cref="HouseModeHooks.houseMode"/>.
+/// return to the menu. The house-mode controller registers itself as this in its engine's service registry.
 /// </summary>
 public interface IHouseMode
 {

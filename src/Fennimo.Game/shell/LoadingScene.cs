@@ -25,14 +25,8 @@ public sealed class LoadingScene : Behaviour, ILoadingSceneGate
     /// <summary>The progress a held background load stops at.</summary>
     public const float heldProgress = 0.9f;
 
-    private static LoadingScene? _instance;
-
     /// <summary>The loader while the loading scene is up; absent once it has been unloaded.</summary>
-    public static LoadingScene? instance
-    {
-        get => _instance != null ? _instance : null;
-        set => _instance = value;
-    }
+    public static LoadingScene? instance => Services.Find<LoadingScene>();
 
     /// <summary>The loading screen: child 1 holds the bar (child 0, a filled image) and the percentage text (child 1).</summary>
     public GameObject? loadingPanel;
@@ -51,11 +45,7 @@ public sealed class LoadingScene : Behaviour, ILoadingSceneGate
 
     protected override void Awake()
     {
-        if (instance == null)
-        {
-            instance = this;
-            RootHooks.loadingScene = this;
-        }
+        if (Services.KeepFirst(this)) Services.Register<ILoadingSceneGate>(this);
     }
 
     protected override void Start()
@@ -72,13 +62,6 @@ public sealed class LoadingScene : Behaviour, ILoadingSceneGate
         }
         StartCoroutine(loadScene(gameplaySceneName, bar, text));
         setOrthographicSize(0f);
-    }
-
-    protected override void OnDestroy()
-    {
-        if (!ReferenceEquals(_instance, this)) return;
-        _instance = null;
-        if (ReferenceEquals(RootHooks.loadingScene, this)) RootHooks.loadingScene = null;
     }
 
     /// <summary>The loading routine for the caller to start (all its timed waits are game time).</summary>

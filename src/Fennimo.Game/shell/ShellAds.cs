@@ -6,20 +6,17 @@ namespace Fennimo.Game.Shell;
 
 /// <summary>
 /// The ad operations the shell asks of the ads facade (<see cref="AdsController"/>), in the facade's own words. A
-/// stand-in set in <see cref="facade"/> answers instead (tests). Without a facade object every question answers
+/// stand-in registered as <see cref="IShellAdsFacade"/> in the engine's service registry answers instead (tests). Without a facade object every question answers
 /// "no ad" (no interstitial due, no rewarded or app-open ad ready, nothing shown), which the callers already handle:
 /// an interstitial placement runs its action at once, a rewarded button shows the ad-not-ready notice, the loader
 /// activates the gameplay scene at once. A facade that throws is logged and reads the same way.
 /// </summary>
 public static class ShellAds
 {
-    /// <summary>A stand-in for the ads facade, or null to use the facade object.</summary>
-    public static IShellAdsFacade? facade;
-
     private static readonly IShellAdsFacade RealFacade = new AdsControllerFacade();
 
     private static IShellAdsFacade? Live =>
-        facade is not null ? facade : AdsController.instance != null ? RealFacade : null;
+        Services.Find<IShellAdsFacade>() ?? (AdsController.instance != null ? RealFacade : null);
 
     public static bool CheckShowInter() => Ask(static f => f.CheckShowInter(), nameof(CheckShowInter));
 

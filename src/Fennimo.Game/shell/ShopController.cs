@@ -13,7 +13,7 @@ public sealed class ShopController : Behaviour
     public const int rewardCash = 300;
 
     /// <summary>The live shop; a later copy destroys its own object.</summary>
-    public static ShopController? instance;
+    public static ShopController? instance => Services.Find<ShopController>();
 
     /// <summary>The shop panel; its child 0, child 0 is the scroll list the modes set to 0.15 when they open it.</summary>
     public GameObject? shopIapPanel;
@@ -26,17 +26,11 @@ public sealed class ShopController : Behaviour
 
     protected override void Awake()
     {
-        if (instance != null && !ReferenceEquals(instance, this))
+        if (!Services.KeepFirst(this))
         {
             Destroy(gameObject);
             return;
         }
-        instance = this;
-    }
-
-    protected override void OnDestroy()
-    {
-        if (ReferenceEquals(instance, this)) instance = null;
     }
 
     /// <summary>

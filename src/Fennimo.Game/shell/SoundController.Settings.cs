@@ -99,7 +99,7 @@ public sealed partial class SoundController
     /// <summary>The track of the first active mode root (menu, makeup, house), or none.</summary>
     private static StaticVar.keyMusic? TrackOfActiveMode()
     {
-        var roots = ShellHooks.LiveModeRoots;
+        var roots = Services.Find<IModeRoots>();
         if (roots is null) return null;
         if (IsActive(roots.menuRootPos)) return StaticVar.keyMusic.BG_Menu;
         if (IsActive(roots.makeupRootPos)) return StaticVar.keyMusic.BG_Makeup;

@@ -13,7 +13,7 @@ namespace Fennimo.Game.Shell;
 public sealed partial class SoundController : Behaviour
 {
     /// <summary>The live sound service.</summary>
-    public static SoundController? instance;
+    public static SoundController? instance => Services.Find<SoundController>();
 
     /// <summary>The registry, in child order; built once when the component is created.</summary>
     public readonly List<SoundEntry> audioSource = new();
@@ -31,23 +31,17 @@ public sealed partial class SoundController : Behaviour
 
     protected override void Awake()
     {
-        if (instance != null && !ReferenceEquals(instance, this))
+        if (!Services.KeepFirst(this))
         {
             Destroy(gameObject);
             return;
         }
-        instance = this;
         BuildRegistry();
     }
 
     protected override void Start()
     {
         if (ReferenceEquals(instance, this)) loadSettingPanel();
-    }
-
-    protected override void OnDestroy()
-    {
-        if (ReferenceEquals(instance, this)) instance = null;
     }
 
     private void BuildRegistry()

@@ -23,31 +23,25 @@ public sealed class Tutorial : Behaviour
     private static readonly string DoneKey = nameof(StaticVar.keySaveGame.IsDoneTutorial);
 
     /// <summary>The live tutorial; a later copy destroys its own object.</summary>
-    public static Tutorial? instance;
+    public static Tutorial? instance => Services.Find<Tutorial>();
 
     /// <summary>The hint panels: child i is the panel of step i (child 0 of the tutorial object).</summary>
     public Transform? tutorialPanel;
 
     protected override void Awake()
     {
-        if (instance != null && !ReferenceEquals(instance, this))
+        if (!Services.KeepFirst(this))
         {
             StopAllCoroutines();
             Destroy(gameObject);
             return;
         }
-        instance = this;
         tutorialPanel = transform.childCount > 0 ? transform.GetChild(0) : null;
     }
 
     protected override void Start()
     {
         if (ReferenceEquals(instance, this)) StartCoroutine(pollRoutine());
-    }
-
-    protected override void OnDestroy()
-    {
-        if (ReferenceEquals(instance, this)) instance = null;
     }
 
     /// <summary>The first step not done; the entry count + 1 when every entry is done. The argument is not used.</summary>

@@ -1,3 +1,4 @@
+using Fennimo.Game.Ads;
 using Fennimo.Platform.Core;
 using Fennimo.Platform.Mathematics;
 using Fennimo.Platform.Rendering;
@@ -40,14 +41,14 @@ public sealed partial class UIController
     /// <summary>Sets the vertical field of view that gives this horizontal one at the screen's aspect; only with a session controller.</summary>
     public void setupCamPer(Camera? cam, float horizontalFieldOfView)
     {
-        if (cam == null || !ShellHooks.HasGameplayController) return;
+        if (cam == null || Services.Find<IGameSession>() is null) return;
         cam.fieldOfView = VerticalFieldOfView(horizontalFieldOfView, cam.aspect);
     }
 
     /// <summary>Sets the vertical field of view directly; only with a session controller.</summary>
     public void setupCamPerVertical(Camera? cam, float verticalFieldOfView)
     {
-        if (cam == null || !ShellHooks.HasGameplayController) return;
+        if (cam == null || Services.Find<IGameSession>() is null) return;
         cam.fieldOfView = verticalFieldOfView;
     }
 

@@ -11,15 +11,6 @@ namespace Fennimo.Game.Shell;
 
 public sealed partial class UIController
 {
-    /// <summary>The Google Play app-details page; the application identifier follows.</summary>
-    public const string PlayStorePrefix = "https://play.google.com/store/apps/details?id=";
-
-    /// <summary>The App Store app page for identifiers without "id" in them.</summary>
-    public const string AppStorePrefixWithId = "https://apps.apple.com/app/id";
-
-    /// <summary>The App Store app page for identifiers that already contain "id".</summary>
-    public const string AppStorePrefix = "https://apps.apple.com/app/";
-
     // Settings switches -------------------------------------------------------------------------
 
     public void setSound()
@@ -78,9 +69,9 @@ public sealed partial class UIController
         if (StaticVar.GetPlatform() == StaticVar.PlatformType.IOS)
         {
             var id = ZKCONST.PackageNameIOS ?? "";
-            return (id.Contains("id", StringComparison.Ordinal) ? AppStorePrefix : AppStorePrefixWithId) + id;
+            return (id.Contains("id", StringComparison.Ordinal) ? BaseSettingConfig.AppStorePrefix : BaseSettingConfig.AppStorePrefixWithId) + id;
         }
-        return PlayStorePrefix + Application.identifier;
+        return BaseSettingConfig.PlayStorePrefix + Application.identifier;
     }
 
     /// <summary>Opens the configured terms link of the platform, read at the press.</summary>

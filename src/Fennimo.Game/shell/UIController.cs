@@ -1,4 +1,5 @@
 using System.Collections;
+using Fennimo.Game.Ads;
 using Fennimo.Game.Doll;
 using Fennimo.Game.Foundation.Keys;
 using Fennimo.Game.Foundation.Root;
@@ -17,10 +18,10 @@ namespace Fennimo.Game.Shell;
 /// services the modes, the ads layer and the session controller call. Other code reaches it through
 /// <see cref="instance"/>; the scene builder wires its fields.
 /// </summary>
-public sealed partial class UIController : Behaviour, IDollSound
+public sealed partial class UIController : Behaviour, IDollSound, IAdsShell
 {
     /// <summary>The live UI service.</summary>
-    public static UIController? instance;
+    public static UIController? instance => Services.Find<UIController>();
 
     /// <summary>The text notice panel.</summary>
     public GameObject? noticationTextPanel;
@@ -59,6 +60,8 @@ public sealed partial class UIController : Behaviour, IDollSound
     /// <summary>Shown by the ads layer while a full-screen ad is prepared.</summary>
     public GameObject? loadingAdsPanel;
 
+    GameObject? IAdsShell.loadingAdsPanel => loadingAdsPanel;
+
     /// <summary>The last orthographic size the camera fit computed.</summary>
     public float sizeOrthographic = 9.6f;
 
@@ -79,16 +82,16 @@ public sealed partial class UIController : Behaviour, IDollSound
 
     protected override void Awake()
     {
-        if (instance != null && !ReferenceEquals(instance, this))
+        if (!Services.KeepFirst(this))
         {
             Destroy(gameObject);
         }
         else
         {
-            instance = this;
-            CashNotices.uiController = this;
-            DollHooks.uiController = this;
-            RootHooks.frameRateText = this;
+            Services.Register<ICashTexts>(this);
+            Services.Register<IDollSound>(this);
+            Services.Register<IFrameRateText>(this);
+            Services.Register<IAdsShell>(this);
         }
         Application.targetFrameRate = 60;
         if (loadingScenePanel != null) loadingScenePanel.gameObject.SetActive(true);
@@ -105,15 +108,6 @@ public sealed partial class UIController : Behaviour, IDollSound
     protected override void Update()
     {
         if (GameInput.GetKeyDown(Key.R) && StaticVar.isTestVersion()) reset(SceneManagerName());
-    }
-
-    protected override void OnDestroy()
-    {
-        if (!ReferenceEquals(instance, this)) return;
-        instance = null;
-        if (ReferenceEquals(CashNotices.uiController, this)) CashNotices.uiController = null;
-        if (ReferenceEquals(DollHooks.uiController, this)) DollHooks.uiController = null;
-        if (ReferenceEquals(RootHooks.frameRateText, this)) RootHooks.frameRateText = null;
     }
 
     private static string SceneManagerName() => Engine.Current.Scenes.activeScene.name;

@@ -3,7 +3,9 @@ namespace Fennimo.Platform.AdSdk;
 /// <summary>
 /// A full-screen ad on screen. The SDK opens it when the ad is shown; the presenter (or a test) closes it.
 /// An interstitial or app-open ad can be closed once its countdown has run; a rewarded ad can be closed at any
-/// time, but it pays only when it was watched for its whole <see cref="Duration"/>. Time counts in real (unscaled) time.
+/// time, but it pays only when it was watched for its whole <see cref="Duration"/>. The reward is delivered as the ad
+/// closes, after the overlay has left the screen, so whatever the game does with it is seen; an early close delivers
+/// nothing. Time counts in real (unscaled) time.
 /// </summary>
 public sealed class AdOverlaySession
 {
@@ -54,16 +56,20 @@ public sealed class AdOverlaySession
     /// <summary>Closing now would lose the reward (the presenter warns first).</summary>
     public bool CloseForfeitsReward => IsOpen && Format == AdFormat.Rewarded && !RewardEarned;
 
-    /// <summary>Closes the ad as the player's close button does; false when it cannot be closed yet.</summary>
+    /// <summary>
+    /// Closes the ad as the player's close button does; false when it cannot be closed yet. A rewarded ad watched to its
+    /// end hands over its reward now, ahead of the closed event (both reach the game after the overlay is gone).
+    /// </summary>
     public bool Close()
     {
         if (!CanClose) return false;
         IsOpen = false;
+        if (RewardEarned) _onEarned(this);
         _onClosed(this);
         return true;
     }
 
-    /// <summary>Runs the countdown to its end at once (a rewarded ad pays now).</summary>
+    /// <summary>Runs the countdown to its end at once (a rewarded ad has then earned its reward, paid when it closes).</summary>
     public void WatchToEnd()
     {
         if (!IsOpen) return;
@@ -83,11 +89,7 @@ public sealed class AdOverlaySession
     {
         if (!IsOpen || Paused || seconds < 0f) return;
         Elapsed = MathF.Min(Duration, Elapsed + seconds);
-        if (Format == AdFormat.Rewarded && !RewardEarned && Elapsed >= Duration)
-        {
-            RewardEarned = true;
-            _onEarned(this);
-        }
+        if (Format == AdFormat.Rewarded && Elapsed >= Duration) RewardEarned = true;
     }
 
     public override string ToString() => $"{Network} {Format} {AdUnitId} {Elapsed:0.0}/{Duration:0.0}s{(IsOpen ? "" : " closed")}";

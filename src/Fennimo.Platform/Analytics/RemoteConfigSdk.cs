@@ -155,33 +155,37 @@ public sealed class RemoteConfigSdk
         task.Fault(new InvalidOperationException("Fetch failed: " + message));
     }
 
+    /// <summary>
+    /// Reads the server file. Anything wrong with it (unreadable, not JSON, a member name twice, a value whose
+    /// text cannot be decoded) is a failed fetch, answered like any other.
+    /// </summary>
     private bool TryReadServer(out Dictionary<string, string> values, out string error)
     {
         values = new Dictionary<string, string>(StringComparer.Ordinal);
         error = "";
         var path = FilePath;
         if (path is null || !File.Exists(path)) return true;
-        JsonNode? root;
         try
         {
-            root = JsonText.Parse(File.ReadAllText(path));
+            if (JsonText.Parse(File.ReadAllText(path)) is not JsonObject obj)
+            {
+                error = "not one JSON object";
+                return false;
+            }
+            foreach (var kv in obj)
+            {
+                if (kv.Value is null) continue;
+                values[kv.Key] = kv.Value is JsonValue v && v.GetValueKind() == JsonValueKind.String ? v.GetValue<string>() : JsonText.Write(kv.Value);
+            }
+            return true;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException or InvalidOperationException
+                                      or ArgumentException or FormatException)
         {
+            values.Clear();
             error = e.Message;
             return false;
         }
-        if (root is not JsonObject obj)
-        {
-            error = "not one JSON object";
-            return false;
-        }
-        foreach (var kv in obj)
-        {
-            if (kv.Value is null) continue;
-            values[kv.Key] = kv.Value is JsonValue v && v.GetValueKind() == JsonValueKind.String ? v.GetValue<string>() : JsonText.Write(kv.Value);
-        }
-        return true;
     }
 
     private void EnsureReady()

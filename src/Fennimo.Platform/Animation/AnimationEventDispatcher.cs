@@ -8,7 +8,10 @@ namespace Fennimo.Platform.Animation;
 internal static class AnimationEventDispatcher
 {
     private static readonly ConcurrentDictionary<(Type, string), Receiver> Cache = new();
-    private static readonly object?[] Args = new object?[1];
+    /// <summary>The argument array handed to a handler, one per thread: engines on other threads dispatch at the same time.</summary>
+    [ThreadStatic] private static object?[]? _args;
+
+    private static object?[] Args => _args ??= new object?[1];
 
     /// <summary>The method found for a behaviour type and event name, and the type of its one parameter (null: none).</summary>
     private readonly record struct Receiver(MethodInfo? Method, Type? ParameterType);

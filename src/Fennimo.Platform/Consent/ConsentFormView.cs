@@ -100,7 +100,7 @@ public sealed class ConsentFormView : Behaviour
         {
             var plate = Rect(layer == 0 ? "PanelBacking" : "Panel", root, Vector2.Zero, new Vector2(920f, height));
             var plateImage = plate.gameObject.AddComponent<Image>();
-            plateImage.sprite = FormSprites.Panel(PanelKind.Panel, 256, 256);
+            plateImage.sprite = SpriteMemo.Shared.Panel(PanelKind.Panel, 256, 256);
             plateImage.type = Image.Type.Sliced;
         }
         var panel = (RectTransform)root.GetChild(root.childCount - 1);
@@ -108,7 +108,7 @@ public sealed class ConsentFormView : Behaviour
         var top = height / 2f;
         var icon = Rect("Icon", panel, new Vector2(0f, top - 130f), new Vector2(150f, 150f));
         var iconImage = icon.gameObject.AddComponent<Image>();
-        iconImage.sprite = FormSprites.Icon(IconKind.Heart, 150, Palette.PrimaryTop);
+        iconImage.sprite = SpriteMemo.Shared.Icon(IconKind.Heart, 150, Palette.PrimaryTop);
         iconImage.raycastTarget = false;
 
         Label("Title", panel, Title, new Vector2(0f, top - 270f), new Vector2(800f, 100f), 66, FontStyle.Bold, Palette.TextDark);
@@ -146,7 +146,7 @@ public sealed class ConsentFormView : Behaviour
     {
         var rt = Rect(name, parent, at, new Vector2(720f, 160f));
         var image = rt.gameObject.AddComponent<Image>();
-        image.sprite = FormSprites.Panel(kind, 240, 160);
+        image.sprite = SpriteMemo.Shared.Panel(kind, 240, 160);
         image.type = Image.Type.Sliced;
         var button = rt.gameObject.AddComponent<Button>();
         button.targetGraphic = image;

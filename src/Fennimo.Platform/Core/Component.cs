@@ -11,6 +11,9 @@ public abstract class Component : EngineObject
 
     internal Engine Engine => gameObject.Engine;
 
+    /// <summary>The component holds an entry of its engine's service registry (cleared with it when destroyed).</summary>
+    internal bool IsService { get; set; }
+
     public string tag
     {
         get => gameObject.tag;
@@ -43,6 +46,7 @@ public abstract class Component : EngineObject
         _gameObject = null;
         IsDestroyed = false;
         IsDestroyPending = false;
+        IsService = false;
     }
 
     /// <summary>Called when the component is destroyed (also for plain components).</summary>

@@ -21,6 +21,9 @@ public sealed partial class Engine
         }
     }
 
+    /// <summary>Queues behaviours to wake when the open batch ends.</summary>
+    internal void QueueAwake(IEnumerable<Behaviour> behaviours) => _awakeQueue.AddRange(behaviours);
+
     private void EndBatch()
     {
         if (--_batchDepth > 0) return;
@@ -38,7 +41,7 @@ public sealed partial class Engine
         b.Flags = LifecycleFlagsCache.For(b.GetType());
         if (_batchDepth > 0)
         {
-            _awakeQueue.Add(b);
+            if (!Scenes.Hold(b)) _awakeQueue.Add(b);
             return;
         }
         Wake(b);
@@ -111,7 +114,7 @@ public sealed partial class Engine
                 {
                     if (_batchDepth > 0 && !b.Awoken)
                     {
-                        if (!_awakeQueue.Contains(b)) _awakeQueue.Add(b);
+                        if (!Scenes.Hold(b) && !_awakeQueue.Contains(b)) _awakeQueue.Add(b);
                         continue;
                     }
                     if (!obj.ActiveInHierarchyCache) break;
@@ -213,6 +216,7 @@ public sealed partial class Engine
         foreach (var c in go.Components.ToArray())
         {
             if (c is Behaviour b && b.Awoken) Safe(b, static x => x.CallOnDestroy(), "OnDestroy");
+            if (c.IsService) Registry.UnregisterAll(c);
             c.OnDestroyedInternal();
             c.IsDestroyed = true;
         }
@@ -235,6 +239,7 @@ public sealed partial class Engine
             Scheduler.Cancel(b, null);
             if (b.Awoken) Safe(b, static x => x.CallOnDestroy(), "OnDestroy");
         }
+        if (c.IsService) Registry.UnregisterAll(c);
         c.OnDestroyedInternal();
         c.IsDestroyed = true;
         c.gameObject.RemoveComponentInstance(c);

@@ -11,7 +11,6 @@ namespace Fennimo.Platform.Core;
 public sealed partial class Engine : IDisposable
 {
     [ThreadStatic] private static Engine? _current;
-    private static Engine? _global;
 
     private readonly List<Behaviour> _behaviours = new(1024);
     private readonly List<Behaviour> _startQueue = new();
@@ -28,19 +27,40 @@ public sealed partial class Engine : IDisposable
         Services = services;
         Random = new System.Random(services.Seed);
         _current = this;
-        _global = this;
         TimeState = new EngineTime();
         Routines = new RoutineRunner(this);
         Scheduler = new Scheduler(this);
         Scenes = new SceneManager(this);
     }
 
-    /// <summary>The engine of this thread (or the process's last one).</summary>
-    public static Engine Current => _current ?? _global ?? throw new InvalidOperationException("No engine is running");
+    /// <summary>
+    /// The engine of this thread: the last one created, stepped, notified or entered on it. Each thread sees only its
+    /// own, so engines on other threads (parallel tests) never answer for it.
+    /// </summary>
+    public static Engine Current => _current ?? throw new InvalidOperationException("No engine is running");
 
-    public static bool HasCurrent => (_current ?? _global) is not null;
+    public static bool HasCurrent => _current is not null;
+
+    /// <summary>The engine of this thread, or null.</summary>
+    public static Engine? TryCurrent => _current;
 
     public EngineServices Services { get; }
+
+    /// <summary>The singletons and cross-layer services of this engine; emptied when it is disposed.</summary>
+    public ServiceRegistry Registry { get; } = new();
+
+    /// <summary>Makes this engine the current one of the thread until the scope ends, then restores the previous one.</summary>
+    public IDisposable Enter()
+    {
+        var previous = _current;
+        _current = this;
+        return new EnterScope(previous);
+    }
+
+    private sealed class EnterScope(Engine? previous) : IDisposable
+    {
+        public void Dispose() => _current = previous;
+    }
 
     public EngineTime TimeState { get; }
 
@@ -285,11 +305,12 @@ public sealed partial class Engine : IDisposable
     {
         if (_disposed) return;
         _disposed = true;
+        var previous = _current;
         _current = this;
         foreach (var root in Scenes.AllRoots().ToArray()) DestroyNow(root);
         foreach (var s in _systems) Guard(s.Shutdown, s);
+        Registry.Clear();
         Services.Store.Dispose();
-        if (ReferenceEquals(_global, this)) _global = null;
-        if (ReferenceEquals(_current, this)) _current = null;
+        _current = ReferenceEquals(previous, this) ? null : previous;
     }
 }

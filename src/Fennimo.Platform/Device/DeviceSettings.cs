@@ -37,22 +37,27 @@ public sealed class DeviceSettings : IDevice
 
     public List<int> Vibrations { get; } = new();
 
+    /// <summary>
+    /// Opens an absolute http or https address. The opener and the list get the parsed address's canonical form
+    /// (spaces and control characters escaped), never the raw text.
+    /// </summary>
     public bool OpenUrl(string url)
     {
-        if (!WebAddress.TryParse(url, out _))
+        if (!WebAddress.TryParse(url, out var uri))
         {
             Log.Warn($"Not opening \"{url}\": only absolute http or https addresses are opened");
             return false;
         }
-        OpenedUrls.Add(url);
+        var canonical = uri.AbsoluteUri;
+        OpenedUrls.Add(canonical);
         if (Launcher is null) return true;
         try
         {
-            return Launcher(url);
+            return Launcher(canonical);
         }
         catch (Exception e)
         {
-            Log.Warn($"Could not open {url}: {e.Message}");
+            Log.Warn($"Could not open {canonical}: {e.Message}");
             return false;
         }
     }

@@ -11,7 +11,13 @@ namespace Fennimo.Platform.Json;
 /// </summary>
 public static class JsonText
 {
-    private static readonly JsonDocumentOptions ParseOptions = new() { AllowTrailingCommas = false, CommentHandling = JsonCommentHandling.Disallow };
+    /// <summary>A member name given twice is refused here, at once, rather than by whoever later walks the object.</summary>
+    private static readonly JsonDocumentOptions ParseOptions = new()
+    {
+        AllowTrailingCommas = false,
+        CommentHandling = JsonCommentHandling.Disallow,
+        AllowDuplicateProperties = false,
+    };
 
     public static string Write(JsonNode? node)
     {

@@ -12,6 +12,7 @@ namespace Fennimo.Platform.Physics;
 /// </summary>
 public abstract class Collider : Behaviour
 {
+    /// <summary>The last id given; ids are unique in the process (taken atomically, engines may run on several threads).</summary>
     private static int _nextId;
     private bool _isTrigger;
     private int _cachedVersion = -1;
@@ -22,7 +23,7 @@ public abstract class Collider : Behaviour
     private WorldShape _world;
     internal int SystemSlot = -1;
 
-    protected Collider() => Id = ++_nextId;
+    protected Collider() => Id = Interlocked.Increment(ref _nextId);
 
     internal int Id { get; private set; }
 
@@ -108,7 +109,7 @@ public abstract class Collider : Behaviour
     internal override void ResetForClone()
     {
         base.ResetForClone();
-        Id = ++_nextId;
+        Id = Interlocked.Increment(ref _nextId);
         SystemSlot = -1;
         _cachedVersion = -1;
         _cachedShape = -1;

@@ -8,7 +8,10 @@ namespace Fennimo.Platform.Physics;
 internal static class PhysicsMessages
 {
     private static readonly ConcurrentDictionary<(Type, string, Type), Handler> Cache = new();
-    private static readonly object?[] Args = new object?[1];
+    /// <summary>The argument array handed to a handler, one per thread: engines on other threads dispatch at the same time.</summary>
+    [ThreadStatic] private static object?[]? _args;
+
+    private static object?[] Args => _args ??= new object?[1];
 
     /// <summary>The method found for a behaviour type, message and argument type, and whether it takes the argument.</summary>
     private readonly record struct Handler(MethodInfo? Method, bool TakesArgument);

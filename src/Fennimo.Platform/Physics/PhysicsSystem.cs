@@ -9,8 +9,14 @@ namespace Fennimo.Platform.Physics;
 /// </summary>
 public sealed partial class PhysicsSystem : EngineSystem
 {
-    /// <summary>Bumped when a body appears or goes, so colliders look their body up again.</summary>
-    internal static int BodyEpoch;
+    private static int _bodyEpoch;
+
+    /// <summary>
+    /// Bumped when a body appears or goes in any engine, so colliders look their body up again. Shared by the engines
+    /// of the process (a bump elsewhere only costs a fresh look-up) and bumped atomically, so engines on other threads
+    /// never lose a bump.
+    /// </summary>
+    internal static int BodyEpoch => Volatile.Read(ref _bodyEpoch);
 
     private readonly List<Collider?> _colliders = new();
     private readonly List<Rigidbody?> _bodies = new();
@@ -49,7 +55,7 @@ public sealed partial class PhysicsSystem : EngineSystem
 
     internal void Add(Rigidbody b)
     {
-        BodyEpoch++;
+        Interlocked.Increment(ref _bodyEpoch);
         if (b.SystemSlot >= 0) return;
         b.SystemSlot = _bodies.Count;
         _bodies.Add(b);
@@ -58,7 +64,7 @@ public sealed partial class PhysicsSystem : EngineSystem
 
     internal void Remove(Rigidbody b)
     {
-        BodyEpoch++;
+        Interlocked.Increment(ref _bodyEpoch);
         var slot = b.SystemSlot;
         if (slot < 0 || slot >= _bodies.Count || !ReferenceEquals(_bodies[slot], b)) return;
         _bodies[slot] = null;

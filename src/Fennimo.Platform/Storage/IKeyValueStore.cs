@@ -28,5 +28,8 @@ public interface IKeyValueStore : IDisposable
     /// <summary>Writes every pending change to storage in one transaction.</summary>
     void Save();
 
+    /// <summary>True while some change has not been made durable by a Save (a store that cannot be written keeps them).</summary>
+    bool HasPendingChanges { get; }
+
     IReadOnlyCollection<string> Keys { get; }
 }

@@ -21,19 +21,36 @@ public class MemoryKeyValueStore : IKeyValueStore
 
     public string GetString(string key, string defaultValue = "") => StoreReads.GetString(_values, key, defaultValue);
 
-    public void SetInt(string key, int value) => _values[key] = StoreValue.Of(value);
+    public void SetInt(string key, int value) => Set(key, StoreValue.Of(value));
 
-    public void SetFloat(string key, float value) => _values[key] = StoreValue.Of(value);
+    public void SetFloat(string key, float value) => Set(key, StoreValue.Of(value));
 
-    public void SetString(string key, string value) => _values[key] = StoreValue.Of(value ?? "");
+    public void SetString(string key, string value) => Set(key, StoreValue.Of(value ?? ""));
 
-    public void DeleteKey(string key) => _values.Remove(key);
+    public void DeleteKey(string key)
+    {
+        _values.Remove(key);
+        HasPendingChanges = true;
+    }
 
-    public void DeleteAll() => _values.Clear();
+    public void DeleteAll()
+    {
+        _values.Clear();
+        HasPendingChanges = true;
+    }
+
+    public bool HasPendingChanges { get; private set; }
+
+    private void Set(string key, StoreValue value)
+    {
+        _values[key] = value;
+        HasPendingChanges = true;
+    }
 
     public void Save()
     {
         Saves++;
+        HasPendingChanges = false;
         _saved = new Dictionary<string, StoreValue>(_values, StringComparer.Ordinal);
     }
 

@@ -26,4 +26,7 @@ public static class PlayerPrefs
     public static void DeleteAll() => S.DeleteAll();
 
     public static void Save() => S.Save();
+
+    /// <summary>True while some change has not been made durable (the store may be unable to save).</summary>
+    public static bool HasPendingChanges => S.HasPendingChanges;
 }

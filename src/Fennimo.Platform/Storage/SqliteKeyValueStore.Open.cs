@@ -8,56 +8,110 @@ public sealed partial class SqliteKeyValueStore
 {
     private const int SqliteBusy = 5;
     private const int SqliteLocked = 6;
+    private const int SqliteCorrupt = 11;
+    private const int SqliteNotADatabase = 26;
 
     private const string UpsertSql =
         "INSERT INTO kv (key, kind, value) VALUES ($key, $kind, $value) " +
         "ON CONFLICT (key) DO UPDATE SET kind = excluded.kind, value = excluded.value";
 
-    /// <summary>The file is a database, but not one this store can use.</summary>
-    private sealed class UnusableStoreException(string message) : Exception(message);
+    /// <summary>The file is a database, but damaged (<paramref name="damaged"/>) or not one this store can use.</summary>
+    private sealed class UnusableStoreException(string message, bool damaged) : Exception(message)
+    {
+        public bool Damaged { get; } = damaged;
+    }
 
     private void Open()
     {
+        var folder = Path.GetDirectoryName(FilePath)!;
         try
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
+            Directory.CreateDirectory(folder);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"Store: the folder of {FilePath} cannot be created ({e.Message}); running from memory only");
+            CannotLoad($"the folder cannot be created: {e.Message}");
             return;
         }
 
-        var failure = TryOpen();
-        if (failure is null) return;
-        if (failure is SqliteException { SqliteErrorCode: SqliteBusy or SqliteLocked })
+        var failure = TryOpen(SqliteOpenMode.ReadWriteCreate);
+        if (failure is null)
         {
-            // Another process holds the file: it is healthy, so it is left where it is.
-            Log.Error($"Store: {FilePath} is in use ({failure.Message}); running from memory only");
+            if (!IsReadOnly) return;
+            // SQLite opened the file but may only read it (the file or its folder is read-only).
+            CannotSave("the file or its folder is read-only");
             return;
         }
-        if (!File.Exists(FilePath))
+        if (IsDamaged(failure) && File.Exists(FilePath))
         {
-            Log.Error($"Store: {FilePath} cannot be created ({failure.Message}); running from memory only");
+            var aside = MoveAside(failure.Message);
+            if (aside is null) return;
+            Log.Warn($"Store: {FilePath} is damaged ({failure.Message}); kept aside as {aside}, starting empty");
+            var again = TryOpen(SqliteOpenMode.ReadWriteCreate);
+            if (again is not null) CannotLoad($"a new store cannot be created: {again.Message}");
             return;
         }
-        var aside = MoveAside(failure.Message);
-        if (aside is null) return;
-        Log.Warn($"Store: {FilePath} could not be read ({failure.Message}); kept aside as {Path.GetFileName(aside)}, starting empty");
-        var again = TryOpen();
-        if (again is not null) Log.Error($"Store: a new store at {FilePath} cannot be created ({again.Message}); running from memory only");
+        // The environment is at fault, not the file: it stays where it is, untouched, and is read if it can be.
+        var busy = failure is SqliteException { SqliteErrorCode: SqliteBusy or SqliteLocked };
+        var reason = busy ? $"another program is using it: {failure.Message}" : failure.Message;
+        // A file another program is writing is never read as unchanging: it may be half-way through a change.
+        if (File.Exists(FilePath) && (TryOpen(SqliteOpenMode.ReadOnly) is null
+                                      || (!busy && WriteAheadLogIsEmpty() && TryOpen(SqliteOpenMode.ReadOnly, immutable: true) is null)))
+        {
+            IsReadOnly = true;
+            CannotSave(reason);
+            return;
+        }
+        CannotLoad(reason);
+    }
+
+    /// <summary>
+    /// True when no committed change waits in the write-ahead log, so the file alone holds everything. Then a file
+    /// whose log or index cannot be made (a full disk) can still be read as an unchanging file.
+    /// </summary>
+    private bool WriteAheadLogIsEmpty()
+    {
+        var wal = new FileInfo(FilePath + "-wal");
+        return !wal.Exists || wal.Length == 0;
+    }
+
+    /// <summary>SQLite's own verdict that the file is damaged: not a database, corrupt, or a failed integrity check.</summary>
+    private static bool IsDamaged(Exception failure) => failure switch
+    {
+        SqliteException e => (e.SqliteErrorCode & 0xff) is SqliteCorrupt or SqliteNotADatabase,
+        UnusableStoreException u => u.Damaged,
+        _ => false,
+    };
+
+    private void CannotSave(string reason)
+    {
+        var folder = Path.GetDirectoryName(FilePath);
+        Problem = $"Your progress was loaded from {folder}, but it cannot be saved there ({reason}); changes made now will be lost.";
+        Log.Error("Store: " + Problem);
+    }
+
+    private void CannotLoad(string reason)
+    {
+        CloseConnection();
+        _values.Clear();
+        var folder = Path.GetDirectoryName(FilePath);
+        Problem = $"Your progress in {folder} cannot be loaded or saved ({reason}); the game plays on without saving and leaves the store as it is.";
+        Log.Error("Store: " + Problem);
     }
 
     /// <summary>Opens, checks and loads the file; on failure everything is closed and the failure returned.</summary>
-    private Exception? TryOpen()
+    private Exception? TryOpen(SqliteOpenMode mode, bool immutable = false)
     {
         _values.Clear();
+        _held.Clear();
+        IsReadOnly = false;
         try
         {
             var options = new SqliteConnectionStringBuilder
             {
-                DataSource = FilePath,
-                Mode = SqliteOpenMode.ReadWriteCreate,
+                // An immutable file is read without locks, log or index: nothing is created beside it.
+                DataSource = immutable ? new Uri(FilePath).AbsoluteUri + "?immutable=1" : FilePath,
+                Mode = mode,
                 Pooling = false, // Dispose must really close the file.
                 DefaultTimeout = 1, // seconds to wait for a lock held by another process
             };
@@ -65,6 +119,12 @@ public sealed partial class SqliteKeyValueStore
             _connection.Open();
             Check(_connection);
             var fresh = IsFresh(_connection);
+            IsReadOnly = mode == SqliteOpenMode.ReadOnly || SQLitePCL.raw.sqlite3_db_readonly(_connection.Handle, "main") == 1;
+            if (IsReadOnly)
+            {
+                if (!fresh) Load(_connection);
+                return null;
+            }
             // The file is only changed once it is known to be this store's (or empty).
             UseWriteAheadLog(_connection);
             if (fresh) Scalar(_connection, "CREATE TABLE kv (key TEXT PRIMARY KEY NOT NULL, kind INTEGER NOT NULL, value)");
@@ -77,6 +137,8 @@ public sealed partial class SqliteKeyValueStore
         {
             CloseConnection();
             _values.Clear();
+            _held.Clear();
+            IsReadOnly = false;
             return e;
         }
     }
@@ -85,7 +147,7 @@ public sealed partial class SqliteKeyValueStore
     {
         var check = Scalar(c, "PRAGMA quick_check") as string;
         if (!string.Equals(check, "ok", StringComparison.Ordinal))
-            throw new UnusableStoreException($"damaged: {check}");
+            throw new UnusableStoreException($"damaged: {check}", damaged: true);
     }
 
     private void UseWriteAheadLog(SqliteConnection c)
@@ -109,7 +171,7 @@ public sealed partial class SqliteKeyValueStore
         if (columns.Count == 0)
         {
             if (Convert.ToInt64(Scalar(c, "SELECT count(*) FROM sqlite_schema"), System.Globalization.CultureInfo.InvariantCulture) != 0)
-                throw new UnusableStoreException("it holds other tables");
+                throw new UnusableStoreException("it is another program's database: it holds other tables", damaged: false);
             return true;
         }
         var keyed = columns.TryGetValue("key", out var pk) && pk == 1;
@@ -119,7 +181,7 @@ public sealed partial class SqliteKeyValueStore
             if (p != 0) keyCount++;
         }
         if (!keyed || keyCount != 1 || !columns.ContainsKey("kind") || !columns.ContainsKey("value"))
-            throw new UnusableStoreException("its table kv has another layout");
+            throw new UnusableStoreException("it is another program's database: its table kv has another layout", damaged: false);
         return false;
     }
 
@@ -132,12 +194,20 @@ public sealed partial class SqliteKeyValueStore
             using var r = read.ExecuteReader();
             while (r.Read())
             {
-                if (r.IsDBNull(0) || r.IsDBNull(1) || ReadValue(r) is not { } value)
+                if (r.IsDBNull(0))
                 {
                     skipped++;
                     continue;
                 }
-                _values[r.GetString(0)] = value;
+                var key = r.GetString(0);
+                if (r.IsDBNull(1) || ReadValue(r) is not { } value)
+                {
+                    skipped++;
+                    if (!KeepEntryAside(key, r, "it does not match its kind")) _held.Add(key);
+                    continue;
+                }
+                _values[key] = value;
+                _savedKinds[key] = value.Kind;
             }
         }
         if (skipped > 0) Log.Warn($"Store: {FilePath} has {skipped} unreadable entries; they read as absent");
@@ -184,14 +254,16 @@ public sealed partial class SqliteKeyValueStore
         return cmd.ExecuteScalar();
     }
 
-    /// <summary>Renames the file (and its log) to the first free "name.corrupt-N"; null if that failed (logged).</summary>
+    /// <summary>Moves the file (and its log) into the rejected folder as the first free "name.corrupt-N"; null if that failed (logged).</summary>
     private string? MoveAside(string reason)
     {
         try
         {
+            Directory.CreateDirectory(RejectedFolder);
             var n = 1;
             string target;
-            while (Taken(target = $"{FilePath}.corrupt-{n}")) n++;
+            var stem = Path.Combine(RejectedFolder, Path.GetFileName(FilePath));
+            while (Taken(target = $"{stem}.corrupt-{n}")) n++;
             File.Move(FilePath, target);
             foreach (var suffix in new[] { "-wal", "-journal" })
             {
@@ -202,7 +274,7 @@ public sealed partial class SqliteKeyValueStore
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"Store: {FilePath} could not be read ({reason}) nor moved aside ({e.Message}); running from memory only");
+            CannotLoad($"it is damaged ({reason}) and could not be kept aside: {e.Message}");
             return null;
         }
     }

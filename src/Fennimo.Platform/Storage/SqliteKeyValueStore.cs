@@ -22,13 +22,24 @@ public sealed partial class SqliteKeyValueStore : IKeyValueStore
 {
     private readonly Dictionary<string, StoreValue> _values = new(StringComparer.Ordinal);
     private readonly HashSet<string> _pending = new(StringComparer.Ordinal);
+    /// <summary>The kind of each row as it is in the file, so a save that changes a row's kind keeps the old row first.</summary>
+    private readonly Dictionary<string, StoreKind> _savedKinds = new(StringComparer.Ordinal);
+
+    /// <summary>Rows that could not be read nor copied aside: a save never writes over or deletes them.</summary>
+    private readonly HashSet<string> _held = new(StringComparer.Ordinal);
+
     private bool _pendingClear;
+    private bool _warnedUnsaved;
     private SqliteConnection? _connection;
     private SqliteCommand? _upsert;
     private SqliteCommand? _delete;
 
-    /// <summary>Opens (or creates) the store at <paramref name="filePath"/>; never throws. A file that cannot be
-    /// read is kept aside beside it as "name.corrupt-N" and the store starts empty.</summary>
+    /// <summary>
+    /// Opens (or creates) the store at <paramref name="filePath"/>; never throws. A file SQLite finds damaged is
+    /// moved into the "rejected" folder beside it as "name.corrupt-N" and the store starts empty. Any other
+    /// failure leaves the file where it is: the store is opened read-only if it can be read at all, else it runs
+    /// from memory, and <see cref="Problem"/> says so.
+    /// </summary>
     public SqliteKeyValueStore(string filePath)
     {
         FilePath = Path.GetFullPath(filePath);
@@ -41,6 +52,15 @@ public sealed partial class SqliteKeyValueStore : IKeyValueStore
     /// <summary>False when no database could be opened (or after Dispose): values live in memory only and
     /// every Save reports that it kept its changes.</summary>
     public bool IsOpen => _connection is not null;
+
+    /// <summary>True when the file could only be opened for reading: the stored values are there, nothing is saved.</summary>
+    public bool IsReadOnly { get; private set; }
+
+    /// <summary>One plain sentence for the player when progress cannot be loaded or saved; null when all is well.</summary>
+    public string? Problem { get; private set; }
+
+    /// <summary>The folder beside the file where damaged files and unreadable entries are kept.</summary>
+    public string RejectedFolder => Path.Combine(Path.GetDirectoryName(FilePath)!, "rejected");
 
     /// <summary>True while some change has not been written by a successful Save.</summary>
     public bool HasPendingChanges => _pendingClear || _pending.Count > 0;
@@ -84,34 +104,54 @@ public sealed partial class SqliteKeyValueStore : IKeyValueStore
     public void Save()
     {
         if (!HasPendingChanges) return;
-        if (_connection is null || _upsert is null || _delete is null)
+        if (_connection is null || _upsert is null || _delete is null || IsReadOnly)
         {
-            Log.Warn($"Store: {FilePath} is not open; {PendingCount()} changes kept in memory only");
+            // Said once: the player has been told, and the log should not fill with the same line.
+            if (!_warnedUnsaved) Log.Warn($"Store: {FilePath} is {(IsReadOnly ? "read-only" : "not open")}; changes are kept in memory only and are not saved");
+            _warnedUnsaved = true;
             return;
         }
+        _pending.ExceptWith(_held);
+        if (!HasPendingChanges) return;
         SqliteTransaction? tx = null;
         try
         {
             tx = _connection.BeginTransaction();
-            if (_pendingClear)
-            {
-                using var clear = _connection.CreateCommand();
-                clear.Transaction = tx;
-                clear.CommandText = "DELETE FROM kv";
-                clear.ExecuteNonQuery();
-            }
+            if (_pendingClear) ClearRows(tx);
             _upsert.Transaction = tx;
             _delete.Transaction = tx;
+            var report = new List<string>(_pending.Count);
             foreach (var key in _pending)
             {
-                if (_values.TryGetValue(key, out var v)) WriteRow(key, v);
+                if (_values.TryGetValue(key, out var v))
+                {
+                    if (!_pendingClear && _savedKinds.TryGetValue(key, out var was) && was != v.Kind && !KeepRowAside(tx, key))
+                    {
+                        _held.Add(key);
+                        continue;
+                    }
+                    WriteRow(key, v);
+                    report.Add($"{key} #{v.Fingerprint()}");
+                }
                 else
                 {
                     _delete.Parameters[0].Value = key;
                     _delete.ExecuteNonQuery();
+                    report.Add($"{key} deleted");
                 }
             }
+            // One line before the commit and one after: a kill between them may or may not keep these changes,
+            // but every change reported saved is in the file.
+            Log.Info($"Store: saving {(_pendingClear ? "after clearing, " : "")}{string.Join(", ", report)}");
             tx.Commit();
+            Log.Info($"Store: saved {report.Count} changes");
+            if (_pendingClear) _savedKinds.Clear();
+            foreach (var key in _pending)
+            {
+                if (_held.Contains(key)) continue;
+                if (_values.TryGetValue(key, out var v)) _savedKinds[key] = v.Kind;
+                else _savedKinds.Remove(key);
+            }
             _pending.Clear();
             _pendingClear = false;
         }
@@ -123,6 +163,26 @@ public sealed partial class SqliteKeyValueStore : IKeyValueStore
         {
             DisposeQuietly(tx);
         }
+    }
+
+    /// <summary>Deletes every row but the held ones.</summary>
+    private void ClearRows(SqliteTransaction tx)
+    {
+        using var clear = _connection!.CreateCommand();
+        clear.Transaction = tx;
+        clear.CommandText = "DELETE FROM kv";
+        if (_held.Count > 0)
+        {
+            var names = new List<string>();
+            foreach (var key in _held)
+            {
+                var p = "$h" + names.Count.ToString(System.Globalization.CultureInfo.InvariantCulture);
+                clear.Parameters.AddWithValue(p, key);
+                names.Add(p);
+            }
+            clear.CommandText += $" WHERE key NOT IN ({string.Join(",", names)})";
+        }
+        clear.ExecuteNonQuery();
     }
 
     private void WriteRow(string key, StoreValue v)
@@ -153,6 +213,7 @@ public sealed partial class SqliteKeyValueStore : IKeyValueStore
         DisposeQuietly(_upsert);
         DisposeQuietly(_delete);
         DisposeQuietly(_connection);
+        _savedKinds.Clear();
         _upsert = null;
         _delete = null;
         _connection = null;

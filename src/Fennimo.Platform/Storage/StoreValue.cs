@@ -15,4 +15,21 @@ public readonly record struct StoreValue(StoreKind Kind, long Int, double Float,
     public static StoreValue Of(float v) => new(StoreKind.Float, 0, v, null);
 
     public static StoreValue Of(string v) => new(StoreKind.Text, 0, 0, v);
+
+    /// <summary>A short stable digest of the kind and value (FNV-1a), so a log can name a saved value without showing it.</summary>
+    public string Fingerprint()
+    {
+        var text = Kind switch
+        {
+            StoreKind.Int => Int.ToString(System.Globalization.CultureInfo.InvariantCulture),
+            StoreKind.Float => ((float)Float).ToString("R", System.Globalization.CultureInfo.InvariantCulture),
+            _ => Text ?? "",
+        };
+        var h = 2166136261u ^ (uint)Kind;
+        foreach (var c in text)
+        {
+            h = unchecked((h ^ c) * 16777619u);
+        }
+        return h.ToString("x8", System.Globalization.CultureInfo.InvariantCulture);
+    }
 }

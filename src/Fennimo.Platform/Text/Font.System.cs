@@ -10,50 +10,46 @@ public sealed partial class Font
     private const string KnownBold = "/usr/share/fonts/truetype/dejavu/DejaVuSans-Bold.ttf";
 
     private static readonly object SystemGate = new();
-    private static volatile Font? _systemRegular;
-    private static volatile Font? _systemBold;
+
+    /// <summary>The located files of the system faces, found once per process (guarded by <see cref="SystemGate"/>).</summary>
+    private static (string? Regular, string? Bold)? _systemPaths;
+
+    // A font fills its glyph, kerning and atlas caches as text is laid out, without locks, so each thread loads its own
+    // system faces: engines on other threads never share one.
+    [ThreadStatic] private static Font? _systemRegular;
+    [ThreadStatic] private static Font? _systemBold;
 
     /// <summary>The system sans font (regular face), or the fallback when none was found.</summary>
     public static Font Default => GetSystem(FontStyle.Normal);
 
     /// <summary>
-    /// The system sans font in a style, found once per process through fontconfig, else at the usual Debian path;
-    /// when there is none, one log line says so and every text uses the fallback font.
+    /// The system sans font in a style: its file found once per process through fontconfig, else at the usual Debian
+    /// path, and loaded once per thread; when there is none, a log line says so and every text uses the fallback font.
     /// </summary>
     public static Font GetSystem(FontStyle style)
     {
-        var regular = _systemRegular;
-        var boldFace = _systemBold;
-        if (regular is not null && boldFace is not null) return style == FontStyle.Bold ? boldFace : regular;
-        lock (SystemGate)
-        {
-            if (_systemRegular is null) LoadSystem();
-            return style == FontStyle.Bold ? _systemBold! : _systemRegular!;
-        }
+        if (_systemRegular is null || _systemBold is null) LoadSystem();
+        return style == FontStyle.Bold ? _systemBold! : _systemRegular!;
     }
 
-    /// <summary>Replaces the system fonts (tests use the fallback this way); null finds them again on next use.</summary>
+    /// <summary>Replaces the system fonts of this thread (tests use the fallback this way); null loads them again on next use.</summary>
     public static void SetSystemFonts(Font? regular, Font? boldFace = null)
     {
-        lock (SystemGate)
-        {
-            _systemBold = null;
-            _systemRegular = regular;
-            if (regular is null) return;
-            var b = boldFace ?? regular.bold ?? regular;
-            regular.bold ??= b;
-            _systemBold = b;
-        }
+        _systemBold = null;
+        _systemRegular = regular;
+        if (regular is null) return;
+        var b = boldFace ?? regular.bold ?? regular;
+        regular.bold ??= b;
+        _systemBold = b;
     }
 
     private static void LoadSystem()
     {
-        var regularPath = Locate(Family, KnownRegular);
-        var boldPath = Locate(Family + ":bold", KnownBold);
-        var regular = ResolveSystem(regularPath, boldPath);
-        var b = regular.bold!;
+        (string? Regular, string? Bold) paths;
+        lock (SystemGate) paths = _systemPaths ??= (Locate(Family, KnownRegular), Locate(Family + ":bold", KnownBold));
+        var regular = ResolveSystem(paths.Regular, paths.Bold);
+        _systemBold = regular.bold!;
         _systemRegular = regular;
-        _systemBold = b;
     }
 
     /// <summary>

@@ -17,8 +17,6 @@ public enum RenderMode
 /// </summary>
 public sealed class Canvas : Behaviour
 {
-    private static readonly List<Canvas> Live = new();
-
     public RenderMode renderMode = RenderMode.ScreenSpaceOverlay;
 
     public int sortingOrder;
@@ -33,8 +31,6 @@ public sealed class Canvas : Behaviour
 
     public bool isRootCanvas => transform.parent is null || transform.parent.GetComponentInParent<Canvas>() is null;
 
-    internal static IReadOnlyList<Canvas> All => Live;
-
     protected override void Awake()
     {
         if (transform is not RectTransform) Log.Warn($"Canvas on {gameObject.name} has no RectTransform; create it with new GameObject(name, typeof(RectTransform))");
@@ -42,14 +38,14 @@ public sealed class Canvas : Behaviour
 
     protected override void OnEnable()
     {
-        if (!Live.Contains(this)) Live.Add(this);
-        UISystem.Ensure(Engine.Current);
+        var live = UISystem.Ensure(Engine).Canvases;
+        if (!live.Contains(this)) live.Add(this);
         Fit();
     }
 
-    protected override void OnDisable() => Live.Remove(this);
+    protected override void OnDisable() => Engine.GetSystem<UISystem>()?.Canvases.Remove(this);
 
-    protected override void OnDestroy() => Live.Remove(this);
+    protected override void OnDestroy() => Engine.GetSystem<UISystem>()?.Canvases.Remove(this);
 
     /// <summary>Sizes a screen-space root canvas to the screen at its scale factor.</summary>
     internal void Fit()
@@ -67,17 +63,17 @@ public sealed class Canvas : Behaviour
         if (rt.localScale != scale) rt.localScale = scale;
     }
 
-    /// <summary>Live root canvases ordered for drawing (lowest sort order first; ties by creation).</summary>
-    public static List<Canvas> SortedRoots(List<Canvas> into)
+    /// <summary>The live root canvases of an engine ordered for drawing (lowest sort order first; ties by creation).</summary>
+    public static List<Canvas> SortedRoots(Engine engine, List<Canvas> into)
     {
         into.Clear();
-        foreach (var c in Live)
+        var live = engine.GetSystem<UISystem>()?.Canvases;
+        if (live is null) return into;
+        foreach (var c in live)
         {
             if (c.isActiveAndEnabled && c.isRootCanvas) into.Add(c);
         }
         into.Sort(static (a, b) => a.sortingOrder.CompareTo(b.sortingOrder));
         return into;
     }
-
-    internal static void ClearAll() => Live.Clear();
 }

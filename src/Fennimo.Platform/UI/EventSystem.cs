@@ -43,7 +43,7 @@ public sealed class EventSystem
     /// <summary>The topmost raycast target at a screen point (y-up), over every root canvas from the highest sort order down.</summary>
     public GameObject? RaycastAt(Vector2 point)
     {
-        Canvas.SortedRoots(_canvases);
+        Canvas.SortedRoots(Engine, _canvases);
         for (var i = _canvases.Count - 1; i >= 0; i--)
         {
             var hit = Hit(_canvases[i].transform, point, true);

@@ -4,12 +4,13 @@ using Fennimo.Platform.Core;
 namespace Fennimo.Platform.UI;
 
 /// <summary>
-/// Snaps a list inside a scroll view so the element nearest a centre mark sits on it. The panel (the list's
-/// parent) is the content of a <see cref="ScrollRect"/> above it, which keeps doing the dragging and the coasting;
-/// once a drag ends and the coast slows below <see cref="snapVelocity"/> (or runs past the first or last element),
-/// the scroller eases the nearest element onto the mark. Elements shrink with their distance from the mark:
-/// scale = max(minCoefficient, 1 - coefficient x distance in element spacings); a coefficient of 0 leaves their
-/// scale alone. The owner calls <see cref="Start"/> once and <see cref="Update"/> every frame.
+/// Snaps a list so the element nearest a centre mark sits on it. When the panel (the list's parent) is the content
+/// of a <see cref="ScrollRect"/> above it, the scroll view keeps doing the dragging and the coasting; otherwise the
+/// panel itself follows the drags that start on it. Once a drag ends and any coast slows below
+/// <see cref="snapVelocity"/> (or runs past the first or last element), the scroller eases the nearest element onto
+/// the mark. Elements shrink with their distance from the mark: scale = max(minCoefficient, 1 - coefficient x
+/// distance in element spacings), and an element's canvas group, when it has one, fades the same way; a
+/// coefficient of 0 leaves them alone. The owner calls <see cref="Start"/> once and <see cref="Update"/> every frame.
 /// Starting makes the scroll view unrestricted: the scroller itself keeps the list between its first and last element.
 /// </summary>
 public sealed class SnapScroller
@@ -19,8 +20,9 @@ public sealed class SnapScroller
     private int _target;
     private bool _snapping;
     private bool _started;
+    private SnapScrollerDrag? _drag;
 
-    public SnapScroller(RectTransform panel, IReadOnlyList<GameObject> elements, RectTransform centre, float coefficient, float minCoefficient, int startElement, Axis axis = Axis.Vertical)
+    public SnapScroller(RectTransform panel, IReadOnlyList<GameObject?> elements, RectTransform centre, float coefficient, float minCoefficient, int startElement, Axis axis = Axis.Vertical)
     {
         this.panel = panel;
         this.centre = centre;
@@ -67,11 +69,16 @@ public sealed class SnapScroller
 
     public bool isSnapping => _snapping;
 
-    /// <summary>Puts the start element on the mark at once and makes the scroll view unrestricted.</summary>
+    /// <summary>Puts the start element on the mark at once and makes the scroll view unrestricted (or lets the panel take drags).</summary>
     public void Start()
     {
         _started = true;
         if (scrollRect is not null) scrollRect.movementType = MovementType.Unrestricted;
+        else
+        {
+            _drag = panel.GetComponent<SnapScrollerDrag>() ?? panel.gameObject.AddComponent<SnapScrollerDrag>();
+            _drag.axis = _axis;
+        }
         if (_elements.Length == 0) return;
         SnapTo(startElement, immediate: true);
     }
@@ -81,7 +88,7 @@ public sealed class SnapScroller
     {
         if (!_started) Start();
         if (_elements.Length == 0) return;
-        var dragging = scrollRect?.IsDragging ?? false;
+        var dragging = scrollRect?.IsDragging ?? _drag?.IsDragging ?? false;
         if (dragging) _snapping = false;
         if (!dragging && !_snapping && ShouldSettle()) Begin(Nearest());
         if (_snapping)
@@ -196,6 +203,8 @@ public sealed class SnapScroller
             var distance = MathF.Abs(Along(CentreOf(e)) - mark) / spacing;
             var s = MathF.Max(minCoefficient, 1f - coefficient * distance);
             e.localScale = new Vector3(s, s, 1f);
+            var group = e.GetComponent<CanvasGroup>();
+            if (group is not null) group.alpha = s;
         }
     }
 

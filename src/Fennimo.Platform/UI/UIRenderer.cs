@@ -51,7 +51,7 @@ public sealed class UIRenderer
         _context.ScreenHeight = _screenHeight;
         GraphicsDrawn = 0;
         GraphicsCulled = 0;
-        Canvas.SortedRoots(_canvases);
+        Canvas.SortedRoots(engine, _canvases);
         for (var i = 0; i < _canvases.Count; i++)
         {
             var canvas = _canvases[i];

@@ -9,9 +9,11 @@ namespace Fennimo.Platform.UI;
 public sealed class UISystem : EngineSystem
 {
     private readonly List<Canvas> _canvases = new();
+    private readonly Engine _engine;
 
     private UISystem(Engine engine)
     {
+        _engine = engine;
         Events = new EventSystem(engine);
         Renderer = new UIRenderer();
     }
@@ -22,6 +24,9 @@ public sealed class UISystem : EngineSystem
 
     /// <summary>Fills the frame's 2D draw list with the UI (<see cref="UIRenderer.Fill"/>).</summary>
     public UIRenderer Renderer { get; }
+
+    /// <summary>The enabled canvases of this engine, in the order they were enabled.</summary>
+    internal List<Canvas> Canvases { get; } = new();
 
     public static UISystem Ensure(Engine engine) => engine.GetSystem<UISystem>() ?? engine.AddSystem(new UISystem(engine));
 
@@ -36,7 +41,7 @@ public sealed class UISystem : EngineSystem
     /// <summary>Fits canvases and runs layout groups and fitters; safe to call any time.</summary>
     public void UpdateLayout()
     {
-        Canvas.SortedRoots(_canvases);
+        Canvas.SortedRoots(_engine, _canvases);
         foreach (var c in _canvases)
         {
             var scaler = c.GetComponent<CanvasScaler>();
@@ -46,5 +51,5 @@ public sealed class UISystem : EngineSystem
         }
     }
 
-    protected internal override void Shutdown() => Canvas.ClearAll();
+    protected internal override void Shutdown() => Canvases.Clear();
 }

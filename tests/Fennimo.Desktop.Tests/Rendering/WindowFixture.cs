@@ -1,17 +1,18 @@
 using Raylib_cs;
+using Xunit.Sdk;
 
 namespace Fennimo.Desktop.Tests.Rendering;
 
 /// <summary>
 /// One Raylib window for the rendering tests: 540x960 with 4x multisampling, as the game opens it.
-/// Raylib kills the process when it opens a window without a display, so nothing opens without DISPLAY.
+/// Raylib kills the process when it opens a window without a display, so nothing opens unless the display answered.
 /// </summary>
 public sealed class WindowFixture : IDisposable
 {
     public const int Width = 540;
     public const int Height = 960;
 
-    public static bool HasDisplay => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
+    public static bool HasDisplay => DisplayRequirement.Problem is null;
 
     public WindowFixture()
     {
@@ -37,11 +38,9 @@ public sealed class WindowCollection : ICollectionFixture<WindowFixture>
     public const string Name = "Raylib window";
 }
 
-/// <summary>A fact that is skipped, with the reason, when there is no display to open a window on.</summary>
+/// <summary>A test in the shared window: skipped or failed, with the reason, when there is no display (see <see cref="DisplayRequirement"/>).</summary>
+[XunitTestCaseDiscoverer("Fennimo.Desktop.Tests.DisplayFactDiscoverer", "Fennimo.Desktop.Tests")]
+[AttributeUsage(AttributeTargets.Method)]
 public sealed class WindowFactAttribute : FactAttribute
 {
-    public WindowFactAttribute()
-    {
-        if (!WindowFixture.HasDisplay) Skip = "No DISPLAY: the window tests need one (run under xvfb-run -a)";
-    }
 }

@@ -45,7 +45,7 @@ public class AdmobAdapterTests
         var loads = rig.Admob.Find("load", AdFormat.Interstitial);
         Assert.Equal(2, loads.Count);
         Assert.InRange(loads[1].GameTime - loads[0].GameTime, 2.0, 2.0 + 2 * rig.Host.FrameTime + 1e-4);
-        Assert.Equal(1, rig.AdmobAdapter.currentRetryInterstitial);
+        Assert.Equal(1, rig.AdmobAdapter.slots.interstitial.retry);
     }
 
     [Fact]
@@ -67,7 +67,7 @@ public class AdmobAdapterTests
         rig.Host.Engine.NotifyFocus(true);
         rig.Host.RunFrames(2);
         Assert.True(rig.AdmobAdapter.IsInterstitialAvailable());
-        Assert.Equal(0, rig.AdmobAdapter.currentRetryInterstitial);
+        Assert.Equal(0, rig.AdmobAdapter.slots.interstitial.retry);
     }
 
     [Fact]
@@ -93,7 +93,7 @@ public class AdmobAdapterTests
         rig.Manager.Initialize();
         rig.Host.RunSeconds(1f);
         Assert.True(rig.AdmobAdapter.IsInterstitialAvailable());
-        Assert.Equal(0, rig.AdmobAdapter.interstitialAdUnitIndex);
+        Assert.Equal(0, rig.AdmobAdapter.slots.interstitial.index);
         rig.AdmobAdapter.ShowInterstitial((Action?)null);
         rig.Host.RunFrames(2);
         rig.Session.WatchToEnd();
@@ -139,7 +139,7 @@ public class AdmobAdapterTests
     }
 
     [Fact]
-    public void A_reward_earned_while_the_ad_plays_pays_before_the_close()
+    public void A_reward_earned_while_the_ad_plays_pays_when_it_closes_and_the_close_is_heard_first()
     {
         using var rig = AdmobOnly().Start();
         var heard = new List<string>();
@@ -149,11 +149,12 @@ public class AdmobAdapterTests
         rig.Manager.ShowRewardedVideo("unlock", ok => results.Add(ok));
         rig.Host.RunFrames(2);
         rig.Host.RunSeconds(rig.Sdk.Settings.RewardedDuration + 0.1f);
-        Assert.Equal(["reward"], heard);
-        Assert.Equal([true], results);
+        Assert.True(rig.Session.RewardEarned);
+        Assert.Empty(heard);
+        Assert.Empty(results);
         rig.Session.Close();
         rig.Host.RunFrames(2);
-        Assert.Equal(["reward", "closed"], heard);
+        Assert.Equal(["closed", "reward"], heard);
         Assert.Equal([true], results);
     }
 
@@ -273,7 +274,7 @@ public class AdmobAdapterTests
         rig.Manager.OnPaid += (n, t, d) => paid.Add((n, t, d));
         rig.Manager.Initialize();
         rig.Host.RunSeconds(0.5f);
-        Assert.Equal(0, rig.AdmobAdapter.interstitialAdUnitIndex);
+        Assert.Equal(0, rig.AdmobAdapter.slots.interstitial.index);
         Assert.True(rig.Manager.IsInterstitialAvailable());
         rig.Manager.ShowInterstitial("p", () => { });
         rig.Host.RunFrames(2);
@@ -294,7 +295,7 @@ public class AdmobAdapterTests
     {
         using var rig = AdmobOnly();
         var started = new List<(string, CustomAdmob)>();
-        Fennimo.Game.Ads.Plugin.AdsPluginHooks.InitializeNativeAd = (id, adapter) => started.Add((id, adapter));
+        rig.PluginHost.InitializeNativeAd = (id, adapter) => started.Add((id, adapter));
         rig.Manager.Initialize();
         Assert.Empty(started);
         rig.Host.RunFrames(2);
@@ -311,10 +312,10 @@ public class AdmobAdapterTests
     public void The_ids_follow_the_platform(PluginPlatform platform, string expected)
     {
         using var rig = AdmobOnly();
-        Fennimo.Game.Ads.Plugin.AdsPluginHooks.GetPlatform = () => platform;
-        Fennimo.Game.Ads.Plugin.AdsPluginHooks.AdmobIds = p => new AdUnitIds { interstitial = p == PluginPlatform.IOS ? "ios-inter" : "android-inter" };
+        rig.PluginHost.GetPlatform = () => platform;
+        rig.PluginHost.AdmobIds = p => new AdUnitIds { interstitial = p == PluginPlatform.IOS ? "ios-inter" : "android-inter" };
         rig.Start();
-        Assert.Equal(expected, rig.AdmobAdapter.interstitialId);
-        Assert.Equal([expected], rig.AdmobAdapter.interstitialIds);
+        Assert.Equal(expected, rig.AdmobAdapter.slots.interstitial.primaryId);
+        Assert.Equal([expected], rig.AdmobAdapter.slots.interstitial.ids);
     }
 }

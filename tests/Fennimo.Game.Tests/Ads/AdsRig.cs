@@ -7,6 +7,7 @@ using Fennimo.Platform.AdSdk;
 using Fennimo.Platform.Core;
 using Fennimo.Platform.Hosting;
 using Fennimo.Platform.Storage;
+using Fennimo.Platform.Web;
 
 namespace Fennimo.Game.Tests.Ads;
 
@@ -59,7 +60,6 @@ internal sealed class AdsRig : IDisposable
     public AdsRig(AdSettings? settings = null, CommonSettings? common = null, float frameTime = 1f / 60f, string? appId = null,
         bool online = true, IKeyValueStore? store = null, bool registerSettings = true)
     {
-        AdsPluginHooks.Reset();
         Host = new HeadlessHost(new HeadlessOptions
         {
             FrameTime = frameTime,
@@ -71,14 +71,18 @@ internal sealed class AdsRig : IDisposable
         if (registerSettings) Host.Engine.Services.Resources.Register(AdSettings.ResourceName, settings ?? TestSettings.Networks());
         Host.Engine.Services.Resources.Register(CommonSettings.ResourceName, common ?? new CommonSettings { EnableCheckInternetConnection = false });
         Web = new FakeWebRequests();
-        ZKConfig.WebRequests = Web;
+        Host.Engine.Registry.Register<IWebRequests>(Web);
         AdmobIds = AdmobTestIds;
         MaxIds = MaxTestIds;
-        AdsPluginHooks.AdmobIds = p => p == PluginPlatform.Android ? AdmobIds : null;
-        AdsPluginHooks.MaxIds = p => p == PluginPlatform.Android ? MaxIds : null;
-        AdsPluginHooks.MaxSdkKey = () => "secret-sdk-key";
-        AdsPluginHooks.IsShowMREC = () => MrecOnScreen;
-        AdsPluginHooks.IsEnableBanner = () => BannerEnabled;
+        PluginHost = new PluginHostStub
+        {
+            AdmobIds = p => p == PluginPlatform.Android ? AdmobIds : null,
+            MaxIds = p => p == PluginPlatform.Android ? MaxIds : null,
+            MaxSdkKey = () => "secret-sdk-key",
+            IsShowMREC = () => MrecOnScreen,
+            IsEnableBanner = () => BannerEnabled,
+        };
+        Host.Engine.Registry.Register<IAdsPluginHost>(PluginHost);
         Sdk = AdSdkSystem.Ensure(Host.Engine);
         Sdk.Settings.InitLatency = 0f;
         Sdk.Settings.LoadLatency = 0f;
@@ -88,6 +92,9 @@ internal sealed class AdsRig : IDisposable
     }
 
     public HeadlessHost Host { get; }
+
+    /// <summary>The integrator's side of the plugin; tests replace its answers.</summary>
+    public PluginHostStub PluginHost { get; }
 
     public AdSdkSystem Sdk { get; }
 
@@ -141,7 +148,5 @@ internal sealed class AdsRig : IDisposable
     {
         Host.Dispose();
         _log.Dispose();
-        AdsPluginHooks.Reset();
-        ZKConfig.WebRequests = new FakeWebRequests();
     }
 }

@@ -109,7 +109,7 @@ public class CommonServicesTests
         using var rig = new AdsRig();
         rig.Web.Answer("https://a.test/", first, first == WebRequestResult.ProtocolError ? 503 : 200);
         rig.Web.Answer("https://b.test/", second, second == WebRequestResult.ProtocolError ? 503 : 200);
-        ZKConfig.DomainsCheckInternet = ["https://a.test/", "https://b.test/"];
+        ZKCommon.Instance.settings.DomainsCheckInternet = ["https://a.test/", "https://b.test/"];
         var results = new List<ConnectionResult>();
         ConnectionManager.Instance.CheckConnection(results.Add);
         rig.Host.RunFrames(5);
@@ -121,7 +121,7 @@ public class CommonServicesTests
     public void A_check_is_not_started_while_one_waits_and_a_late_answer_still_ends_it()
     {
         using var rig = new AdsRig();
-        ZKConfig.DomainsCheckInternet = ["https://slow.test/"];
+        ZKCommon.Instance.settings.DomainsCheckInternet = ["https://slow.test/"];
         var results = new List<ConnectionResult>();
         var cm = ConnectionManager.Instance;
         cm.CheckConnection(results.Add);

@@ -1,5 +1,6 @@
 using Fennimo.Game.Ads;
 using Fennimo.Game.Foundation.Keys;
+using Fennimo.Platform.Core;
 
 namespace Fennimo.Game.Tests.Ads;
 
@@ -27,7 +28,7 @@ public sealed class FacadeRewardedTests
     }
 
     [Fact]
-    public void A_watched_ad_pays_once_after_the_delay_counts_and_frees_the_resume_block_when_it_closes()
+    public void A_watched_ad_pays_once_after_the_delay_when_it_closes_counts_and_frees_the_resume_block()
     {
         using var rig = Rig();
         Assert.True(rig.Ads.CheckRewardedAd());
@@ -35,14 +36,15 @@ public sealed class FacadeRewardedTests
         rig.Host.RunUntil(() => rig.Presenter.Current is not null, 60);
         Assert.True(rig.Ads.isAdsShowed);
         rig.Session.WatchToEnd();
+        rig.Host.RunSeconds(0.3f);
+        Assert.Empty(o.Rewards);
+        Assert.Equal(0, rig.Counter(StaticVar.keyDataSave.Reward_TotalCount));
+        rig.Session.Close();
         rig.Host.RunUntil(() => rig.Counter(StaticVar.keyDataSave.Reward_TotalCount) == 1, 20, "the reward is counted");
         var paidAt = rig.Host.Engine.TimeState.Time;
-        rig.Host.RunSeconds(0.2f);
-        Assert.Single(o.Rewards);
-        Assert.InRange(o.Rewards[0] - paidAt, 0.05, 0.07);
-        rig.Session.Close();
         rig.Host.RunSeconds(0.3f);
         Assert.Single(o.Rewards);
+        Assert.InRange(o.Rewards[0] - paidAt, 0.05, 0.07);
         Assert.Empty(o.Failures);
         Assert.False(rig.Ads.isAdsShowed);
         var reward = rig.FirebaseRecords.Single(r => r.Name == "ad_video_reward");
@@ -111,7 +113,7 @@ public sealed class FacadeRewardedTests
     {
         using var rig = Rig();
         var tools = new FakeTestTools { isSkipRewardAd = true };
-        AdsShellHooks.testTools = tools;
+        Services.Register<IRewardSkip>(tools);
         var o = Ask(rig);
         Assert.Single(o.Rewards);
         Assert.Null(rig.Ads.delayShowRewardRoutine);
@@ -142,6 +144,7 @@ public sealed class FacadeRewardedTests
         Assert.True(rig.LoadingAdsPanel!.activeSelf);
         Assert.NotNull(rig.Ads.delayShowRewardRoutine);
         rig.Session.WatchToEnd();
+        rig.Session.Close();
         rig.Host.RunUntil(() => rig.Ads.delayShowRewardRoutine is null, 20);
         Assert.False(rig.LoadingAdsPanel.activeSelf);
         Assert.Equal(rig.Host.Clock.RealSeconds, rig.Ads.lastTimeShowRewardOrAppOpenAds, 1.0);

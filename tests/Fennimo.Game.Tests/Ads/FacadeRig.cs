@@ -5,6 +5,7 @@ using Fennimo.Game.Ads.Plugin;
 using Fennimo.Game.Ads.Plugin.ZK.Common;
 using Fennimo.Game.Ads.Plugin.ZKMobileAds;
 using Fennimo.Game.Ads.Plugin.ZKPlugins;
+using Fennimo.Game.Content.Scenes;
 using Fennimo.Game.Foundation.Clock;
 using Fennimo.Game.Foundation.Config;
 using Fennimo.Game.Foundation.Keys;
@@ -18,6 +19,7 @@ using Fennimo.Platform.Consent;
 using Fennimo.Platform.Core;
 using Fennimo.Platform.Hosting;
 using Fennimo.Platform.Storage;
+using Fennimo.Platform.Web;
 
 namespace Fennimo.Game.Tests.Ads;
 
@@ -35,6 +37,14 @@ internal sealed class FakeLoader : Behaviour, ILoadingSceneGate
         if (ads.checkAppOpenAds() && ads.showAppOpenAds()) return;
         activeSceneGameplay();
     }
+}
+
+/// <summary>A stand-in of the session controller: it registers itself while it lives, active as its object is.</summary>
+internal sealed class FakeSession : Behaviour, IGameSession
+{
+    public bool isSessionActive => gameObject.activeInHierarchy;
+
+    protected override void Awake() => Services.Register<IGameSession>(this);
 }
 
 /// <summary>The test tools' skip switch.</summary>
@@ -75,7 +85,6 @@ internal sealed class FacadeRig : IDisposable
     public FacadeRig(Options? options = null)
     {
         var o = options ?? new Options();
-        AdsPluginHooks.Reset();
         Store = o.Store ?? new MemoryKeyValueStore();
         Host = new HeadlessHost(new HeadlessOptions { Store = Store, Online = o.Online });
         _log = new LogCapture();
@@ -83,7 +92,7 @@ internal sealed class FacadeRig : IDisposable
         res.AddAssembly(typeof(ConfigureIntegration).Assembly);
         res.Register(AdSettings.ResourceName, o.Plugin ?? TestSettings.Networks());
         res.Register(CommonSettings.ResourceName, new CommonSettings { EnableCheckInternetConnection = false });
-        ZKConfig.WebRequests = new FakeWebRequests();
+        Host.Engine.Registry.Register<IWebRequests>(new FakeWebRequests());
 
         Sdk = AdSdkSystem.Ensure(Host.Engine);
         Sdk.Settings.InitLatency = 0f;
@@ -104,12 +113,12 @@ internal sealed class FacadeRig : IDisposable
             if (o.WithLoader)
             {
                 Loader = new GameObject("LoadingScene").AddComponent<FakeLoader>();
-                RootHooks.loadingScene = Loader;
+                Services.Register<ILoadingSceneGate>(Loader);
             }
             if (o.WithGameplay)
             {
                 Gameplay = new GameObject("GameplayController");
-                ShellHooks.gameplayController = Gameplay;
+                Gameplay.AddComponent<FakeSession>();
             }
             if (o.WithUi)
             {
@@ -120,19 +129,23 @@ internal sealed class FacadeRig : IDisposable
                 Ui = ui.AddComponent<UIController>();
                 Ui.loadingAdsPanel = LoadingAdsPanel;
             }
-            var root = new GameObject("PersistentRoot");
-            Save = root.AddComponent<SaveGame>();
-            root.AddComponent<RealTime>();
-            Root = root.AddComponent<PersistentRoot>();
-            Ads = root.AddComponent<AdsController>();
-            Bridge = root.AddComponent<AdvertisementsController>();
-            Mrec = root.AddComponent<MaxMediation>();
-            Native = root.AddComponent<NativeAdAdmob>();
-            Firebase = root.AddComponent<FirebaseAnalytist>();
-            Adjust = root.AddComponent<AdjustAnalytist>();
-            Adjust.isActiveAdjust = true;
-            Adjust.textAssetEventToken = Analytics_TokenTable;
-            if (o.WithConsent) Gdpr = root.AddComponent<GDPRScript>();
+            var services = new PersistentRootServices
+            {
+                withRandomPool = false,
+                withConsent = o.WithConsent,
+                withSound = false,
+                withAdOverlay = false,
+                adjustTokens = Analytics_TokenTable,
+            }.Build();
+            Save = services.save!;
+            Root = services.root!;
+            Ads = services.ads!;
+            Bridge = services.bridge!;
+            Mrec = services.mrec!;
+            Native = services.native!;
+            Firebase = services.firebase!;
+            Adjust = services.adjust!;
+            Gdpr = services.consent;
         }
         Host.Step();
     }
@@ -248,11 +261,5 @@ internal sealed class FacadeRig : IDisposable
     {
         Host.Dispose();
         _log.Dispose();
-        AdsPluginHooks.Reset();
-        AdsShellHooks.Clear();
-        ShellHooks.Clear();
-        RootHooks.loadingScene = null;
-        CashNotices.firebaseAnalytist = null;
-        ZKConfig.WebRequests = new FakeWebRequests();
     }
 }

@@ -27,7 +27,7 @@ public class MaxAdapterTests
         Assert.Equal(fails[0].GameTime, loads[1].GameTime);
         Assert.Equal(fails[1].GameTime, loads[2].GameTime);
         Assert.True(rig.Max.IsInterstitialReady("i-C"));
-        Assert.Equal(0, rig.MaxAdapter.interstitialAdUnitIndex);
+        Assert.Equal(0, rig.MaxAdapter.slots.interstitial.index);
         Assert.False(rig.MaxAdapter.IsInterstitialAvailable());
     }
 
@@ -153,7 +153,7 @@ public class MaxAdapterTests
     {
         using var rig = MaxOnly();
         var started = new List<string>();
-        AdsPluginHooks.InitializeMRecAds = id => started.Add(id);
+        rig.PluginHost.InitializeMRecAds = id => started.Add(id);
         rig.Manager.Initialize();
         Assert.Empty(started);
         rig.Host.RunFrames(2);
@@ -168,7 +168,7 @@ public class MaxAdapterTests
     {
         using var rig = MaxOnly(AdsRig.MaxTestIds with { mrec = "" });
         var started = 0;
-        AdsPluginHooks.InitializeMRecAds = _ => started++;
+        rig.PluginHost.InitializeMRecAds = _ => started++;
         rig.Start();
         Assert.Equal(0, started);
     }
@@ -181,7 +181,7 @@ public class MaxAdapterTests
         rig.Manager.OnPaid += (n, t, d) => paid.Add((n, t, d));
         rig.Start();
         Assert.True(rig.Max.IsRewardedAdReady("r-B"));
-        rig.MaxAdapter.rewardVideoAdUnitIndex = 1;
+        rig.MaxAdapter.slots.rewardedVideo.index = 1;
         rig.Manager.ShowRewardedVideo("p", _ => { });
         rig.Host.RunFrames(2);
         var (network, type, data) = Assert.Single(paid);

@@ -1,10 +1,11 @@
+using System.Numerics;
 using Fennimo.Game.Ads.Native;
 using Fennimo.Game.Ads.Plugin;
 using Fennimo.Game.Content.Ads;
+using Fennimo.Game.Content.Shell;
 using Fennimo.Platform.AdSdk;
 using Fennimo.Platform.Core;
 using Fennimo.Platform.Mathematics;
-using System.Numerics;
 
 namespace Fennimo.Game.Tests.Ads;
 
@@ -15,7 +16,7 @@ public sealed class NativeAdTests
 
     private static NativeAdPanel Panel(FacadeRig rig, string position = "end_level", bool disableBanner = false, bool active = true)
     {
-        var canvas = AdsUiKit.Canvas("Canvas_" + position, 0);
+        var canvas = ShellUI.Canvas("Canvas_" + position, 0, matchWidthOrHeight: 0.5f).transform;
         var panel = NativeAdPanelLayout.Build(canvas, position, Vector2.Zero, showDefaultWhileNull: true, disableBannerWhileShow: disableBanner);
         if (!active) panel.gameObject.SetActive(false);
         rig.Host.Step();

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Fennimo.Game.Ads.Rate;
 using Fennimo.Game.Content.Ads;
+using Fennimo.Game.Content.Shell;
 using Fennimo.Game.Foundation.Keys;
 using Fennimo.Platform.Core;
 using Fennimo.Platform.UI;
@@ -15,7 +16,7 @@ public sealed class RatePopupTests
     private static (FacadeRig Rig, RateManager Rate) Open()
     {
         var rig = new FacadeRig().Start();
-        var canvas = AdsUiKit.Canvas("Canvas", 10);
+        var canvas = ShellUI.Canvas("Canvas", 10, matchWidthOrHeight: 0.5f).transform;
         var rate = RatePopupLayout.Build(canvas);
         rig.Host.Step();
         Show(rig, rate);

@@ -124,28 +124,67 @@ public class StandInSdkTests
         Assert.Null(s.Presenter.Current);
     }
 
-    [Fact]
-    public void A_rewarded_ad_pays_only_when_watched_to_its_end_and_before_it_closes()
+    /// <summary>Shows a loaded rewarded ad of one network and notes its reward and closed events, with whether an overlay was up at each.</summary>
+    private static List<string> ShowRewarded(Sdks s, string network)
+    {
+        var events = new List<string>();
+        void Note(string what) => events.Add(what + (s.Presenter.OpenSessions.Count > 0 ? " (overlay up)" : ""));
+        if (network == "admob")
+        {
+            IAdmobRewardedAd? ad = null;
+            s.System.Admob.LoadRewarded("unit", new AdmobAdRequest(), (a, _) => ad = a);
+            s.Host.RunFrames(2);
+            ad!.OnAdFullScreenContentClosed += () => Note("closed");
+            ad.Show(r => Note("reward " + r.Type));
+        }
+        else
+        {
+            s.System.Max.Rewarded.OnAdReceivedRewardEvent += (_, r, _) => Note("reward " + r.Label);
+            s.System.Max.Rewarded.OnAdHiddenEvent += (_, _) => Note("closed");
+            s.System.Max.LoadRewardedAd("unit");
+            s.Host.RunFrames(2);
+            s.System.Max.ShowRewardedAd("unit");
+        }
+        s.Host.RunFrames(1);
+        Assert.NotNull(s.Presenter.Current);
+        return events;
+    }
+
+    [Theory]
+    [InlineData("admob")]
+    [InlineData("applovin")]
+    public void A_rewarded_ad_watched_to_its_end_pays_once_its_overlay_has_closed_and_before_the_closed_event(string network)
     {
         using var s = new Sdks();
-        IAdmobRewardedAd? ad = null;
-        s.System.Admob.LoadRewarded("unit", new AdmobAdRequest(), (a, _) => ad = a);
-        s.Host.RunFrames(2);
-        var events = new List<string>();
-        ad!.OnAdFullScreenContentClosed += () => events.Add("closed");
-        ad.Show(r => events.Add("reward " + r.Type));
-        s.Host.RunFrames(1);
+        var events = ShowRewarded(s, network);
         var session = s.Presenter.Current!;
         s.Host.RunSeconds(s.System.Settings.RewardedDuration - 1f);
         Assert.True(session.CloseForfeitsReward);
-        Assert.Empty(events);
         s.Host.RunSeconds(1.1f);
         Assert.True(session.RewardEarned);
         Assert.False(session.CloseForfeitsReward);
-        Assert.Equal(["reward coins"], events);
-        session.Close();
+        s.Host.RunSeconds(2f);
+        Assert.Empty(events);
+        Assert.True(session.Close());
+        Assert.Empty(events);
         s.Host.RunFrames(2);
         Assert.Equal(["reward coins", "closed"], events);
+        Assert.Empty(s.Presenter.OpenSessions);
+    }
+
+    [Theory]
+    [InlineData("admob")]
+    [InlineData("applovin")]
+    public void A_rewarded_ad_closed_before_its_end_only_reports_the_close(string network)
+    {
+        using var s = new Sdks();
+        var events = ShowRewarded(s, network);
+        var session = s.Presenter.Current!;
+        s.Host.RunSeconds(s.System.Settings.RewardedDuration / 2f);
+        Assert.True(session.Close());
+        s.Host.RunSeconds(s.System.Settings.RewardedDuration);
+        Assert.False(session.RewardEarned);
+        Assert.Equal(["closed"], events);
     }
 
     [Fact]

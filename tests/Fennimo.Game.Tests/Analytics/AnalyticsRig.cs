@@ -1,4 +1,5 @@
 using Fennimo.Game.Ads;
+using Fennimo.Game.Content.Scenes;
 using Fennimo.Game.Foundation.Clock;
 using Fennimo.Game.Foundation.Config;
 using Fennimo.Game.Foundation.Root;
@@ -72,18 +73,26 @@ internal sealed class AnalyticsRig : IDisposable
 
         using (Host.Engine.BeginBatch())
         {
-            var go = new GameObject("PersistentRoot");
-            Save = go.AddComponent<SaveGame>();
-            go.AddComponent<RealTime>();
-            if (o.WithPersistentRoot) Root = go.AddComponent<PersistentRoot>();
-            Ads = go.AddComponent<AdsController>();
-            if (o.WithAnalytics)
+            var services = new PersistentRootServices
             {
-                Firebase = go.AddComponent<FirebaseAnalytist>();
-                Adjust = go.AddComponent<AdjustAnalytist>();
-                Adjust.isActiveAdjust = o.AdjustActive;
-                Adjust.textAssetEventToken = o.TokenTable;
-            }
+                withRoot = o.WithPersistentRoot,
+                withRandomPool = false,
+                withAdsBridge = false,
+                withFirebase = o.WithAnalytics,
+                withAdjust = o.WithAnalytics,
+                adjustActive = o.AdjustActive,
+                adjustTokens = o.TokenTable ?? "",
+                withConsent = false,
+                withSound = false,
+                withAdOverlay = false,
+            }.Build();
+            Save = services.save!;
+            Root = services.root;
+            Ads = services.ads!;
+            Firebase = services.firebase;
+            Adjust = services.adjust;
+            // A test may give the sink no table at all.
+            if (Adjust != null && o.TokenTable is null) Adjust.textAssetEventToken = null;
         }
         // One frame: every component has started, so the configuration of the shipped file is loaded.
         Host.Step();
@@ -134,7 +143,5 @@ internal sealed class AnalyticsRig : IDisposable
     public void Dispose()
     {
         Host.Dispose();
-        CashNotices.firebaseAnalytist = null;
-        RootHooks.loadingScene = null;
     }
 }

@@ -70,12 +70,12 @@ public class FirebaseStartTests
         var second = new GameObject("Copy").AddComponent<FirebaseAnalytist>();
         rig.Host.RunSeconds(3f);
         Assert.Same(rig.Bridge, FirebaseAnalytist.instance);
-        Assert.Same(rig.Bridge, CashNotices.firebaseAnalytist);
+        Assert.Same(rig.Bridge, Services.Find<IResourceUserProperty>());
         Assert.False(second.isInitFirebase);
         Assert.Single(rig.FirebaseEvents, n => n == "init_firebase_success");
 
         EngineObject.DestroyImmediate(rig.Bridge.gameObject);
         Assert.Null(FirebaseAnalytist.instance);
-        Assert.Null(CashNotices.firebaseAnalytist);
+        Assert.Null(Services.Find<IResourceUserProperty>());
     }
 }

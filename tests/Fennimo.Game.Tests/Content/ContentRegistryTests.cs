@@ -17,12 +17,11 @@ public sealed class ContentRegistryTests : IDisposable
     public ContentRegistryTests()
     {
         _store = _h.Start();
-        ContentHooks.menuLibrary = _menu;
+        Services.Register<IDollLibraryMenu>(_menu);
     }
 
     public void Dispose()
     {
-        ContentHooks.menuLibrary = null;
         _h.Dispose();
     }
 
@@ -160,7 +159,6 @@ public sealed class ContentRegistryTests : IDisposable
         var first = NewRegistry(FiveLevels);
         var second = NewRegistry(FiveLevels);
         var secondObject = second.gameObject;
-        ContentHooks.menuLibrary = null;
         _h.Host.RunSeconds(1f);
         Assert.Same(first, ContentRegistry.instance);
         Assert.True(secondObject == null);

@@ -1,6 +1,7 @@
 using Fennimo.Game.Doll;
 using Fennimo.Game.Foundation.Content;
 using Fennimo.Game.Tests.Foundation;
+using Fennimo.Platform.Core;
 using Fennimo.Platform.Hosting;
 using static Fennimo.Game.Foundation.Keys.StaticKeyEnum;
 
@@ -293,25 +294,18 @@ public sealed class CharacterClothesScriptTests
         var f = new DollFixture();
         f.Doll.setupPartSkin(TypePartSkin.Shoes, "Shoes_01", false);
         var calls = new List<string>();
-        DollHooks.uiController = new SoundProbe(calls);
-        try
-        {
-            f.Doll.animChangeClothes(true);
-            f.Doll.animChangeClothes(false);
-            Assert.Equal(["ChooseItem:False"], calls);
-            var shoes = f.AnimatorOf("Shoes", "Shoes_01")!;
-            host.Step();
-            Assert.True(f.Body.GetCurrentAnimatorStateInfo(0).IsName("Change_Clothes"));
-            Assert.True(shoes.GetCurrentAnimatorStateInfo(0).IsName("Change_Clothes"));
-            host.RunFrames(10);
-            Assert.True(f.Body.GetCurrentAnimatorStateInfo(0).IsName("Pose_Idle_Makeup"));
-            Assert.True(shoes.GetCurrentAnimatorStateInfo(0).IsName("Pose_Idle_Makeup"));
-            Assert.True(f.Body.GetCurrentAnimatorStateInfo(0).loop);
-        }
-        finally
-        {
-            DollHooks.uiController = null;
-        }
+        Services.Register<IDollSound>(new SoundProbe(calls));
+        f.Doll.animChangeClothes(true);
+        f.Doll.animChangeClothes(false);
+        Assert.Equal(["ChooseItem:False"], calls);
+        var shoes = f.AnimatorOf("Shoes", "Shoes_01")!;
+        host.Step();
+        Assert.True(f.Body.GetCurrentAnimatorStateInfo(0).IsName("Change_Clothes"));
+        Assert.True(shoes.GetCurrentAnimatorStateInfo(0).IsName("Change_Clothes"));
+        host.RunFrames(10);
+        Assert.True(f.Body.GetCurrentAnimatorStateInfo(0).IsName("Pose_Idle_Makeup"));
+        Assert.True(shoes.GetCurrentAnimatorStateInfo(0).IsName("Pose_Idle_Makeup"));
+        Assert.True(f.Body.GetCurrentAnimatorStateInfo(0).loop);
     }
 
     /// <summary>Sets every slot of a record to the value at the slot's position.</summary>

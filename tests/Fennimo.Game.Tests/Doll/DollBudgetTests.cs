@@ -6,6 +6,7 @@ using Fennimo.Game.Content.Dolls.Icons;
 using Fennimo.Game.Content.Dolls.Items;
 using Fennimo.Game.Content.Dolls.Rig;
 using Fennimo.Game.Foundation.Content;
+using Fennimo.Game.Tests.Rooms;
 using Fennimo.Platform.Core;
 using Fennimo.Platform.Hosting;
 using Fennimo.Platform.Rendering;
@@ -35,16 +36,8 @@ public sealed class DollBudgetTests(ITestOutputHelper output)
             {
                 var names = ItemCatalog.Members(female, part);
                 var pixels = new float[names.Count][];
-                for (var i = 0; i < names.Count; i++) pixels[i] = OverWhite(ItemIcons.texture(female, part, i, IconSize));
-                var (best, a, b) = (double.MaxValue, -1, -1);
-                for (var i = 0; i < names.Count; i++)
-                {
-                    for (var j = i + 1; j < names.Count; j++)
-                    {
-                        var d = MeanDifference(pixels[i], pixels[j]);
-                        if (d < best) (best, a, b) = (d, i, j);
-                    }
-                }
+                for (var i = 0; i < names.Count; i++) pixels[i] = IconPixels.OverWhite(ItemIcons.texture(female, part, i, IconSize));
+                var (best, a, b) = IconPixels.ClosestPair(pixels);
                 smallest = Math.Min(smallest, best);
                 var line = FormattableString.Invariant($"{(female ? "female" : "male")} {part}: {names.Count} icons, smallest difference {best:F2} ({names[a]} / {names[b]})");
                 output.WriteLine(line);
@@ -121,26 +114,5 @@ public sealed class DollBudgetTests(ITestOutputHelper output)
         output.WriteLine($"{(female ? "female" : "male")}: body and face {shown}, typical dressed {typical}, heaviest dressed {worst}");
         Assert.True(worst <= 32_000, $"the heaviest dressed doll has {worst} triangles");
         Assert.True(typical <= 26_000, $"a typical dressed doll has {typical} triangles");
-    }
-
-    private static float[] OverWhite(Texture2D tex)
-    {
-        var src = tex.GetPixels32();
-        var result = new float[src.Length * 3];
-        for (var k = 0; k < src.Length; k++)
-        {
-            var a = src[k].a / 255f;
-            result[k * 3] = src[k].r * a + 255f * (1f - a);
-            result[k * 3 + 1] = src[k].g * a + 255f * (1f - a);
-            result[k * 3 + 2] = src[k].b * a + 255f * (1f - a);
-        }
-        return result;
-    }
-
-    private static double MeanDifference(float[] a, float[] b)
-    {
-        double sum = 0;
-        for (var k = 0; k < a.Length; k++) sum += Math.Abs(a[k] - b[k]);
-        return sum / a.Length;
     }
 }

@@ -14,13 +14,13 @@ public sealed class DollGalleryTests
     {
         using var host = new HeadlessHost(new HeadlessOptions { FrameTime = 0.05f });
         using var log = new LogCapture();
-        DollGalleryScene.startPage = 0;
         // Loaded like a start scene: built inside a construction batch, so nothing is awake while the builder runs.
         host.Engine.Scenes.Register(DollGalleryScene.Name, DollGalleryScene.Build);
         host.Engine.Scenes.LoadScene(DollGalleryScene.Name);
         host.RunFrames(3);
         var pages = host.Engine.Scenes.activeScene.RootObjects.Where(g => g.name.StartsWith("Page_", StringComparison.Ordinal)).ToList();
-        Assert.Equal(6, pages.Count);
+        // The dolls' six pages, then the boxes', the shop's, the makeup backgrounds' and the catwalks'.
+        Assert.Equal(6 + 3 + 1 + 4 + 6, pages.Count);
         Assert.Equal(["Page_Makeup"], pages.Where(p => p.activeSelf).Select(p => p.name));
         for (var i = 1; i < 6; i++)
         {
@@ -33,6 +33,17 @@ public sealed class DollGalleryTests
             Assert.True(dancer.GetCurrentAnimatorStateInfo(0).IsName(FemaleAnimKey.Female_Dance_01.ToString()) || dancer.GetNextAnimatorStateInfo(0).IsName(FemaleAnimKey.Female_Dance_01.ToString()));
         }
         Assert.DoesNotContain(log.Lines, l => l.Level >= LogLevel.Warning);
+    }
+
+    [Fact]
+    public void A_gallery_built_to_open_on_a_later_page_shows_that_page_first()
+    {
+        using var host = new HeadlessHost(new HeadlessOptions { FrameTime = 0.05f });
+        host.Engine.Scenes.Register(DollGalleryScene.Name, DollGalleryScene.OpenOn(2));
+        host.Engine.Scenes.LoadScene(DollGalleryScene.Name);
+        host.RunFrames(3);
+        var pages = host.Engine.Scenes.activeScene.RootObjects.Where(g => g.name.StartsWith("Page_", StringComparison.Ordinal));
+        Assert.Equal(["Page_Face"], pages.Where(p => p.activeSelf).Select(p => p.name));
     }
 
     [Fact]

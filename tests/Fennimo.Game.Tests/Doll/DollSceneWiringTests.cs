@@ -40,11 +40,11 @@ public sealed class DollSceneWiringTests
         var materials = BodyPartsMaterials.instance!;
         Assert.Equal<Material?>(DollMaterials.female.lips, materials.listFemaleLipsMaterial);
         Assert.Equal<Material?>(DollMaterials.male.eyeBall, materials.listMaleEyeBallMaterial);
-        Assert.Same(UIController.instance, DollHooks.uiController);
+        Assert.Same(UIController.instance, Services.Find<IDollSound>());
 
         host.Engine.Scenes.LoadScene(GameScenes.LoadingSceneName);
         host.RunFrames(2);
-        Assert.Null(DollHooks.uiController);
+        Assert.Null(Services.Find<IDollSound>());
         Assert.DoesNotContain(log.Lines, l => l.Level == LogLevel.Error);
     }
 }

@@ -37,7 +37,5 @@ internal sealed class ConfigHost : IDisposable
     public void Dispose()
     {
         Host.Dispose();
-        RootHooks.loadingScene = null;
-        RootHooks.frameRateText = null;
     }
 }

@@ -7,9 +7,13 @@ namespace Fennimo.Game.Tests.Foundation;
 
 public class PersistentRootTests
 {
-    private sealed class Loader : Behaviour
+    private sealed class Loader : Behaviour, ILoadingSceneGate
     {
-        protected override void Awake() => RootHooks.loadingScene = this;
+        public void activeSceneGameplay()
+        {
+        }
+
+        protected override void Awake() => Services.Register<ILoadingSceneGate>(this);
     }
 
     private sealed class FrameRateText : IFrameRateText
@@ -128,7 +132,7 @@ public class PersistentRootTests
     {
         using var h = new ConfigHost(applicationId: appId);
         var text = new FrameRateText();
-        RootHooks.frameRateText = text;
+        Services.Register<IFrameRateText>(text);
         var root = NewRoot();
         h.Host.FrameTime = 1f / 64f;
         h.Host.RunFrames(2);
@@ -142,7 +146,7 @@ public class PersistentRootTests
     {
         using var h = new ConfigHost(applicationId: "com.fennimo.game.test");
         var text = new FrameRateText();
-        RootHooks.frameRateText = text;
+        Services.Register<IFrameRateText>(text);
         var root = NewRoot();
         h.Host.FrameTime = 1f / 64f;
         h.Host.RunFrames(2);
@@ -158,7 +162,6 @@ public class PersistentRootTests
         text.text = "kept";
         root.checkFPS();
         Assert.Equal("kept", text.text);
-        RootHooks.frameRateText = null;
         root.checkFPS();
     }
 }

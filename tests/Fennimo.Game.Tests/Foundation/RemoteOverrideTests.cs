@@ -42,6 +42,17 @@ public class RemoteOverrideTests
         { "{\"timeDelayInter\":\"12.7\"}", c => c.adsSettingConfig.timeDelayInter, 12 },
         { "{\"isEnableAds\":\"False\"}", c => c.adsSettingConfig.isEnableAds, false },
         { "{\"groupLevelId\":7}", c => c.groupDataLevelConfig.groupLevelId, "7" },
+        // Ad timers and counts out of their range are refused member by member; the rest of the object applies.
+        { "{\"timeDelayLoadNativeAd\":0,\"timeDelayInter\":12}", c => (c.adsSettingConfig.timeDelayLoadNativeAd, c.adsSettingConfig.timeDelayInter), (0, 12) },
+        { "{\"timeDelayLoadNativeAd\":-20}", c => c.adsSettingConfig.timeDelayLoadNativeAd, 0 },
+        { "{\"timeDelayLoadNativeAd\":\"15\"}", c => c.adsSettingConfig.timeDelayLoadNativeAd, 15 },
+        { "{\"sessionShowAppOpenAds\":0}", c => c.adsSettingConfig.sessionShowAppOpenAds, 0 },
+        { "{\"sessionShowAppOpenAds\":-4,\"isEnableBanner\":false}", c => (c.adsSettingConfig.sessionShowAppOpenAds, c.adsSettingConfig.isEnableBanner), (0, false) },
+        { "{\"sessionShowAppOpenAds\":2}", c => c.adsSettingConfig.sessionShowAppOpenAds, 2 },
+        { "{\"timeDelayInter\":-1}", c => c.adsSettingConfig.timeDelayInter, 30 },
+        { "{\"timeDelayAppOpenAds\":-30}", c => c.adsSettingConfig.timeDelayAppOpenAds, 30 },
+        { "{\"timeDelayInterAfterAds\":-5}", c => c.adsSettingConfig.timeDelayInterAfterAds, 0 },
+        { "{\"timeDelayInter\":0}", c => c.adsSettingConfig.timeDelayInter, 0 },
     };
 
     [Theory]
@@ -80,7 +91,10 @@ public class RemoteOverrideTests
         { remoteConfigKey.show_rate_off_country, " true", c => c.ingameConfig.showRateOffCountry, false, true },
         { remoteConfigKey.offline_play_on_off, "true", c => c.ingameConfig.offlinePlayOnOff, true, true },
         { remoteConfigKey.inter_ad_capping_time, " 45 ", c => c.adsSettingConfig.timeDelayInter, 45, true },
-        { remoteConfigKey.inter_ad_capping_time, "-3", c => c.adsSettingConfig.timeDelayInter, -3, true },
+        // A capping time below zero means nothing: refused as an unreadable one is.
+        { remoteConfigKey.inter_ad_capping_time, "-3", c => c.adsSettingConfig.timeDelayInter, 30, false },
+        { remoteConfigKey.inter_ad_capping_time, "0", c => c.adsSettingConfig.timeDelayInter, 0, true },
+        { remoteConfigKey.open_ad_capping_time, "-1", c => c.adsSettingConfig.timeDelayAppOpenAds, 30, false },
         { remoteConfigKey.inter_ad_capping_time, "4.5", c => c.adsSettingConfig.timeDelayInter, 30, false },
         { remoteConfigKey.inter_ad_capping_time, "abc", c => c.adsSettingConfig.timeDelayInter, 30, false },
         { remoteConfigKey.inter_ad_capping_time, "99999999999", c => c.adsSettingConfig.timeDelayInter, 30, false },

@@ -77,6 +77,44 @@ public class RemotePassTests
     }
 
     [Fact]
+    public void A_cached_object_with_a_name_given_twice_is_skipped_like_other_bad_json_and_the_walk_goes_on()
+    {
+        using var h = new ConfigHost(File, Cached(
+            (remoteConfigKey.AdsSettingConfig, "{\"isEnableInter\":false,\"isEnableInter\":true}"),
+            (remoteConfigKey.IngameConfig, "{\"levelShowRate\":7}"),
+            (remoteConfigKey.open_ad_capping_time, "15")));
+        using var log = new LogCapture();
+        h.StartStore();
+        var c = h.Load();
+        Assert.Equal(1, RemoteOverrides.applyCached(c));
+        Assert.True(c.adsSettingConfig.isEnableInter);
+        Assert.Equal(7, c.ingameConfig.levelShowRate);
+        Assert.Equal(15, c.adsSettingConfig.timeDelayAppOpenAds);
+        Assert.True(log.Has("RemoteConfig: cached AdsSettingConfig skipped: not JSON"));
+    }
+
+    [Fact]
+    public void Ad_timers_and_counts_out_of_range_are_refused_per_key_with_a_log_line()
+    {
+        using var h = new ConfigHost(File, Cached(
+            (remoteConfigKey.AdsSettingConfig, "{\"timeDelayLoadNativeAd\":0,\"sessionShowAppOpenAds\":-1,\"levelShowInter\":6}"),
+            (remoteConfigKey.inter_ad_capping_time, "-10"),
+            (remoteConfigKey.open_ad_capping_time, "15")));
+        using var log = new LogCapture();
+        h.StartStore();
+        var c = h.Load();
+        var native = c.adsSettingConfig.timeDelayLoadNativeAd;
+        var session = c.adsSettingConfig.sessionShowAppOpenAds;
+        Assert.Equal(1, RemoteOverrides.applyCached(c));
+        Assert.Equal((native, session, 6), (c.adsSettingConfig.timeDelayLoadNativeAd, c.adsSettingConfig.sessionShowAppOpenAds, c.adsSettingConfig.levelShowInter));
+        Assert.Equal(30, c.adsSettingConfig.timeDelayInter);
+        Assert.Equal(15, c.adsSettingConfig.timeDelayAppOpenAds);
+        Assert.True(log.Has("RemoteConfig: timeDelayLoadNativeAd skipped: 0 is below the least value 1"));
+        Assert.True(log.Has("RemoteConfig: sessionShowAppOpenAds skipped: -1 is below the least value 1"));
+        Assert.True(log.Has("RemoteConfig: cached inter_ad_capping_time skipped: -10 is below the least value 0"));
+    }
+
+    [Fact]
     public void Empty_cached_texts_are_skipped_and_plain_parameters_reach_the_plain_form()
     {
         using var h = new ConfigHost(File, Cached((remoteConfigKey.IngameConfig, ""), (remoteConfigKey.open_ad_id, "bare/unit")));

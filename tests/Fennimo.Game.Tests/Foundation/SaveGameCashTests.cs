@@ -58,9 +58,9 @@ public class SaveGameCashTests
         var ui = new CashTextsProbe(save);
         var house = new GameObject("MapHouse").AddComponent<HouseProbe>();
         var analytics = new GameObject("Firebase").AddComponent<AnalyticsProbe>();
-        CashNotices.uiController = ui;
-        CashNotices.mapHouseController = house;
-        CashNotices.firebaseAnalytist = analytics;
+        Services.Register<ICashTexts>(ui);
+        Services.Register<IMapHouseRefresh>(house);
+        Services.Register<IResourceUserProperty>(analytics);
 
         save.changeCash(delta, "test");
         h.Host.RunSeconds(3f);
@@ -79,8 +79,8 @@ public class SaveGameCashTests
         var save = h.Start();
         var house = new GameObject("MapHouse").AddComponent<HouseProbe>();
         var analytics = new GameObject("Firebase").AddComponent<AnalyticsProbe>();
-        CashNotices.mapHouseController = house;
-        CashNotices.firebaseAnalytist = analytics;
+        Services.Register<IMapHouseRefresh>(house);
+        Services.Register<IResourceUserProperty>(analytics);
 
         save.changeCash(10, "test");
         house.gameObject.SetActive(false);
@@ -101,8 +101,8 @@ public class SaveGameCashTests
         Assert.True(save.changeCash(5, "no listeners"));
 
         var house = new GameObject("MapHouse").AddComponent<HouseProbe>();
-        CashNotices.mapHouseController = house;
-        CashNotices.uiController = new FailingCashTexts();
+        Services.Register<IMapHouseRefresh>(house);
+        Services.Register<ICashTexts>(new FailingCashTexts());
         EngineObject.Destroy(house.gameObject);
         h.Host.RunFrames(1);
 

@@ -33,9 +33,5 @@ internal sealed class StoreHost : IDisposable
     public void Dispose()
     {
         Host.Dispose();
-        CashNotices.uiController = null;
-        CashNotices.mapHouseController = null;
-        Fennimo.Game.Shell.HouseModeHooks.houseMode = null;
-        CashNotices.firebaseAnalytist = null;
     }
 }

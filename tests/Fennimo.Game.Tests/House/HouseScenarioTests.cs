@@ -4,7 +4,7 @@ using Fennimo.Game.Content.MapHouse;
 using Fennimo.Game.Foundation.Root;
 using Fennimo.Game.Foundation.Save;
 using Fennimo.Game.House;
-using Fennimo.Game.Makeup;
+using Fennimo.Game.Menu;
 using Fennimo.Game.Tests.Scenario;
 using Fennimo.Platform.Core;
 using Fennimo.Platform.Storage;

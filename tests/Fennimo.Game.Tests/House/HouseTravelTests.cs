@@ -17,8 +17,8 @@ public class HouseTravelTests
         using var rig = new HouseRig();
         Assert.Same(rig.House.areaHouseScript, rig.House.travelToArea(""));
         // The menu travels through the house mode's seam.
-        Assert.Same(rig.House, Fennimo.Game.Shell.HouseModeHooks.Live);
-        Fennimo.Game.Shell.HouseModeHooks.Live!.moveArea("Camping");
+        Assert.Same(rig.House, Fennimo.Platform.Core.Services.Find<Fennimo.Game.Shell.IHouseMode>());
+        Fennimo.Platform.Core.Services.Find<Fennimo.Game.Shell.IHouseMode>()!.moveArea("Camping");
         rig.Host.RunSeconds(1f);
         Assert.Same(rig.House.areaCampScript, rig.House.areaCurrent);
         Assert.False(rig.House.areaHouseScript!.gameObject.activeSelf);

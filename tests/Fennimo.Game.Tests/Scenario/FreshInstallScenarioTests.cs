@@ -1,6 +1,7 @@
 using System.Text.Json.Nodes;
 using Fennimo.Game.Foundation.Root;
 using Fennimo.Game.Shell;
+using Fennimo.Game.Shell.CashFly;
 using Fennimo.Platform.AdSdk;
 using Fennimo.Platform.AdSdk.Overlay;
 using Fennimo.Platform.Analytics;
@@ -17,32 +18,13 @@ public class FreshInstallScenarioTests
     /// <summary>A remote configuration that lets the start-up ad show from the first session on.</summary>
     private const string AppOpenFromFirstSession = "{\"AdsSettingConfig\":\"{\\\"sessionShowAppOpenAds\\\":1}\"}";
 
-    private static AdOverlayPresenter Presenter(GameRun run) => (AdOverlayPresenter)AdSdkSystem.Ensure(run.Host.Engine).Presenter;
+    private static AdOverlayPresenter Presenter(GameRun run) => run.Presenter;
 
-    private static FullScreenAdView? Ad(GameRun run) => Presenter(run).FullScreenViews.Values.FirstOrDefault();
+    private static FullScreenAdView? Ad(GameRun run) => run.Ad;
 
     private static Text LoaderPercent() => GameRun.Under(LoadingScene.instance!.loadingPanel!, "Percent").GetComponent<Text>()!;
 
-    /// <summary>Closes the full-screen ad on screen as the player does, once its close button shows.</summary>
-    /// <summary>The control that ends the ad once it may end: "Continue" on an app-open ad, the close button otherwise.</summary>
-    private static GameObject? CloseButton(FullScreenAdView ad)
-    {
-        var appOpen = ad.Session!.Format == AdFormat.AppOpen;
-        if (appOpen && !ad.Session.CanClose) return null;
-        var name = appOpen ? "Continue" : "Close";
-        foreach (var t in ad.GetComponentsInChildren<Transform>())
-        {
-            if (t.gameObject.name == name && t.gameObject.activeInHierarchy) return t.gameObject;
-        }
-        return null;
-    }
-
-    private static void CloseAd(GameRun run, Func<FullScreenAdView, bool> ready)
-    {
-        run.RunUntil(() => Ad(run) is { } a && ready(a) && CloseButton(a) is not null, 30f, "the ad's close button");
-        run.Tap(CloseButton(Ad(run)!)!);
-        run.RunUntil(() => Ad(run) is null, 2f, "the ad gone");
-    }
+    private static void CloseAd(GameRun run, Func<FullScreenAdView, bool> ready) => run.CloseAd(ready);
 
     [Fact]
     public void A_new_player_answers_the_consent_form_closes_the_start_up_ad_claims_the_daily_reward_and_watches_the_shop_ad()
@@ -74,8 +56,13 @@ public class FreshInstallScenarioTests
         Assert.Null(LoadingScene.instance);
         run.Host.RunSeconds(1f);
 
+        // Saved level 0: the first level starts at once; its start tool hands back, the next button ends its one tab,
+        // and the return to the menu opens the due daily reward.
+        run.RunUntil(() => Fennimo.Game.Makeup.MakeupController.instance!.isStartStepDone && !UIController.instance!.whiteFade!.activeSelf, 3f, "the dressing");
+        run.Tap("NextButton");
+        run.RunUntil(() => GameplayController.instance!.dailyRewardPanel!.activeSelf && !UIController.instance!.whiteFade!.activeSelf, 2f, "the daily panel on the menu");
+
         // The daily reward: day one's 100 cash flies to the panel's counter.
-        run.Tap("DailyButton");
         run.Host.RunSeconds(0.6f);
         run.Tap("Claim");
         run.RunUntil(() => run.Cash == 100, 3f, "the daily cash");
@@ -103,7 +90,7 @@ public class FreshInstallScenarioTests
         Assert.Equal(0, (int)doc["Inter_TotalCount"]!);
         Assert.Equal(1, (int)doc["TotalAds_TotalCount"]!);
         Assert.Equal(400, (int)doc["UserProperties_userpp_resource"]!);
-        foreach (var key in new[] { "IsFirstSession", "check_point_1", "check_point_10", "check_point_11" }) Assert.True(run.Store.Saved.ContainsKey(key), key);
+        foreach (var key in new[] { "IsFirstSession", "check_point_1", "check_point_3", "check_point_10", "check_point_11" }) Assert.True(run.Store.Saved.ContainsKey(key), key);
         Assert.False(run.Store.Saved.ContainsKey(CashInFlight.key));
 
         // The analytics records: the game's own events in order, the ad events with their placements.
@@ -111,6 +98,7 @@ public class FreshInstallScenarioTests
         Assert.Equal(new[]
         {
             "campaign_session_1", "campaign_first_open", "loading_end", "general_user_active", "check_point_1",
+            "Step_Start", "Step_Make", "Step_Start", "level_start", "Step_Make", "Step_Pose", "check_point_3", "Step_Pose", "Step_Boxed",
             "check_point_10", "check_point_11", "campaign_ad_video_view_1", "campaign_ad_total_view_1",
         }, game);
         var records = run.FirebaseRecords;

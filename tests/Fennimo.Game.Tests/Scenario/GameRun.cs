@@ -5,6 +5,8 @@ using Fennimo.Game.Foundation.Root;
 using Fennimo.Game.Foundation.Save;
 using Fennimo.Game.Shell;
 using Fennimo.Game.Tests.Foundation;
+using Fennimo.Platform.AdSdk;
+using Fennimo.Platform.AdSdk.Overlay;
 using Fennimo.Platform.Analytics;
 using Fennimo.Platform.Consent;
 using Fennimo.Platform.Core;
@@ -78,18 +80,35 @@ internal sealed class GameRun : IDisposable
 
     public int RunUntil(Func<bool> condition, float seconds, string what) => Host.RunUntil(condition, (int)(seconds * 60), what);
 
+    public AdOverlayPresenter Presenter => (AdOverlayPresenter)AdSdkSystem.Ensure(Host.Engine).Presenter;
+
+    /// <summary>The full-screen ad on screen, or null.</summary>
+    public FullScreenAdView? Ad => Presenter.FullScreenViews.Values.FirstOrDefault();
+
+    /// <summary>The control that ends the ad once it may end: "Continue" on an app-open ad, the close button otherwise.</summary>
+    private static GameObject? CloseButton(FullScreenAdView ad)
+    {
+        var appOpen = ad.Session!.Format == AdFormat.AppOpen;
+        if (appOpen && !ad.Session.CanClose) return null;
+        var name = appOpen ? "Continue" : "Close";
+        foreach (var t in ad.GetComponentsInChildren<Transform>())
+        {
+            if (t.gameObject.name == name && t.gameObject.activeInHierarchy) return t.gameObject;
+        }
+        return null;
+    }
+
+    /// <summary>Closes the full-screen ad on screen as the player does, once it is ready and its close button shows.</summary>
+    public void CloseAd(Func<FullScreenAdView, bool> ready)
+    {
+        RunUntil(() => Ad is { } a && ready(a) && CloseButton(a) is not null, 30f, "the ad's close button");
+        Tap(CloseButton(Ad!)!);
+        RunUntil(() => Ad is null, 2f, "the ad gone");
+    }
+
     public void Dispose()
     {
         Host.Dispose();
         Folder.Dispose();
-        ShellAds.facade = null;
-        ShellHooks.Clear();
-        CashNotices.uiController = null;
-        CashNotices.mapHouseController = null;
-        HouseModeHooks.houseMode = null;
-        CashNotices.firebaseAnalytist = null;
-        RootHooks.loadingScene = null;
-        ContentHooks.menuLibrary = null;
-        Fennimo.Game.Ads.AdsShellHooks.Clear();
     }
 }

@@ -49,7 +49,7 @@ public sealed class CameraFitTests
         ui.setupCamPerVertical(cam, 70f);
         Assert.Equal(60f, cam.fieldOfView);
 
-        ShellHooks.gameplayController = new GameObject("GameplayController");
+        new GameObject("GameplayController").AddComponent<Fennimo.Game.Tests.Ads.FakeSession>();
         ui.setupCamPerVertical(cam, 70f);
         Assert.Equal(70f, cam.fieldOfView);
         ui.setupCamPer(cam, 40f);

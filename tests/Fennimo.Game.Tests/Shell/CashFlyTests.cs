@@ -2,6 +2,7 @@ using System.Numerics;
 using Fennimo.Game.Foundation.Pools;
 using Fennimo.Game.Foundation.Save;
 using Fennimo.Game.Shell;
+using Fennimo.Game.Shell.CashFly;
 using Fennimo.Platform.Core;
 using Fennimo.Platform.Storage;
 
@@ -31,6 +32,21 @@ public class CashFlyTests
         }
     }
 
+    /// <summary>
+    /// A store that notes, at every save, the cash a kill right then would leave: the balance and the amount in
+    /// flight together. It takes over the store's save for the engine, which reaches it through the interface.
+    /// </summary>
+    private sealed class DurableCash : MemoryKeyValueStore, IKeyValueStore
+    {
+        public readonly List<int> totals = new();
+
+        public new void Save()
+        {
+            base.Save();
+            totals.Add(GetInt("Cash") + GetInt(CashInFlight.key));
+        }
+    }
+
     internal sealed class FlyRig : IDisposable
     {
         public FlyRig(int children = 15, bool pool = false, int pooled = 0, MemoryKeyValueStore? store = null)
@@ -40,9 +56,11 @@ public class CashFlyTests
             {
                 Ui = ShellRig.Add<UIController>("UIController");
                 Session = ShellRig.Add<GameplayController>("GameplayController");
+                CashFly = Session.gameObject.AddComponent<CashFlyController>();
+                Session.cashFly = CashFly;
                 var source = new GameObject("CashFlyEffect");
                 source.transform.position = new Vector3(0f, 0f, 5f);
-                Session.cashFlyEffectTransform = source.transform;
+                CashFly.cashFlyEffectTransform = source.transform;
                 if (pool)
                 {
                     Pool = source.AddComponent<PoolingScript>();
@@ -64,7 +82,9 @@ public class CashFlyTests
             }
             Rig.Host.Step();
             Steps = new CashSteps(Rig.Save);
-            CashNotices.uiController = Steps;
+            // The probe stands in for the UI service's cash texts.
+            Services.Unregister<ICashTexts>(Ui);
+            Services.Register<ICashTexts>(Steps);
         }
 
         public ShellRig Rig { get; }
@@ -72,6 +92,8 @@ public class CashFlyTests
         public UIController Ui { get; private set; } = null!;
 
         public GameplayController Session { get; private set; } = null!;
+
+        public CashFlyController CashFly { get; private set; } = null!;
 
         public PoolingScript? Pool { get; private set; }
 
@@ -131,7 +153,7 @@ public class CashFlyTests
     public void Pieces_start_around_the_start_point_in_the_plane_of_the_effect_and_end_on_the_target()
     {
         using var f = new FlyRig();
-        f.Session.cashFlyUnit = 40f;
+        f.CashFly.cashFlyUnit = 40f;
         f.Fly(300, 15);
         f.Rig.Host.RunFrames(2);
         foreach (var piece in f.Session.cashFlyEffectTransform!.Children)
@@ -245,6 +267,41 @@ public class CashFlyTests
         using var again = new FlyRig(store: store);
         Assert.Equal(300, again.Rig.Cash);
         Assert.False(store.HasKey(CashInFlight.key));
+    }
+
+    [Theory]
+    [InlineData("landing")]
+    [InlineData("quit")]
+    [InlineData("scene change")]
+    public void Every_save_of_a_flight_keeps_the_whole_amount_between_balance_and_flight(string end)
+    {
+        var store = new DurableCash();
+        using var f = new FlyRig(store: store);
+        f.Fly(300, 15);
+        var first = store.totals.Count;
+        f.Rig.Host.RunUntil(() => f.Rig.Cash > 0, 120, "a first coin");
+        Assert.InRange(f.Rig.Cash, 1, 299);
+        if (end == "quit") f.Rig.Host.Engine.NotifyQuit();
+        if (end == "scene change") EngineObject.Destroy(f.Session.gameObject);
+        f.Rig.Host.RunSeconds(1.3f);
+        Assert.Equal(300, f.Rig.Cash);
+        // Each coin's credit and the fall of the amount in flight reach storage in one save: a kill between two
+        // saves never loses a share.
+        Assert.True(store.totals.Count - first >= 2);
+        Assert.All(store.totals.Skip(first), total => Assert.Equal(300, total));
+    }
+
+    [Fact]
+    public void The_next_start_credits_the_amount_left_in_flight_in_the_same_save_that_clears_it()
+    {
+        var store = new DurableCash();
+        store.SetInt("Cash", 10);
+        store.SetInt(CashInFlight.key, 290);
+        store.Save();
+        using var f = new FlyRig(store: store);
+        Assert.Equal(300, f.Rig.Cash);
+        Assert.False(store.HasKey(CashInFlight.key));
+        Assert.All(store.totals, total => Assert.Equal(300, total));
     }
 
     [Fact]

@@ -1,4 +1,7 @@
 using Fennimo.Game.Shell;
+using Fennimo.Game.Shell.Daily;
+using Fennimo.Game.Shell.Presentation;
+using Fennimo.Platform.Core;
 using Fennimo.Platform.Storage;
 using Fennimo.Platform.UI;
 
@@ -13,6 +16,72 @@ public class DailyRewardTests
         var store = new MemoryKeyValueStore();
         store.SetString("DataSave", $"{{\"DailyRewardDayCount\":{dayCount},\"DailyRewardDate\":\"{date}\"}}");
         return store;
+    }
+
+    /// <summary>The slot's children at the positions the panel reads: label holder, highlight, claimed frame, gift holder, amount text, tick.</summary>
+    private static readonly string[] SlotChildren = ["LabelHolder", "Highlight", "ClaimedFrame", "Gift", "Amount", "Tick"];
+
+    [Fact]
+    public void Every_slot_of_the_shipped_panel_keeps_its_children_at_their_positions_and_every_text_fits_its_box()
+    {
+        using var d = new DailyRig(utc: Today);
+        Assert.Equal(7, d.Slots.childCount);
+        for (var k = 0; k < 7; k++)
+        {
+            var slot = d.Slot(k);
+            Assert.True(slot.childCount >= SlotChildren.Length, $"slot {k} has {slot.childCount} children");
+            Assert.Equal(SlotChildren, Enumerable.Range(0, SlotChildren.Length).Select(i => slot.GetChild(i).gameObject.name));
+            Assert.NotNull(slot.GetChild(0).GetChild(0).GetComponent<Text>());
+            Assert.NotNull(slot.GetChild(3).GetComponent<TweenScaleToNoneReset>());
+            Assert.NotNull(slot.GetChild(4).GetComponent<Text>());
+            Assert.NotNull(slot.GetChild(4).GetComponent<TweenScaleToNoneReset>());
+        }
+        // Only the seventh has more: its label, after the children the panel reads.
+        Assert.All(Enumerable.Range(0, 6), k => Assert.Equal(SlotChildren.Length, d.Slot(k).childCount));
+        Assert.Equal(SlotChildren.Length + 1, d.Slot(6).childCount);
+
+        d.Panel.SetActive(true);
+        // Both button bars: claim and x2 while a claim is due, the next-day button once claimed today.
+        foreach (var claimedToday in new[] { false, true })
+        {
+            if (claimedToday) d.Rig.Save.setValueNode("DailyRewardDate", "05:03:2026", true);
+            d.Session.loadDailyReward();
+            foreach (var text in d.Panel.GetComponentsInChildren<Text>())
+            {
+                if (text.text.Length == 0) continue;
+                var box = text.rectTransform.rect.size;
+                Assert.True(text.preferredWidth <= box.X && text.preferredHeight <= box.Y + 1f,
+                    $"'{text.text}' ({text.preferredWidth} x {text.preferredHeight}) does not fit {box}");
+            }
+        }
+    }
+
+    [Fact]
+    public void The_seventh_slot_pulses_its_gift_and_amount_shows_its_label_and_its_claim_turns_to_the_next_cycle()
+    {
+        using var d = new DailyRig(StoreWith(6, ""), Today);
+        d.Session.loadDailyReward();
+        var seventh = d.Slot(6);
+        var label = seventh.Find("Jackpot")!;
+        Assert.True(d.Highlighted(6));
+        Assert.True(seventh.GetChild(3).GetComponent<TweenScaleToNoneReset>()!.enabled);
+        Assert.True(seventh.GetChild(4).GetComponent<TweenScaleToNoneReset>()!.enabled);
+        // The seventh shows its cash on the gift holder: the amount text and the tick stay hidden, its label shows.
+        Assert.False(d.On(seventh, 4) || d.On(seventh, 5));
+        Assert.True(label.gameObject.activeSelf);
+        Assert.All(Enumerable.Range(0, 6), k => Assert.True(d.Claimed(k)));
+
+        d.Session.claimDailyReward();
+        d.RunClaim();
+        Assert.Equal(500, d.Rig.Cash);
+        Assert.True(d.Popup.activeSelf);
+        // Claimed today, the rebuilt panel shows the next cycle with nothing due.
+        Assert.Equal("Day 14", d.Label(6));
+        Assert.True(d.NextDayButton);
+        Assert.False(d.Highlighted(6) || d.On(seventh, 5));
+        Assert.False(seventh.GetChild(3).GetComponent<TweenScaleToNoneReset>()!.enabled);
+        Assert.False(seventh.GetChild(4).GetComponent<TweenScaleToNoneReset>()!.enabled);
+        Assert.True(label.gameObject.activeSelf);
     }
 
     [Fact]
@@ -188,6 +257,24 @@ public class DailyRewardTests
         Assert.True(d.Popup.activeSelf);
         Assert.Equal(new[] { "Hair_03" }, d.UnlockList("Hair_Unlock"));
         Assert.Empty(d.UnlockList("Male_Hair_Unlock"));
+    }
+
+    [Fact]
+    public void Without_the_menu_and_the_unlock_panels_a_claim_still_runs_and_unlocks_nothing()
+    {
+        using var d = new DailyRig(StoreWith(1, ""), Today);
+        EngineObject.Destroy(d.Menu.gameObject);
+        EngineObject.Destroy(d.Unlock.gameObject);
+        d.Rig.Host.Step();
+        Assert.Null(Services.Find<IDailyCheckPoints>());
+        Assert.Null(Services.Find<IDailyItemGifts>());
+        d.Session.loadDailyReward();
+        d.Session.claimDailyReward();
+        d.RunClaim();
+        Assert.Equal(2, d.DayCount);
+        Assert.True(d.Popup.activeSelf);
+        Assert.Empty(d.UnlockList("Hair_Unlock"));
+        Assert.DoesNotContain("check_point_10", d.Rig.Events);
     }
 
     [Fact]

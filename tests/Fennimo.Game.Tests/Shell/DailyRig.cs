@@ -1,7 +1,12 @@
-using System.Numerics;
+using Fennimo.Game.Content.Scenes;
+using Fennimo.Game.Content.Shell;
 using Fennimo.Game.Foundation.Content;
+using Fennimo.Game.Foundation.Save;
 using Fennimo.Game.Makeup;
+using Fennimo.Game.Menu;
 using Fennimo.Game.Shell;
+using Fennimo.Game.Shell.CashFly;
+using Fennimo.Game.Shell.Daily;
 using Fennimo.Game.Shell.Presentation;
 using Fennimo.Platform.Core;
 using Fennimo.Platform.Storage;
@@ -11,8 +16,9 @@ using static Fennimo.Game.Foundation.Keys.StaticKeyEnum;
 namespace Fennimo.Game.Tests.Shell;
 
 /// <summary>
-/// The session controller with a daily panel laid out by the panel's child positions, the shop's blocker, the menu
-/// (for its check points), the unlock panels, the UI service and a bonus table of seven days.
+/// The session controller with its daily reward and cash fly, the daily panel and the new-item popup as the game's
+/// scene builds them, the shop's blocker, the menu (for its check points), the unlock panels, the UI service and a
+/// bonus table of seven days.
 /// </summary>
 internal sealed class DailyRig : IDisposable
 {
@@ -42,34 +48,34 @@ internal sealed class DailyRig : IDisposable
             Notice.SetActive(false);
             Ui.adsNotReadyNoticationObject = Notice;
             Session = ShellRig.Add<GameplayController>("GameplayController");
+            CashFly = Session.gameObject.AddComponent<CashFlyController>();
+            Daily = Session.gameObject.AddComponent<DailyRewardController>();
+            Session.cashFly = CashFly;
+            Session.dailyReward = Daily;
+            Daily.cashFly = CashFly;
             Shop = ShellRig.Add<ShopController>("ShopController");
             Shop.notRaycastShop = new GameObject("NotRaycastShop");
             Shop.notRaycastShop.SetActive(false);
             Menu = ShellRig.Add<MenuController>("MenuController");
             Unlock = ShellRig.Add<MakeupUnlockObjectScript>("MakeupUnlockObjectScript");
             var coins = new GameObject("CashFly");
-            Session.cashFlyEffectTransform = coins.transform;
+            CashFly.cashFlyEffectTransform = coins.transform;
             for (var i = 0; i < 15; i++)
             {
                 var c = new GameObject("Coin");
                 c.transform.SetParent(coins.transform, false);
                 c.SetActive(false);
             }
-            Panel = BuildPanel();
-            Panel.SetActive(false);
-            Session.dailyRewardPanel = Panel;
-            Popup = new GameObject("NewRewardPopup");
-            var body = Child(Popup, "Body");
-            var frame = Child(body, "Frame");
-            Child(frame, "Shine");
-            Child(frame, "Item").AddComponent<Image>();
-            Popup.SetActive(false);
-            Session.newRewardPopup = Popup;
+            var canvas = ShellUI.Canvas("PanelsCanvas", 20);
+            Panel = DailyRewardPanelBuilder.Build(canvas.transform, Ui, Daily);
+            Popup = DailyRewardPanelBuilder.BuildNewRewardPopup(canvas.transform, Ui, Daily);
         }
         // Past the menu's start, which builds the panel 0.15 s after the scene starts.
         Rig.Host.RunSeconds(0.2f);
         Steps = new CashFlyTests.CashSteps(Rig.Save);
-        Fennimo.Game.Foundation.Save.CashNotices.uiController = Steps;
+        // The probe stands in for the UI service's cash texts.
+        Services.Unregister<ICashTexts>(Ui);
+        Services.Register<ICashTexts>(Steps);
     }
 
     public ShellRig Rig { get; }
@@ -81,6 +87,10 @@ internal sealed class DailyRig : IDisposable
     public GameObject Notice { get; }
 
     public GameplayController Session { get; }
+
+    public CashFlyController CashFly { get; }
+
+    public DailyRewardController Daily { get; }
 
     public ShopController Shop { get; }
 
@@ -137,58 +147,4 @@ internal sealed class DailyRig : IDisposable
     }
 
     public void Dispose() => Rig.Dispose();
-
-    private static GameObject Child(GameObject parent, string name, bool rect = true)
-    {
-        var go = rect ? new GameObject(name, typeof(RectTransform)) : new GameObject(name);
-        go.transform.SetParent(parent.transform, false);
-        return go;
-    }
-
-    private static GameObject BuildPanel()
-    {
-        var panel = new GameObject("DailyRewardPanel", typeof(RectTransform));
-        var body = Child(panel, "Body");
-        var top = Child(body, "Top");
-        Child(top, "Title");
-        var list = Child(top, "Slots");
-        for (var k = 0; k < 7; k++)
-        {
-            var slot = Child(list, "Slot");
-            slot.transform.position = new Vector3(k * 10f, 0f, 0f);
-            Child(Child(slot, "LabelHolder"), "Label").AddComponent<Text>();
-            Child(slot, "Highlight");
-            Child(slot, "ClaimedFrame");
-            var gift = Child(slot, "Gift");
-            gift.AddComponent<TweenScaleToNoneReset>();
-            if (k < 6)
-            {
-                Child(gift, "CashIcon");
-                Child(gift, "ItemImage").AddComponent<Image>();
-            }
-            else
-            {
-                var cash = Child(gift, "CashIcon");
-                Child(cash, "Icon");
-                Child(cash, "Amount").AddComponent<Text>();
-                Child(gift, "Plus");
-                Child(Child(gift, "ItemFrame"), "ItemImage").AddComponent<Image>();
-            }
-            var amount = Child(slot, "Amount");
-            amount.AddComponent<Text>();
-            amount.AddComponent<TweenScaleToNoneReset>();
-            Child(slot, "Tick");
-        }
-        var bar = Child(top, "Buttons");
-        var claim = Child(bar, "Claim");
-        Child(claim, "Label");
-        Child(claim, "FirstDayMarker");
-        Child(bar, "X2");
-        Child(bar, "NextDay");
-        var bottom = Child(body, "Bottom");
-        var counterRow = Child(bottom, "CashRow");
-        Child(counterRow, "Icon");
-        Child(counterRow, "Counter").transform.position = new Vector3(0f, 500f, 0f);
-        return panel;
-    }
 }

@@ -1,5 +1,7 @@
 using Fennimo.Game.Makeup;
+using Fennimo.Game.Menu;
 using Fennimo.Game.Shell;
+using Fennimo.Game.Shell.Daily;
 using Fennimo.Game.Tests.Foundation;
 using Fennimo.Platform.Core;
 using Fennimo.Platform.Rendering;
@@ -46,6 +48,7 @@ public class MenuStartTests
         {
             ShellRig.Add<Fennimo.Game.Foundation.Content.ContentRegistry>("ContentRegistry").dailyBonusData = DailyRig.Table();
             session = ShellRig.Add<GameplayController>("GameplayController");
+            session.dailyReward = session.gameObject.AddComponent<DailyRewardController>();
             menu = ShellRig.Add<MenuController>("MenuController");
             menuRoot = new GameObject("MenuRoot");
             menuRoot.SetActive(false);
@@ -55,7 +58,7 @@ public class MenuStartTests
         }
         rig.Host.Step();
         Assert.Equal(0, session.levelCurrent);
-        Assert.Same(menu, ShellHooks.modeRoots);
+        Assert.Same(menu, Services.Find<IModeRoots>());
         rig.Host.RunSeconds(0.1f);
         Assert.Equal(0, session.levelCurrent);
         rig.Host.RunSeconds(0.1f);
@@ -73,9 +76,9 @@ public class MenuStartTests
 
         public void startClient() => calls.Add("startClient");
 
-        public void startFirstLevel() => calls.Add("startFirstLevel");
+        public void setNextClient() => calls.Add("setNextClient");
 
-        public void afterBackToMenu() => calls.Add("afterBackToMenu");
+        public void setupMemes() => calls.Add("setupMemes");
 
         public bool hasStoryWaiting => story;
 
@@ -89,7 +92,8 @@ public class MenuStartTests
         var flow = new Flow();
         d.Menu.flow = flow;
         d.Menu.gameObject.SendMessage("initStart");
-        Assert.Equal(new[] { "startFirstLevel" }, flow.calls);
+        // No customers placed and no return to the menu (which would set up the bubbles): the level starts at once.
+        Assert.Equal(new[] { "setNextClient" }, flow.calls);
     }
 
     [Fact]

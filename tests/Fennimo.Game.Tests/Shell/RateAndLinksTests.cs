@@ -1,4 +1,5 @@
 using Fennimo.Game.Ads.Plugin.ZKPlugins;
+using Fennimo.Game.Foundation.Config;
 using Fennimo.Game.Shell;
 using Fennimo.Game.Tests.Analytics;
 using Fennimo.Game.Tests.Foundation;
@@ -25,12 +26,7 @@ public sealed class RateAndLinksTests : IDisposable
         }
     }
 
-    public void Dispose()
-    {
-        _rig.Dispose();
-        ShellHooks.Clear();
-        ZKCONST.PackageNameIOS = "";
-    }
+    public void Dispose() => _rig.Dispose();
 
     private List<AnalyticsRecord> RateEvents() => _rig.FirebaseEventRecords.FindAll(r => r.Name.StartsWith("rate_", StringComparison.Ordinal));
 
@@ -48,7 +44,7 @@ public sealed class RateAndLinksTests : IDisposable
         Assert.Equal("rate_submit", submit.Name);
         var star = Assert.Single(submit.Parameters);
         Assert.Equal(("rate_star", ParameterKind.Int, 5L), (star.Key, star.Kind, star.IntValue));
-        Assert.Equal(new[] { UIController.PlayStorePrefix + DeviceSettings.DefaultApplicationId }, Device.OpenedUrls);
+        Assert.Equal(new[] { BaseSettingConfig.PlayStorePrefix + DeviceSettings.DefaultApplicationId }, Device.OpenedUrls);
     }
 
     [Fact]
@@ -63,13 +59,13 @@ public sealed class RateAndLinksTests : IDisposable
     }
 
     [Theory]
-    [InlineData("1234567890", UIController.AppStorePrefixWithId + "1234567890")]
-    [InlineData("id1234567890", UIController.AppStorePrefix + "id1234567890")]
-    [InlineData("app-idea-42", UIController.AppStorePrefix + "app-idea-42")]
+    [InlineData("1234567890", BaseSettingConfig.AppStorePrefixWithId + "1234567890")]
+    [InlineData("id1234567890", BaseSettingConfig.AppStorePrefix + "id1234567890")]
+    [InlineData("app-idea-42", BaseSettingConfig.AppStorePrefix + "app-idea-42")]
     public void On_iOS_the_store_page_prefix_ends_in_id_only_when_the_identifier_lacks_it(string identifier, string expected)
     {
         Device.Platform = RuntimePlatform.IPhonePlayer;
-        ZKCONST.PackageNameIOS = identifier;
+        ZKCommon.Instance.settings.PackageNameIOS = identifier;
         Assert.Equal(expected, _ui.getUrlStore());
         _ui.rateGame();
         Assert.Equal(new[] { expected }, Device.OpenedUrls);

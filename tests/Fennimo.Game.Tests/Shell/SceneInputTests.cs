@@ -1,6 +1,7 @@
 using System.Numerics;
 using Fennimo.Game.Shell.SceneInput;
 using Fennimo.Platform.Core;
+using Fennimo.Platform.Hosting;
 using Fennimo.Platform.Physics;
 using Fennimo.Platform.Rendering;
 using Fennimo.Platform.UI;
@@ -60,6 +61,27 @@ public sealed class SceneInputTests : IDisposable
         Assert.Equal(new[] { "click" }, clicks);
         _scene.Host.Tap(Corner);
         Assert.Single(clicks);
+    }
+
+    [Fact]
+    public void Engines_side_by_side_in_the_same_frame_each_find_their_own_object_under_the_pointer()
+    {
+        var (inA, _) = BoxButton();
+        _scene.Host.Move(Centre);
+        using var other = new HeadlessHost();
+        var (inB, _) = BoxButton();
+        inB.transform.position = new Vector3(4f, 0f, 0f);
+        other.Move(Centre);
+        Assert.Equal(_scene.Host.Frame, other.Frame);
+
+        Assert.Null(ScenePointer.HitObject());
+        using (_scene.Host.Engine.Enter()) Assert.Same(inA.gameObject, ScenePointer.HitObject());
+        Assert.Null(ScenePointer.HitObject());
+
+        inB.transform.position = Vector3.Zero;
+        other.Step();
+        Assert.Same(inB.gameObject, ScenePointer.HitObject());
+        using (_scene.Host.Engine.Enter()) Assert.Same(inA.gameObject, ScenePointer.HitObject());
     }
 
     [Theory]

@@ -1,4 +1,5 @@
 using Fennimo.Game.Ads;
+using Fennimo.Game.Content.Scenes;
 using Fennimo.Game.Foundation.Clock;
 using Fennimo.Game.Foundation.Config;
 using Fennimo.Game.Foundation.Root;
@@ -53,15 +54,24 @@ internal sealed class ShellRig : IDisposable
         });
         Host.Engine.Services.Resources.AddAssembly(typeof(ConfigureIntegration).Assembly);
         Sdk = AnalyticsSdkSystem.Ensure(Host.Engine);
-        if (o.WithFacade) ShellAds.facade = Ads;
+        if (o.WithFacade) Services.Register<IShellAdsFacade>(Ads);
         using (Host.Engine.BeginBatch())
         {
-            Root = new GameObject("PersistentRoot");
-            Save = Root.AddComponent<SaveGame>();
-            Clock = Root.AddComponent<RealTime>();
-            PersistentRoot = Root.AddComponent<PersistentRoot>();
-            Facade = Root.AddComponent<AdsController>();
-            Firebase = Root.AddComponent<FirebaseAnalytist>();
+            var services = new PersistentRootServices
+            {
+                withRandomPool = false,
+                withAdsBridge = false,
+                withAdjust = false,
+                withConsent = false,
+                withSound = false,
+                withAdOverlay = false,
+            }.Build();
+            Root = services.rootObject!;
+            Save = services.save!;
+            Clock = services.clock!;
+            PersistentRoot = services.root!;
+            Facade = services.ads!;
+            Firebase = services.firebase!;
         }
         Host.Step();
         PersistentRoot.isFirstSession = o.FirstSession;
@@ -118,14 +128,5 @@ internal sealed class ShellRig : IDisposable
     public void Dispose()
     {
         Host.Dispose();
-        ShellAds.facade = null;
-        Fennimo.Game.Ads.AdsShellHooks.Clear();
-        Fennimo.Game.Foundation.Content.ContentHooks.menuLibrary = null;
-        ShellHooks.Clear();
-        CashNotices.uiController = null;
-        CashNotices.mapHouseController = null;
-        CashNotices.firebaseAnalytist = null;
-        RootHooks.loadingScene = null;
-        LoadingScene.instance = null;
     }
 }

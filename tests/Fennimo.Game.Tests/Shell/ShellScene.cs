@@ -67,7 +67,5 @@ internal sealed class ShellScene : IDisposable
     public void Dispose()
     {
         Host.Dispose();
-        ShellHooks.Clear();
-        CashNotices.uiController = null;
     }
 }

@@ -73,7 +73,7 @@ public sealed class SnapScrollerTests
         scroller.YearsScrollDown();
         host.RunSeconds(1f);
         Assert.Equal(0f, Gap(scroller, 0, horizontal), 2);
-        Assert.Equal(0, scroller.yearsVerticalScroller!.Target);
+        Assert.Equal(0, scroller.yearsVerticalScroller!.currentIndex);
     }
 
     [Fact]
@@ -84,7 +84,7 @@ public sealed class SnapScrollerTests
         host.Step();
         var start = new Vector2(270f, 480f);
         host.Drag([start, start - new Vector2(180f, 0f)], 6);
-        Assert.Equal(2, scroller.yearsVerticalScroller!.Target);
+        Assert.Equal(2, scroller.yearsVerticalScroller!.currentIndex);
         host.RunSeconds(1f);
         Assert.Equal(0f, Gap(scroller, 2, true), 2);
     }

@@ -93,7 +93,7 @@ public sealed class SoundControllerTests : IDisposable
         Assert.False(sound.turnOnMusic(StaticVar.keyMusic.BG_Menu));
 
         var roots = new ModeRoots();
-        ShellHooks.modeRoots = roots;
+        Services.Register<IModeRoots>(roots);
         roots.Menu.SetActive(false);
         sound.setMusic();
         Assert.Equal(0, PlayerPrefs.GetInt("Music"));

@@ -184,7 +184,7 @@ public sealed class UIServiceTests
         var second = scene.UI();
         scene.Host.Step();
         Assert.Same(first, UIController.instance);
-        Assert.Same(first, CashNotices.uiController);
+        Assert.Same(first, Services.Find<ICashTexts>());
         Assert.True(second == null);
     }
 

@@ -187,6 +187,9 @@ public sealed class AnalyticsStandInTests : IDisposable
     [InlineData(FetchOutcome.Canceled, "{\"a\":\"x\"}", SdkTaskStatus.Canceled, FetchFailureReason.Canceled)]
     [InlineData(FetchOutcome.Success, "{\"a\":", SdkTaskStatus.Faulted, FetchFailureReason.ServerError)]
     [InlineData(FetchOutcome.Success, "[\"a\"]", SdkTaskStatus.Faulted, FetchFailureReason.ServerError)]
+    // A value that cannot be decoded and a name given twice are bad files too: the fetch fails, it does not hang.
+    [InlineData(FetchOutcome.Success, "{\"a\":\"\\ud800\",\"b\":\"x\"}", SdkTaskStatus.Faulted, FetchFailureReason.ServerError)]
+    [InlineData(FetchOutcome.Success, "{\"a\":\"x\",\"a\":\"y\",\"b\":\"z\"}", SdkTaskStatus.Faulted, FetchFailureReason.ServerError)]
     public void A_scripted_or_unreadable_fetch_fails_and_fetches_nothing(FetchOutcome outcome, string server, SdkTaskStatus status, FetchFailureReason reason)
     {
         var (host, sdk) = Start();

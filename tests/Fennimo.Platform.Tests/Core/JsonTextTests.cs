@@ -36,6 +36,10 @@ public class JsonTextTests
     [InlineData("{")]
     [InlineData("{\"a\":1,}")]
     [InlineData("not json")]
+    // A member name given twice is refused by the reader itself, not later by whoever walks the object.
+    [InlineData("{\"a\":1,\"a\":2}")]
+    [InlineData("{\"o\":{\"b\":1,\"c\":2,\"b\":3}}")]
+    [InlineData("[{\"x\":true,\"x\":true}]")]
     public void Rejected_text_is_reported_not_thrown_by_try_parse(string text)
     {
         Assert.False(JsonText.TryParse(text, out var node, out var error));

@@ -5,11 +5,18 @@ namespace Fennimo.Platform.Tests.Core;
 
 public class SceneTests
 {
+    /// <summary>How many markers woke in the engine it is registered in.</summary>
+    private sealed class AwakeCount
+    {
+        public int Value;
+    }
+
     private sealed class Marker : Behaviour
     {
-        public static int Awakes;
-
-        protected override void Awake() => Awakes++;
+        protected override void Awake()
+        {
+            if (Services.Find<AwakeCount>() is { } count) count.Value++;
+        }
     }
 
     private static HeadlessHost HostWithScenes()
@@ -66,10 +73,11 @@ public class SceneTests
     public void Objects_created_while_a_scene_builds_wake_after_the_builder_is_done_and_reload_builds_afresh()
     {
         using var host = HostWithScenes();
-        Marker.Awakes = 0;
+        var awakes = new AwakeCount();
+        host.Engine.Registry.Register(awakes);
         host.Engine.Scenes.LoadScene("Gameplay");
         host.Engine.Scenes.LoadScene("Gameplay");
-        Assert.Equal(2, Marker.Awakes);
+        Assert.Equal(2, awakes.Value);
         Assert.Single(host.Engine.Scenes.activeScene.RootObjects);
     }
 }

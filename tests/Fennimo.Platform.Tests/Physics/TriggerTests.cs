@@ -13,7 +13,8 @@ public sealed class TriggerTests
     private sealed class Recorder : Behaviour
     {
         public readonly List<(string Kind, string Other, int Step)> Log = new();
-        public static int StepCount;
+
+        private static int StepCount => Services.Find<StepCounter>()?.Steps ?? 0;
 
         private void OnTriggerEnter(Collider other) => Log.Add(("Enter", other.gameObject.name, StepCount));
 
@@ -26,16 +27,18 @@ public sealed class TriggerTests
         private void OnCollisionExit(Collision c) => Log.Add(("CollisionExit", c.gameObject.name, StepCount));
     }
 
+    /// <summary>Counts the physics steps of its engine (registered there for the recorders to read).</summary>
     private sealed class StepCounter : Behaviour
     {
-        protected override void FixedUpdate() => Recorder.StepCount++;
+        public int Steps;
+
+        protected override void FixedUpdate() => Steps++;
     }
 
     private static HeadlessHost Host()
     {
         var host = new HeadlessHost(new HeadlessOptions { FrameTime = Step });
-        Recorder.StepCount = 0;
-        new GameObject("Clock").AddComponent<StepCounter>();
+        Services.KeepFirst(new GameObject("Clock").AddComponent<StepCounter>());
         return host;
     }
 

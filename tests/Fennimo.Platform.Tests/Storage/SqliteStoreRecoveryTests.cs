@@ -12,8 +12,6 @@ public sealed class SqliteStoreRecoveryTests : IDisposable
 
     public void Dispose() => _folder.Dispose();
 
-    public static TheoryData<string> Damages => new() { "garbage", "truncated", "scrambled-page", "other-schema", "kv-other-layout" };
-
     private void Damage(string how)
     {
         switch (how)
@@ -54,18 +52,17 @@ public sealed class SqliteStoreRecoveryTests : IDisposable
         store.Save();
     }
 
-    private void Execute(string sql)
-    {
-        using var c = new SqliteConnection($"Data Source={StorePath};Pooling=False");
-        c.Open();
-        using var cmd = c.CreateCommand();
-        cmd.CommandText = sql;
-        cmd.ExecuteNonQuery();
-    }
+    private void Execute(string sql) => StoreSql.Execute(StorePath, sql);
+
+    private string Rejected(string name) => Path.Combine(_folder.Path, "rejected", name);
+
+    private static (LogLevel Level, string Message)[] Problems(LogCapture log) => StoreSql.Problems(log);
 
     [Theory]
-    [MemberData(nameof(Damages))]
-    public void AnUnreadableFileIsKeptAsideAndTheStoreStartsEmpty(string how)
+    [InlineData("garbage")]
+    [InlineData("truncated")]
+    [InlineData("scrambled-page")]
+    public void A_file_SQLite_finds_damaged_is_moved_into_rejected_and_the_store_starts_empty(string how)
     {
         Damage(how);
         var original = File.ReadAllBytes(StorePath);
@@ -74,33 +71,58 @@ public sealed class SqliteStoreRecoveryTests : IDisposable
         using (var store = new SqliteKeyValueStore(StorePath))
         {
             Assert.True(store.IsOpen);
+            Assert.Null(store.Problem);
             Assert.Empty(store.Keys);
             store.SetInt("after", 11);
             store.Save();
             Assert.False(store.HasPendingChanges);
         }
 
-        var line = Assert.Single(log.Lines);
+        var line = Assert.Single(Problems(log));
         Assert.Equal(LogLevel.Warning, line.Level);
-        Assert.Contains("prefs.db.corrupt-1", line.Message, StringComparison.Ordinal);
-        Assert.Equal(original, File.ReadAllBytes(_folder.File("prefs.db.corrupt-1")));
+        Assert.Contains(Rejected("prefs.db.corrupt-1"), line.Message, StringComparison.Ordinal);
+        Assert.Equal(original, File.ReadAllBytes(Rejected("prefs.db.corrupt-1")));
         using var again = new SqliteKeyValueStore(StorePath);
         Assert.Equal(11, again.GetInt("after"));
-        Assert.Single(log.Lines);
+        Assert.Single(Problems(log));
+    }
+
+    [Theory]
+    [InlineData("other-schema")]
+    [InlineData("kv-other-layout")]
+    public void Another_programs_database_is_not_damage_and_stays_where_it_is_untouched(string how)
+    {
+        Damage(how);
+        var original = File.ReadAllBytes(StorePath);
+        using var log = new LogCapture();
+
+        using (var store = new SqliteKeyValueStore(StorePath))
+        {
+            Assert.Contains(_folder.Path, store.Problem, StringComparison.Ordinal);
+            Assert.Contains("cannot be loaded or saved", store.Problem, StringComparison.Ordinal);
+            store.SetInt("after", 11);
+            store.Save();
+            Assert.True(store.HasPendingChanges);
+        }
+
+        Assert.Equal(original, File.ReadAllBytes(StorePath));
+        Assert.False(Directory.Exists(Path.Combine(_folder.Path, "rejected")));
+        Assert.Contains(log.Lines, l => l.Level == LogLevel.Error && l.Message.Contains(_folder.Path, StringComparison.Ordinal));
     }
 
     [Fact]
     public void EachDamagedFileGetsItsOwnNumber()
     {
-        File.WriteAllText(_folder.File("prefs.db.corrupt-2"), "left by someone earlier");
+        Directory.CreateDirectory(Rejected(""));
+        File.WriteAllText(Rejected("prefs.db.corrupt-2"), "left by someone earlier");
         File.WriteAllText(StorePath, "first damage, long enough to not be an empty file....................................");
         new SqliteKeyValueStore(StorePath).Dispose();
         File.WriteAllText(StorePath, "second damage, also not a database.................................................");
         new SqliteKeyValueStore(StorePath).Dispose();
 
-        Assert.StartsWith("first", File.ReadAllText(_folder.File("prefs.db.corrupt-1")), StringComparison.Ordinal);
-        Assert.Equal("left by someone earlier", File.ReadAllText(_folder.File("prefs.db.corrupt-2")));
-        Assert.StartsWith("second", File.ReadAllText(_folder.File("prefs.db.corrupt-3")), StringComparison.Ordinal);
+        Assert.StartsWith("first", File.ReadAllText(Rejected("prefs.db.corrupt-1")), StringComparison.Ordinal);
+        Assert.Equal("left by someone earlier", File.ReadAllText(Rejected("prefs.db.corrupt-2")));
+        Assert.StartsWith("second", File.ReadAllText(Rejected("prefs.db.corrupt-3")), StringComparison.Ordinal);
     }
 
     [Fact]
@@ -117,36 +139,103 @@ public sealed class SqliteStoreRecoveryTests : IDisposable
         }
         using (var store = new SqliteKeyValueStore(nested)) Assert.Equal(1, store.GetInt("x"));
 
-        Assert.Empty(log.Lines);
-        Assert.DoesNotContain(_folder.Names(), n => n.Contains("corrupt", StringComparison.Ordinal));
+        Assert.Empty(Problems(log));
+        Assert.DoesNotContain(_folder.Names(), n => n.Contains("corrupt", StringComparison.Ordinal) || n == "rejected");
     }
 
     [Fact]
-    public void RowsThatDoNotMatchTheirKindReadAsAbsentAndTheRestLoads()
+    public void A_fault_of_the_environment_never_moves_or_overwrites_a_healthy_store()
     {
-        Execute("""
-            CREATE TABLE kv (key TEXT PRIMARY KEY NOT NULL, kind INTEGER NOT NULL, value);
-            INSERT INTO kv VALUES ('good', 1, 5), ('text', 3, 'fine'),
-                ('unknown-kind', 9, 1), ('int-as-text', 1, 'x'), ('float-as-text', 2, 'y'),
-                ('text-as-int', 3, 7), ('int-too-big', 1, 1099511627776);
-            """);
+        using (var store = new SqliteKeyValueStore(StorePath))
+        {
+            store.SetInt("Cash", 250);
+            store.Save();
+        }
+        var original = File.ReadAllBytes(StorePath);
+        // The write-ahead log cannot be opened: a folder sits where it belongs.
+        Directory.CreateDirectory(StorePath + "-wal");
         using var log = new LogCapture();
 
-        var store = new SqliteKeyValueStore(StorePath);
-        Assert.Equal(new[] { "good", "text" }, store.Keys.Order(StringComparer.Ordinal));
-        Assert.Equal(5, store.GetInt("good"));
-        Assert.Equal("fine", store.GetString("text"));
-        var line = Assert.Single(log.Lines);
-        Assert.Contains("5 unreadable entries", line.Message, StringComparison.Ordinal);
+        using (var store = new SqliteKeyValueStore(StorePath))
+        {
+            Assert.NotNull(store.Problem);
+            Assert.Contains(_folder.Path, store.Problem, StringComparison.Ordinal);
+            Assert.DoesNotContain('\n', store.Problem!);
+            // Read if it can be read at all, but never saved over.
+            if (store.IsOpen) Assert.Equal(250, store.GetInt("Cash"));
+            store.SetInt("Cash", 0);
+            store.Save();
+            Assert.True(store.HasPendingChanges);
+        }
 
-        store.SetInt("int-as-text", 3);
-        store.DeleteKey("unknown-kind");
-        store.Save();
-        store.Dispose();
-        using var again = new SqliteKeyValueStore(StorePath);
-        Assert.Equal(3, again.GetInt("int-as-text"));
-        Assert.DoesNotContain(_folder.Names(), n => n.Contains("corrupt", StringComparison.Ordinal));
-        Assert.Contains("3 unreadable entries", log.Lines[^1].Message, StringComparison.Ordinal);
+        Assert.Equal(original, File.ReadAllBytes(StorePath));
+        Assert.False(Directory.Exists(Path.Combine(_folder.Path, "rejected")));
+        Assert.Contains(log.Lines, l => l.Level == LogLevel.Error && l.Message.Contains(ProblemMarker, StringComparison.Ordinal));
+        Assert.DoesNotContain(log.Lines, l => l.Message.StartsWith("Store: saved", StringComparison.Ordinal));
+    }
+
+    private const string ProblemMarker = "Your progress";
+
+    [ReadOnlyFileFact]
+    [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
+    public void A_store_that_can_only_be_read_is_read_and_nothing_claims_to_be_saved()
+    {
+        using (var store = new SqliteKeyValueStore(StorePath))
+        {
+            store.SetInt("Cash", 250);
+            store.SetString("DataSave", "{\"Level\":4}");
+            store.Save();
+        }
+        var original = File.ReadAllBytes(StorePath);
+        using var readOnly = ReadOnlyFile.Make(StorePath);
+        using var log = new LogCapture();
+
+        using (var store = new SqliteKeyValueStore(StorePath))
+        {
+            Assert.True(store.IsReadOnly);
+            Assert.Equal(250, store.GetInt("Cash"));
+            Assert.Equal("{\"Level\":4}", store.GetString("DataSave"));
+            Assert.Contains("cannot be saved", store.Problem, StringComparison.Ordinal);
+            store.SetInt("Cash", 300);
+            store.Save();
+            store.Save();
+            Assert.True(store.HasPendingChanges);
+        }
+
+        Assert.Equal(original, File.ReadAllBytes(StorePath));
+        Assert.DoesNotContain(log.Lines, l => l.Message.StartsWith("Store: saved", StringComparison.Ordinal));
+        Assert.Single(log.Lines, l => l.Level == LogLevel.Warning && l.Message.Contains("not saved", StringComparison.Ordinal));
+    }
+
+    [SmallDiskFact]
+    public void On_a_full_disk_the_store_is_read_and_left_as_it_is()
+    {
+        using var disk = SmallDisk.Mount(1024);
+        var path = Path.Combine(disk.Path, "prefs.db");
+        using (var store = new SqliteKeyValueStore(path))
+        {
+            store.SetInt("Cash", 250);
+            store.SetString("DataSave", "{\"Level\":4}");
+            store.Save();
+        }
+        var original = File.ReadAllBytes(path);
+        disk.Fill();
+        using var log = new LogCapture();
+
+        using (var store = new SqliteKeyValueStore(path))
+        {
+            Assert.True(store.IsReadOnly);
+            Assert.Equal(250, store.GetInt("Cash"));
+            Assert.Equal("{\"Level\":4}", store.GetString("DataSave"));
+            Assert.Contains($"loaded from {disk.Path}, but it cannot be saved there", store.Problem, StringComparison.Ordinal);
+            store.SetInt("Cash", 300);
+            store.Save();
+            Assert.True(store.HasPendingChanges);
+        }
+
+        Assert.Equal(original, File.ReadAllBytes(path));
+        Assert.False(Directory.Exists(Path.Combine(disk.Path, "rejected")));
+        Assert.DoesNotContain(log.Lines, l => l.Message.StartsWith("Store: saved", StringComparison.Ordinal));
     }
 
     [Fact]
@@ -169,8 +258,9 @@ public sealed class SqliteStoreRecoveryTests : IDisposable
 
         using var blocked = new SqliteKeyValueStore(StorePath);
         Assert.False(blocked.IsOpen);
-        Assert.Contains(log.Lines, l => l.Level == LogLevel.Error && l.Message.Contains("in use", StringComparison.Ordinal));
+        Assert.Contains("another program is using it", blocked.Problem, StringComparison.Ordinal);
+        Assert.Contains(log.Lines, l => l.Level == LogLevel.Error && l.Message.Contains("another program", StringComparison.Ordinal));
         Assert.True(File.Exists(StorePath));
-        Assert.DoesNotContain(_folder.Names(), n => n.Contains("corrupt", StringComparison.Ordinal));
+        Assert.DoesNotContain(_folder.Names(), n => n.Contains("corrupt", StringComparison.Ordinal) || n == "rejected");
     }
 }

@@ -37,6 +37,26 @@ public class FontTests
         Assert.True(bold.GetAdvance('a', 40f) > font.GetAdvance('a', 40f), "bold letters are wider");
     }
 
+    [Fact]
+    public void Each_thread_loads_the_system_faces_once_for_itself_from_the_same_files()
+    {
+        var here = Font.Default;
+        Assert.Same(here, Font.Default);
+        Assert.Same(here.bold, Font.GetSystem(FontStyle.Bold));
+        Font? there = null;
+        Font? thereBold = null;
+        var thread = new Thread(() =>
+        {
+            there = Font.Default;
+            thereBold = Font.GetSystem(FontStyle.Bold);
+        });
+        thread.Start();
+        thread.Join();
+        Assert.NotSame(here, there);
+        Assert.NotSame(here.bold, thereBold);
+        Assert.Equal((here.path, here.bold!.path, here.isFallback), (there!.path, thereBold!.path, there.isFallback));
+    }
+
     [SystemFontFact]
     public void Glyphs_are_baked_on_demand_per_size_into_white_coverage_atlases()
     {

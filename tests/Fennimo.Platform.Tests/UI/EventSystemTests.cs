@@ -1,6 +1,7 @@
 using System.Numerics;
 using Fennimo.Platform.Core;
 using Fennimo.Platform.Hosting;
+using Fennimo.Platform.Rendering;
 using Fennimo.Platform.UI;
 using static Fennimo.Platform.Tests.UI.UITestScene;
 
@@ -30,6 +31,31 @@ public class EventSystemTests
         host.Tap(10, 10);
         Assert.Equal(new[] { "play" }, clicks);
         Assert.False(EventSystem.current.IsPointerOverGameObject());
+    }
+
+    [Fact]
+    public void Engines_side_by_side_take_the_pointer_and_draw_only_on_their_own_canvases()
+    {
+        var (a, buttonA, clicksA) = ButtonScene();
+        using var _ = a;
+        using var b = new HeadlessHost();
+        var top = Rect("Top", Canvas(order: 10), Vector2.Zero, new Vector2(200, 100));
+        top.gameObject.AddComponent<Box>();
+        b.Step();
+        Assert.Same(top.gameObject, EventSystem.current.RaycastAt(new Vector2(270, 480)));
+
+        using (a.Engine.Enter())
+        {
+            Assert.Same(buttonA.gameObject, EventSystem.current.RaycastAt(new Vector2(270, 480)));
+            var list = new DrawList2D();
+            UISystem.Ensure(a.Engine).Renderer.FillList(a.Engine, list);
+            Assert.Equal(1, UISystem.Ensure(a.Engine).Renderer.GraphicsDrawn);
+        }
+        a.Tap(270, 480);
+        Assert.Equal(new[] { "play" }, clicksA);
+
+        b.Dispose();
+        using (a.Engine.Enter()) Assert.Same(buttonA.gameObject, EventSystem.current.RaycastAt(new Vector2(270, 480)));
     }
 
     [Fact]

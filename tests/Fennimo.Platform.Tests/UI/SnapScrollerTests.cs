@@ -137,11 +137,38 @@ public sealed class SnapScrollerTests : IDisposable
     }
 
     [Fact]
-    public void Elements_shrink_with_their_distance_from_the_mark_down_to_the_minimum()
+    public void Elements_shrink_and_their_canvas_groups_fade_with_their_distance_from_the_mark_down_to_the_minimum()
     {
         List(10, 3, coefficient: 0.25f, minCoefficient: 0.5f);
         var scales = _items.Select(t => t.localScale.X).ToArray();
         Assert.Equal(new[] { 0.5f, 0.5f, 0.75f, 1f, 0.75f, 0.5f, 0.5f }, scales[..7].Select(s => MathF.Round(s, 4)));
+        var group = _items[4].gameObject.AddComponent<CanvasGroup>();
+        _host.Step();
+        Assert.Equal(0.75f, group.alpha, 4);
+    }
+
+    [Fact]
+    public void A_panel_outside_a_scroll_view_follows_the_finger_and_snaps_when_released()
+    {
+        var canvas = Canvas();
+        var panel = Rect("Panel", canvas, Vector2.Zero, new Vector2(80, 80));
+        var items = Enumerable.Range(0, 6).Select(i => Rect("Item_" + i, panel, new Vector2(100 * i, 0), new Vector2(80, 60))).ToArray();
+        foreach (var item in items) item.gameObject.AddComponent<Box>();
+        var mark = Rect("Centre", canvas, Vector2.Zero, new Vector2(80, 80));
+        var scroller = new SnapScroller(panel, items.Select(t => t.gameObject).ToArray(), mark, 0f, 1f, 0, Axis.Horizontal);
+        new GameObject("Driver").AddComponent<ScrollerDriver>().scroller = scroller;
+        _host.Step();
+        Assert.Null(scroller.scrollRect);
+
+        _host.Press(new Vector2(270, 480));
+        foreach (var x in new[] { 250, 230, 210, 190, 170, 150 }) _host.Move(new Vector2(x, 480));
+        Assert.Equal(-120f, panel.anchoredPosition.X, 3);
+        Assert.Equal(0f, panel.anchoredPosition.Y, 3);
+        Assert.False(scroller.isSnapping);
+        _host.Release();
+        _host.RunSeconds(1f);
+        Assert.Equal(1, scroller.currentIndex);
+        Assert.Equal(0f, items[1].position.X - mark.position.X, 3);
     }
 
     [Fact]

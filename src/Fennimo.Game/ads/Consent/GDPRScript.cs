@@ -17,7 +17,7 @@ namespace Fennimo.Game.Ads.Consent;
 /// </summary>
 public sealed class GDPRScript : Behaviour
 {
-    public static GDPRScript? instance;
+    public static GDPRScript? instance => Services.Find<GDPRScript>();
 
     /// <summary>Run the flow at start.</summary>
     public bool isInitUMP = true;
@@ -35,7 +35,7 @@ public sealed class GDPRScript : Behaviour
 
     protected override void Awake()
     {
-        if (instance == null) instance = this;
+        Services.KeepFirst(this);
         // The form's privacy link is the configuration's, read when the form comes up.
         ConsentSystem.Current.Settings.PrivacyPolicyLink ??= privacyLink;
     }
@@ -50,11 +50,6 @@ public sealed class GDPRScript : Behaviour
             resetUMP();
         }
         Invoke(initUMP, 0.1f);
-    }
-
-    protected override void OnDestroy()
-    {
-        if (ReferenceEquals(instance, this)) instance = null;
     }
 
     /// <summary>Consent is settled: obtained or not required.</summary>

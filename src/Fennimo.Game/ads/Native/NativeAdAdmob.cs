@@ -17,7 +17,7 @@ public sealed class NativeAdAdmob : Behaviour
 {
     public const string NetworkName = "Admob";
 
-    public static NativeAdAdmob? instance;
+    public static NativeAdAdmob? instance => Services.Find<NativeAdAdmob>();
 
     public string adUnitId_NativeAd = "";
     public IAdmobNativeAdLoader? adLoader;
@@ -52,14 +52,13 @@ public sealed class NativeAdAdmob : Behaviour
 
     protected override void Awake()
     {
-        if (instance == null) instance = this;
+        Services.KeepFirst(this);
     }
 
     protected override void Start() => Invoke(loadReloadTimeOfNativeAd_Opening, 1f);
 
     protected override void OnDestroy()
     {
-        if (ReferenceEquals(instance, this)) instance = null;
         Unsubscribe();
     }
 

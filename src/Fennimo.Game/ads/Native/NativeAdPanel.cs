@@ -1,6 +1,5 @@
 using System.Numerics;
 using Fennimo.Game.Ads.Plugin;
-using Fennimo.Game.Shell;
 using Fennimo.Platform.Core;
 using Fennimo.Platform.Mathematics;
 using Fennimo.Platform.UI;
@@ -187,8 +186,6 @@ public sealed class NativeAdPanel : Behaviour
     /// <summary>A button of the default content: the game's store page.</summary>
     public void defaultInteract()
     {
-        var ui = UIController.instance;
-        if (ui != null) ui!.rateGame();
-        else Log.Info("Native ad default: no UI service to open the store page");
+        if (!AdsShellHooks.rateGame()) Log.Info("Native ad default: no UI service to open the store page");
     }
 }

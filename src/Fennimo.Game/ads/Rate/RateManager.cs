@@ -1,7 +1,7 @@
 using System.Numerics;
+using Fennimo.Game.Foundation.Config;
 using Fennimo.Game.Foundation.Keys;
 using Fennimo.Game.Foundation.Save;
-using Fennimo.Game.Shell;
 using Fennimo.Platform.Core;
 using Fennimo.Platform.Mathematics;
 using Fennimo.Platform.Storage;
@@ -131,7 +131,7 @@ public sealed class RateManager : Behaviour
             PlayerPrefs.SetInt(key, 0);
             PlayerPrefs.Save();
         }
-        var url = UIController.PlayStorePrefix + Application.identifier;
+        var url = BaseSettingConfig.PlayStorePrefix + Application.identifier;
         Log.Info("open url " + url);
         Engine.Current.Device.OpenUrl(url);
     }

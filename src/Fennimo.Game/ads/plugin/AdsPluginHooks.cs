@@ -5,102 +5,48 @@ using Fennimo.Platform.Device;
 namespace Fennimo.Game.Ads.Plugin;
 
 /// <summary>
-/// Where the mediation plugin reaches the rest of the game. The integrator (the ads facade and the persistent root)
-/// sets these once at start-up; until then each reads as a neutral value (no ids, no medium rectangle, banners not
-/// enabled, nothing started), so the plugin runs on its own. Every hook is called on the main thread and guarded:
-/// a hook that throws is logged and reads as its neutral value.
+/// Where the mediation plugin reaches the rest of the game: the <see cref="IAdsPluginHost"/> registered in the current
+/// engine. Without one each question reads as a neutral value (no ids, no medium rectangle, banners not enabled,
+/// nothing started, the device's platform), so the plugin runs on its own. A host member that throws is logged and
+/// reads as its neutral value.
 /// </summary>
 public static class AdsPluginHooks
 {
-    /// <summary>
-    /// Whether the ads facade has its medium rectangle on screen (<c>AdsController.instance.isShowMREC</c>). While true
-    /// the plugin and its adapters request no banner. Neutral: false.
-    /// </summary>
-    public static Func<bool>? IsShowMREC;
+    private static IAdsPluginHost? Host => Services.Find<IAdsPluginHost>();
 
-    /// <summary>
-    /// Whether the game's configuration allows banners (<c>configureIntegration</c>'s <c>AdsSettingConfig.isEnableBanner</c>),
-    /// read each time a banner would come back after a full-screen ad. Neutral: false (the banner does not come back).
-    /// </summary>
-    public static Func<bool>? IsEnableBanner;
+    internal static bool isShowMREC => Read(static h => h.isShowMREC, false, nameof(IAdsPluginHost.isShowMREC));
 
-    /// <summary>The running platform (<c>StaticVar.GetPlatform</c>). Neutral: taken from the device (Android, iPhone → IOS, else Editor).</summary>
-    public static Func<PluginPlatform>? GetPlatform;
+    internal static bool isEnableBanner => Read(static h => h.isEnableBanner, false, nameof(IAdsPluginHost.isEnableBanner));
 
-    /// <summary>
-    /// The AdMob ad-unit ids for a platform (called with Android or IOS), from <c>configureIntegration.admobMediationConfig</c>'s
-    /// <c>_Android</c> or <c>_IOS</c> fields. Read once, when the AdMob adapter sets up. Neutral: no ids (nothing loads).
-    /// </summary>
-    public static Func<PluginPlatform, AdUnitIds?>? AdmobIds;
+    internal static PluginPlatform Platform => Host is null ? DevicePlatform() : Read(static h => h.platform, DevicePlatform(), nameof(IAdsPluginHost.platform));
 
-    /// <summary>The MAX ad-unit ids for a platform, from <c>configureIntegration.maxMediationConfig</c>. Read once at set-up. Neutral: no ids.</summary>
-    public static Func<PluginPlatform, AdUnitIds?>? MaxIds;
+    internal static string sdkKey => Read(static h => h.maxSdkKey, "", nameof(IAdsPluginHost.maxSdkKey)) ?? "";
 
-    /// <summary>The MAX SDK key (<c>maxMediationConfig.MaxSdkKey</c>). Never logged. Neutral: empty.</summary>
-    public static Func<string?>? MaxSdkKey;
+    /// <summary>The AdMob ids of the running platform: Android's in the editor, none on any other platform.</summary>
+    internal static AdUnitIds AdmobIdsForPlatform() => IdsForPlatform(static (h, p) => h.admobIds(p), nameof(IAdsPluginHost.admobIds));
 
-    /// <summary>
-    /// Starts the game's MAX medium rectangle with its ad-unit id once the MAX SDK is ready
-    /// (<c>MaxMediation.instance.InitializeMRecAds</c>). Called only with a non-empty id. Neutral: nothing.
-    /// </summary>
-    public static Action<string>? InitializeMRecAds;
+    /// <summary>The MAX ids of the running platform, chosen the same way.</summary>
+    internal static AdUnitIds MaxIdsForPlatform() => IdsForPlatform(static (h, p) => h.maxIds(p), nameof(IAdsPluginHost.maxIds));
 
-    /// <summary>
-    /// Starts the AdMob native-ad loader once the AdMob SDK is ready: the integrator runs
-    /// <c>NativeAdAdmob.InitializeNativeAd(id, adapter)</c> as a routine on <c>NativeAdAdmob.instance</c>; the adapter
-    /// carries the consent extras (<c>consent</c>, <c>designedForFamilies</c>, <c>ccpaConsent</c>). Called only with a non-empty id. Neutral: nothing.
-    /// </summary>
-    public static Action<string, CustomAdmob>? InitializeNativeAd;
+    internal static void InitializeMRecAds(string id) => Call(h => h.initializeMRecAds(id), nameof(IAdsPluginHost.initializeMRecAds));
 
-    /// <summary>Clears every hook (tests, and a fresh start of the integration).</summary>
-    public static void Reset()
+    internal static void InitializeNativeAd(string id, CustomAdmob adapter) =>
+        Call(h => h.initializeNativeAd(id, adapter), nameof(IAdsPluginHost.initializeNativeAd));
+
+    private static AdUnitIds IdsForPlatform(Func<IAdsPluginHost, PluginPlatform, AdUnitIds?> ids, string what) => Platform switch
     {
-        IsShowMREC = null;
-        IsEnableBanner = null;
-        GetPlatform = null;
-        AdmobIds = null;
-        MaxIds = null;
-        MaxSdkKey = null;
-        InitializeMRecAds = null;
-        InitializeNativeAd = null;
-    }
-
-    internal static bool isShowMREC => Read(IsShowMREC, false, nameof(IsShowMREC));
-
-    internal static bool isEnableBanner => Read(IsEnableBanner, false, nameof(IsEnableBanner));
-
-    internal static PluginPlatform Platform => Read(GetPlatform, DevicePlatform(), nameof(GetPlatform));
-
-    private static AdUnitIds Ids(Func<PluginPlatform, AdUnitIds?>? hook, PluginPlatform platform, string what)
-    {
-        if (hook is null) return AdUnitIds.None;
-        try
-        {
-            return hook(platform) ?? AdUnitIds.None;
-        }
-        catch (Exception e)
-        {
-            Log.Error($"==> Ads plugin hook {what} failed: {e.Message}");
-            return AdUnitIds.None;
-        }
-    }
-
-    /// <summary>A network's ids for the running platform: Android's in the editor, none on any other platform.</summary>
-    internal static AdUnitIds IdsForPlatform(Func<PluginPlatform, AdUnitIds?>? hook, string what) => Platform switch
-    {
-        PluginPlatform.Android or PluginPlatform.Editor => Ids(hook, PluginPlatform.Android, what),
-        PluginPlatform.IOS => Ids(hook, PluginPlatform.IOS, what),
+        PluginPlatform.Android or PluginPlatform.Editor => Read(h => ids(h, PluginPlatform.Android), null, what) ?? AdUnitIds.None,
+        PluginPlatform.IOS => Read(h => ids(h, PluginPlatform.IOS), null, what) ?? AdUnitIds.None,
         _ => AdUnitIds.None,
     };
 
-    internal static string sdkKey => Read(MaxSdkKey, "", nameof(MaxSdkKey)) ?? "";
-
-    internal static void Call<T>(Action<T>? hook, T arg, string what)
+    private static void Call(Action<IAdsPluginHost> call, string what)
     {
-        if (hook is null) return;
+        var host = Host;
+        if (host is null) return;
         try
         {
-            hook(arg);
+            call(host);
         }
         catch (Exception e)
         {
@@ -108,25 +54,13 @@ public static class AdsPluginHooks
         }
     }
 
-    internal static void Call<T1, T2>(Action<T1, T2>? hook, T1 a, T2 b, string what)
+    private static T Read<T>(Func<IAdsPluginHost, T> read, T neutral, string what)
     {
-        if (hook is null) return;
+        var host = Host;
+        if (host is null) return neutral;
         try
         {
-            hook(a, b);
-        }
-        catch (Exception e)
-        {
-            Log.Error($"==> Ads plugin hook {what} failed: {e.Message}");
-        }
-    }
-
-    private static T Read<T>(Func<T>? hook, T neutral, string what)
-    {
-        if (hook is null) return neutral;
-        try
-        {
-            return hook();
+            return read(host);
         }
         catch (Exception e)
         {

@@ -12,13 +12,13 @@ public sealed partial class Advertisements
     public void SetUserConsent(bool accept)
     {
         Store(UserConsentKey, accept ? (int)UserConsent.Accept : (int)UserConsent.Deny);
-        if (initialized) UpdateUserConsent();
+        if (isInitialized) UpdateUserConsent();
     }
 
     public void SetCCPAConsent(bool accept)
     {
         Store(CcpaConsentKey, accept ? (int)UserConsent.Accept : (int)UserConsent.Deny);
-        if (initialized) UpdateUserConsent();
+        if (isInitialized) UpdateUserConsent();
     }
 
     public UserConsent GetUserConsent() => GetConsent(UserConsentKey);

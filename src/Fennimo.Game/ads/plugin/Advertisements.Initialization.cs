@@ -9,9 +9,9 @@ public sealed partial class Advertisements
 {
     public void Initialize()
     {
-        if (initialized) return;
+        if (isInitialized) return;
         ZKCommon.Instance.Initialize();
-        initialized = true;
+        isInitialized = true;
         StartCoroutine(InitializeRoutine());
     }
 
@@ -24,7 +24,7 @@ public sealed partial class Advertisements
     public void ContinueInitialization()
     {
         if (!ImportAdSettings()) return;
-        initialized = true;
+        isInitialized = true;
         IncreaseSession();
         var settings = adSettings!;
         foreach (var network in Enum.GetValues<SupportedAdvertisers>())

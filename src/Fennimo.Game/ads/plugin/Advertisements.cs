@@ -39,9 +39,14 @@ public sealed partial class Advertisements : Behaviour
     public float tickWaitOpenAdWhenLoading;
     public bool isShowedAppOpenWhenLoading;
 
-    public static Advertisements? instance;
-    public static bool initialized;
-    public static GameObject? go;
+    public static Advertisements? instance => Services.Find<Advertisements>();
+    /// <summary>The manager of the current engine has started.</summary>
+    public static bool initialized => instance is { } m && m.isInitialized;
+
+    /// <summary>The manager's own object, or null when there is no manager.</summary>
+    public static GameObject? go => instance is { } m ? m.gameObject : null;
+
+    private bool isInitialized;
 
     public List<Advertiser> allAdvertisers = new();
     public List<Advertiser> bannerAdvertisers = new();
@@ -69,9 +74,9 @@ public sealed partial class Advertisements : Behaviour
         {
             if (instance == null)
             {
-                go = new GameObject(ObjectName);
-                DontDestroyOnLoad(go);
-                instance = go.AddComponent<Advertisements>();
+                var holder = new GameObject(ObjectName);
+                DontDestroyOnLoad(holder);
+                Services.KeepFirst(holder.AddComponent<Advertisements>());
             }
             return instance!;
         }
@@ -95,14 +100,5 @@ public sealed partial class Advertisements : Behaviour
     private void DebugLog(string text)
     {
         if (debug) Log.Info(text);
-    }
-
-    protected override void OnDestroy()
-    {
-        if (!ReferenceEquals(instance, this)) return;
-        // The manager lives for the whole run; its statics end with it so that a new engine starts clean.
-        instance = null;
-        go = null;
-        initialized = false;
     }
 }

@@ -37,7 +37,7 @@ public sealed class TestAdsPanel : Behaviour
             var label = buttons[i].Label;
             var rt = Place($"Button {label}", new Vector2(i % perRow * width, i / perRow * height), new Vector2(width, height));
             var image = rt.gameObject.AddComponent<Image>();
-            image.sprite = OverlaySprites.Panel(PanelKind.SecondaryButton, Math.Max(64, (int)width), Math.Max(64, (int)height));
+            image.sprite = SpriteMemo.Shared.Panel(PanelKind.SecondaryButton, Math.Max(64, (int)width), Math.Max(64, (int)height));
             image.type = Image.Type.Sliced;
             var button = rt.gameObject.AddComponent<Button>();
             button.targetGraphic = image;

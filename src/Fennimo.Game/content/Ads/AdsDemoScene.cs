@@ -1,16 +1,10 @@
 using System.Numerics;
 using Fennimo.Game.Ads;
-using Fennimo.Game.Ads.Consent;
-using Fennimo.Game.Ads.Native;
-using Fennimo.Game.Foundation.Clock;
-using Fennimo.Game.Foundation.Root;
-using Fennimo.Game.Foundation.Save;
+using Fennimo.Game.Content.Scenes;
+using Fennimo.Game.Content.Shell;
 using Fennimo.Game.Shell;
-using Fennimo.Platform.AdSdk;
-using Fennimo.Platform.AdSdk.Overlay;
 using Fennimo.Platform.Core;
 using Fennimo.Platform.Mathematics;
-using Fennimo.Platform.Rendering;
 using Fennimo.Platform.Sprites;
 using Fennimo.Platform.UI;
 
@@ -31,93 +25,58 @@ public static class AdsDemoScene
     public static void Build(Scene scene)
     {
         Engine.Current.Services.Resources.AddAssembly(typeof(AdsDemoScene).Assembly);
-        // The stand-in networks draw their ads in the window.
-        var sdk = AdSdkSystem.Current;
-        if (sdk.Presenter is not AdOverlayPresenter) sdk.Presenter = new AdOverlayPresenter();
         using var batch = Engine.Current.BeginBatch();
 
-        var root = new GameObject("PersistentRoot");
-        root.AddComponent<SaveGame>();
-        root.AddComponent<RealTime>();
-        root.AddComponent<PersistentRoot>();
-        root.AddComponent<AdsController>();
-        root.AddComponent<AdvertisementsController>();
-        root.AddComponent<MaxMediation>();
-        root.AddComponent<NativeAdAdmob>();
-        root.AddComponent<FirebaseAnalytist>();
         // The demo's own tokens, so that its impressions show on the second sink as well.
-        root.AddComponent<AdjustAnalytist>().textAssetEventToken = DemoTokens;
-        root.AddComponent<GDPRScript>();
+        new PersistentRootServices { withRandomPool = false, withSound = false, adjustTokens = DemoTokens }.Build();
 
-        var canvas = AdsUiKit.Canvas("AdsDemoCanvas", 0);
-        var background = AdsUiKit.Fill("Background", canvas);
-        var bg = background.gameObject.AddComponent<Image>();
-        bg.sprite = Gradient(Palette.BackgroundTop, Palette.BackgroundBottom);
-        bg.raycastTarget = false;
+        var canvas = ShellUI.Canvas("AdsDemoCanvas", 0, matchWidthOrHeight: 0.5f).transform;
+        ShellUI.Image(ShellUI.Stretch("Background", canvas), ShellSprites.Gradient(Palette.BackgroundTop, Palette.BackgroundBottom), sliced: false);
 
         var demo = canvas.gameObject.AddComponent<AdsDemoController>();
-        AdsUiKit.Label("Title", canvas, "Ads playground", new Vector2(0f, 820f), new Vector2(960f, 100f), 72, Palette.TextDark, bold: true);
+        ShellUI.Label("Title", canvas, "Ads playground", 72, Palette.TextDark, bold: true, position: new Vector2(0f, 820f), box: new Vector2(960f, 100f));
 
-        var coins = AdsUiKit.Rect("Coins", canvas, new Vector2(0f, 680f), new Vector2(560f, 130f));
-        var coinsPanel = AdsUiKit.Panel(coins, PanelKind.Cell);
-        coinsPanel.raycastTarget = false;
-        AdsUiKit.Icon("Coin", coins, IconKind.Coin, new Vector2(-190f, 0f), 96f);
-        demo.coinsText = AdsUiKit.Label("Text", coins, "0", new Vector2(50f, 0f), new Vector2(360f, 110f), 64, Palette.TextDark, bold: true);
+        var coins = ShellUI.Centered("Coins", canvas, new Vector2(0f, 680f), new Vector2(560f, 130f));
+        ShellUI.Panel(coins, PanelKind.Cell);
+        ShellUI.Icon("Coin", coins, IconKind.Coin, new Vector2(-190f, 0f), 96f);
+        demo.coinsText = ShellUI.Label("Text", coins, "0", 64, Palette.TextDark, bold: true, position: new Vector2(50f, 0f), box: new Vector2(360f, 110f));
 
-        AdsUiKit.Button("RewardedButton", canvas, "Watch ad: +100", new Vector2(0f, 500f), new Vector2(720f, 150f), true, demo.watchRewarded);
-        AdsUiKit.Button("InterstitialButton", canvas, "Interstitial", new Vector2(-190f, 320f), new Vector2(420f, 140f), false, demo.showInterstitial);
-        AdsUiKit.Button("MrecButton", canvas, "Rectangle", new Vector2(240f, 320f), new Vector2(420f, 140f), false, demo.toggleMrec);
-        AdsUiKit.Button("RateButton", canvas, "Rate us", new Vector2(0f, 150f), new Vector2(420f, 140f), false, demo.openRate);
+        ShellUI.TextButton("RewardedButton", canvas, PanelKind.PrimaryButton, "Watch ad: +100", 52, new Vector2(0f, 500f), new Vector2(720f, 150f), demo.watchRewarded);
+        ShellUI.TextButton("InterstitialButton", canvas, PanelKind.SecondaryButton, "Interstitial", 52, new Vector2(-190f, 320f), new Vector2(420f, 140f), demo.showInterstitial);
+        ShellUI.TextButton("MrecButton", canvas, PanelKind.SecondaryButton, "Rectangle", 52, new Vector2(240f, 320f), new Vector2(420f, 140f), demo.toggleMrec);
+        ShellUI.TextButton("RateButton", canvas, PanelKind.SecondaryButton, "Rate us", 52, new Vector2(0f, 150f), new Vector2(420f, 140f), demo.openRate);
 
         demo.nativePanel = NativeAdPanelLayout.Build(canvas, "demo_card", new Vector2(0f, -300f));
-        demo.statusText = AdsUiKit.Label("Status", canvas, "", new Vector2(0f, -750f), new Vector2(980f, 120f), 34, Palette.TextLight);
+        demo.statusText = ShellUI.Label("Status", canvas, "", 34, Palette.TextLight, position: new Vector2(0f, -750f), box: new Vector2(980f, 120f));
 
-        var overlay = AdsUiKit.Canvas("AdsDemoOverlay", 100);
+        var overlay = ShellUI.Canvas("AdsDemoOverlay", 100, matchWidthOrHeight: 0.5f).transform;
         var ui = overlay.gameObject.AddComponent<UIController>();
         ui.loadingAdsPanel = LoadingPanel(overlay);
         ui.adsNotReadyNoticationObject = Notice(overlay, "AdsNotReady", "No ad is ready yet, try again soon");
         ui.noInternetNoticationObject = Notice(overlay, "NoInternet", "No internet connection");
-        var ratePanel = AdsUiKit.Fill("RatePanel", overlay);
+        var ratePanel = ShellUI.Stretch("RatePanel", overlay);
         ui.ratePanel = ratePanel;
         demo.rate = RatePopupLayout.Build(ratePanel);
     }
 
     private static GameObject LoadingPanel(Transform parent)
     {
-        var panel = AdsUiKit.Fill("LoadingAdsPanel", parent);
-        var dim = panel.gameObject.AddComponent<Image>();
-        dim.color = new Color(0.16f, 0.08f, 0.12f, 0.5f);
-        var card = AdsUiKit.Rect("Card", panel, Vector2.Zero, new Vector2(600f, 220f));
-        AdsUiKit.Panel(card).raycastTarget = false;
-        AdsUiKit.Label("Text", card, "Loading ad…", Vector2.Zero, new Vector2(560f, 120f), 56, Palette.TextDark, bold: true);
+        var panel = ShellUI.Stretch("LoadingAdsPanel", parent);
+        ShellUI.Image(panel, null, new Color(0.16f, 0.08f, 0.12f, 0.5f), raycast: true);
+        var card = ShellUI.Centered("Card", panel, Vector2.Zero, new Vector2(600f, 220f));
+        ShellUI.Panel(card);
+        ShellUI.Label("Text", card, "Loading ad…", 56, Palette.TextDark, bold: true, position: Vector2.Zero, box: new Vector2(560f, 120f));
         panel.gameObject.SetActive(false);
         return panel.gameObject;
     }
 
     private static GameObject Notice(Transform parent, string name, string text)
     {
-        var rt = AdsUiKit.Rect(name, parent, new Vector2(0f, -560f), new Vector2(860f, 130f));
-        var image = AdsUiKit.Panel(rt, PanelKind.Cell);
-        image.color = Palette.Warning;
-        image.raycastTarget = false;
-        AdsUiKit.Label("Text", rt, text, Vector2.Zero, new Vector2(820f, 110f), 42, Palette.PrimaryText, bold: true);
+        var rt = ShellUI.Centered(name, parent, new Vector2(0f, -560f), new Vector2(860f, 130f));
+        ShellUI.Panel(rt, PanelKind.Cell).color = Palette.Warning;
+        ShellUI.Label("Text", rt, text, 42, Palette.PrimaryText, bold: true, position: Vector2.Zero, box: new Vector2(820f, 110f));
         rt.gameObject.AddComponent<AutoHide>().seconds = 2f;
         rt.gameObject.SetActive(false);
         return rt.gameObject;
-    }
-
-    /// <summary>A two-pixel-wide vertical gradient, stretched over the screen.</summary>
-    private static Sprite Gradient(Color top, Color bottom)
-    {
-        const int h = 64;
-        var tex = new Texture2D(2, h) { name = "AdsDemoBackground" };
-        for (var y = 0; y < h; y++)
-        {
-            var c = Color.Lerp(bottom, top, y / (h - 1f));
-            tex.SetPixel(0, y, c);
-            tex.SetPixel(1, y, c);
-        }
-        tex.Apply();
-        return Sprite.Create(tex, new Rect(0, 0, 2, h), new Vector2(0.5f, 0.5f));
     }
 }

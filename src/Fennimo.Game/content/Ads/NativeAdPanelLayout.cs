@@ -1,5 +1,6 @@
 using System.Numerics;
 using Fennimo.Game.Ads.Native;
+using Fennimo.Game.Content.Shell;
 using Fennimo.Platform.Core;
 using Fennimo.Platform.Mathematics;
 using Fennimo.Platform.Sprites;
@@ -23,7 +24,7 @@ public static class NativeAdPanelLayout
 
     public static NativeAdPanel Build(Transform parent, string position, Vector2 at, bool showDefaultWhileNull = true, bool disableBannerWhileShow = false)
     {
-        var root = AdsUiKit.Rect("NativeAdPanel_" + position, parent, at, Size);
+        var root = ShellUI.Centered("NativeAdPanel_" + position, parent, at, Size);
         NativeAdPanel panel;
         using (Engine.Current.BeginBatch())
         {
@@ -32,43 +33,42 @@ public static class NativeAdPanelLayout
             panel.showDefaultWhileNull = showDefaultWhileNull;
             panel.disableBannerWhileShow = disableBannerWhileShow;
 
-            var container = AdsUiKit.Fill("Container", root);
-            AdsUiKit.Panel(container);
+            var container = ShellUI.Stretch("Container", root);
+            ShellUI.Panel(container, raycast: true);
             panel.ContainerObj = container.gameObject;
 
             var icon = RawImage("Icon", container, new Vector2(-330f, 240f), new Vector2(150f, 150f));
             panel.IconLogoImage = icon;
-            panel.HeadLineText = AdsUiKit.Label("Headline", container, "", new Vector2(90f, 270f), new Vector2(600f, 80f), 46, Palette.TextDark, bold: true, TextAnchor.MiddleLeft);
-            panel.AdvertiserText = AdsUiKit.Label("Advertiser", container, "", new Vector2(90f, 200f), new Vector2(600f, 60f), 36, Palette.TextLight, alignment: TextAnchor.MiddleLeft);
+            panel.HeadLineText = ShellUI.Label("Headline", container, "", 46, Palette.TextDark, bold: true, alignment: TextAnchor.MiddleLeft, position: new Vector2(90f, 270f), box: new Vector2(600f, 80f));
+            panel.AdvertiserText = ShellUI.Label("Advertiser", container, "", 36, Palette.TextLight, alignment: TextAnchor.MiddleLeft, position: new Vector2(90f, 200f), box: new Vector2(600f, 60f));
 
-            var badge = AdsUiKit.Rect("AdBadge", container, new Vector2(-380f, 320f), new Vector2(90f, 52f));
+            var badge = ShellUI.Centered("AdBadge", container, new Vector2(-380f, 320f), new Vector2(90f, 52f));
             var badgeImage = badge.gameObject.AddComponent<Image>();
-            badgeImage.sprite = AdsUiKit.PanelSprite(PanelKind.Cell);
+            badgeImage.sprite = ShellSprites.Panel(PanelKind.Cell, 90, 52);
             badgeImage.type = Image.Type.Sliced;
             badgeImage.color = Palette.AdBadge;
             badgeImage.raycastTarget = false;
-            AdsUiKit.Label("Text", badge, AdBadge, Vector2.Zero, new Vector2(90f, 52f), 30, Palette.PrimaryText, bold: true);
+            ShellUI.Label("Text", badge, AdBadge, 30, Palette.PrimaryText, bold: true, position: Vector2.Zero, box: new Vector2(90f, 52f));
 
             var choices = RawImage("AdChoices", container, new Vector2(410f, 310f), new Vector2(48f, 48f));
             choices.gameObject.SetActive(false);
             panel.IconAdChoicesImage = choices;
 
-            var mask = AdsUiKit.Rect("ImageMask", container, new Vector2(0f, -20f), new Vector2(800f, 380f));
+            var mask = ShellUI.Centered("ImageMask", container, new Vector2(0f, -20f), new Vector2(800f, 380f));
             mask.gameObject.AddComponent<RectMask2D>();
             panel.ContentImageMask = mask;
             panel.ContentImage = RawImage("Image", mask, Vector2.Zero, new Vector2(800f, 380f));
 
-            var cta = AdsUiKit.Rect("CallToAction", container, new Vector2(0f, -285f), new Vector2(560f, 120f));
-            var ctaImage = AdsUiKit.Panel(cta, PanelKind.PrimaryButton);
-            ctaImage.raycastTarget = false;
-            panel.CallToActionText = AdsUiKit.Label("Text", cta, NativeAdPanel.DefaultCallToAction, new Vector2(0f, 4f), new Vector2(520f, 100f), 46, Palette.PrimaryText, bold: true);
+            var cta = ShellUI.Centered("CallToAction", container, new Vector2(0f, -285f), new Vector2(560f, 120f));
+            ShellUI.Panel(cta, PanelKind.PrimaryButton);
+            panel.CallToActionText = ShellUI.Label("Text", cta, NativeAdPanel.DefaultCallToAction, 46, Palette.PrimaryText, bold: true, position: new Vector2(0f, 4f), box: new Vector2(520f, 100f));
             panel.CallToActionText.raycastTarget = true;
 
-            var fallback = AdsUiKit.Fill("Default", root);
-            AdsUiKit.Panel(fallback);
-            AdsUiKit.Icon("Heart", fallback, IconKind.Heart, new Vector2(0f, 170f), 160f, Palette.PrimaryTop);
-            AdsUiKit.Label("Title", fallback, DefaultTitle, new Vector2(0f, 20f), new Vector2(800f, 90f), 60, Palette.TextDark, bold: true);
-            AdsUiKit.Button("RateButton", fallback, DefaultButton, new Vector2(0f, -190f), new Vector2(520f, 150f), true, panel.defaultInteract);
+            var fallback = ShellUI.Stretch("Default", root);
+            ShellUI.Panel(fallback, raycast: true);
+            ShellUI.Icon("Heart", fallback, IconKind.Heart, new Vector2(0f, 170f), 160f, Palette.PrimaryTop);
+            ShellUI.Label("Title", fallback, DefaultTitle, 60, Palette.TextDark, bold: true, position: new Vector2(0f, 20f), box: new Vector2(800f, 90f));
+            ShellUI.TextButton("RateButton", fallback, PanelKind.PrimaryButton, DefaultButton, 52, new Vector2(0f, -190f), new Vector2(520f, 150f), panel.defaultInteract);
             panel.ContainerDefaultNull = fallback.gameObject;
         }
         return panel;
@@ -76,7 +76,7 @@ public static class NativeAdPanelLayout
 
     private static RawImage RawImage(string name, Transform parent, Vector2 at, Vector2 size)
     {
-        var rt = AdsUiKit.Rect(name, parent, at, size);
+        var rt = ShellUI.Centered(name, parent, at, size);
         var image = rt.gameObject.AddComponent<RawImage>();
         image.color = new Color(1f, 1f, 1f, 0f);
         return image;

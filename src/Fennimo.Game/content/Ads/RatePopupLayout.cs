@@ -1,5 +1,6 @@
 using System.Numerics;
 using Fennimo.Game.Ads.Rate;
+using Fennimo.Game.Content.Shell;
 using Fennimo.Platform.Core;
 using Fennimo.Platform.Mathematics;
 using Fennimo.Platform.Sprites;
@@ -21,10 +22,10 @@ public static class RatePopupLayout
     /// <summary>Builds the popup under a parent (the UI service's rate panel or a canvas), inactive until shown.</summary>
     public static RateManager Build(Transform parent)
     {
-        var root = AdsUiKit.Fill("RatePopup", parent);
+        var root = ShellUI.Stretch("RatePopup", parent);
         var rate = root.gameObject.AddComponent<RateManager>();
 
-        var backdrop = AdsUiKit.Fill("Backdrop", root);
+        var backdrop = ShellUI.Stretch("Backdrop", root);
         var dim = backdrop.gameObject.AddComponent<Image>();
         dim.color = new Color(0f, 0f, 0f, RateManager.BackdropAlpha);
         var backdropButton = backdrop.gameObject.AddComponent<Button>();
@@ -32,27 +33,27 @@ public static class RatePopupLayout
         backdropButton.pressScale = 1f;
         rate.btnBackdrop = backdropButton;
 
-        var body = AdsUiKit.Rect("Container", root, new Vector2(0f, 40f), new Vector2(920f, 1000f));
-        AdsUiKit.Panel(body);
+        var body = ShellUI.Centered("Container", root, new Vector2(0f, 40f), new Vector2(920f, 1000f));
+        ShellUI.Panel(body, raycast: true);
         rate.container = body;
 
-        var title = AdsUiKit.Rect("Title", body, new Vector2(0f, 370f), new Vector2(820f, 200f));
-        AdsUiKit.Label("Text", title, Title, new Vector2(0f, 40f), new Vector2(820f, 90f), 64, Palette.TextDark, bold: true);
-        AdsUiKit.Label("Question", title, Question, new Vector2(0f, -50f), new Vector2(820f, 70f), 42, Palette.TextLight);
+        var title = ShellUI.Centered("Title", body, new Vector2(0f, 370f), new Vector2(820f, 200f));
+        ShellUI.Label("Text", title, Title, 64, Palette.TextDark, bold: true, position: new Vector2(0f, 40f), box: new Vector2(820f, 90f));
+        ShellUI.Label("Question", title, Question, 42, Palette.TextLight, position: new Vector2(0f, -50f), box: new Vector2(820f, 70f));
         rate.titleObject = title.gameObject;
 
-        var top = AdsUiKit.Rect("TopPoint", body, new Vector2(0f, 390f), new Vector2(10f, 10f));
+        var top = ShellUI.Centered("TopPoint", body, new Vector2(0f, 390f), new Vector2(10f, 10f));
         rate.topPoint = top;
 
-        var row = AdsUiKit.Rect("StarRow", body, new Vector2(0f, 140f), new Vector2(820f, 150f));
+        var row = ShellUI.Centered("StarRow", body, new Vector2(0f, 140f), new Vector2(820f, 150f));
         rate.starRow = row;
         for (var i = 0; i < 5; i++)
         {
             var x = (i - 2) * 160f;
-            var cell = AdsUiKit.Rect("Star" + (i + 1), row, new Vector2(x, 0f), new Vector2(140f, 140f));
+            var cell = ShellUI.Centered("Star" + (i + 1), row, new Vector2(x, 0f), new Vector2(140f, 140f));
             var off = cell.gameObject.AddComponent<Image>();
-            off.sprite = AdsUiKit.IconSprite(IconKind.Star, 140, Palette.Locked);
-            var on = AdsUiKit.Icon("On", cell, IconKind.Star, Vector2.Zero, 140f, Palette.Reward);
+            off.sprite = ShellSprites.Icon(IconKind.Star, 140, Palette.Locked);
+            var on = ShellUI.Icon("On", cell, IconKind.Star, Vector2.Zero, 140f, Palette.Reward);
             on.gameObject.SetActive(false);
             rate.starsOn.Add(on.gameObject);
             var button = cell.gameObject.AddComponent<Button>();
@@ -63,23 +64,23 @@ public static class RatePopupLayout
             cell.gameObject.AddComponent<ButtonScale>();
         }
 
-        var feedback = AdsUiKit.Rect("Feedback", body, new Vector2(0f, -60f), new Vector2(800f, 260f));
+        var feedback = ShellUI.Centered("Feedback", body, new Vector2(0f, -60f), new Vector2(800f, 260f));
         var box = feedback.gameObject.AddComponent<Image>();
-        box.sprite = AdsUiKit.PanelSprite(PanelKind.Cell);
+        box.sprite = ShellSprites.Panel(PanelKind.Cell, 800, 260);
         box.type = Image.Type.Sliced;
         box.color = Palette.Cream;
         box.raycastTarget = false;
-        AdsUiKit.Label("Text", feedback, FeedbackText, Vector2.Zero, new Vector2(720f, 220f), 40, Palette.TextDark);
+        ShellUI.Label("Text", feedback, FeedbackText, 40, Palette.TextDark, position: Vector2.Zero, box: new Vector2(720f, 220f));
         feedback.localScale = Vector3.Zero;
         rate.feedbackObj = feedback.gameObject;
 
-        var gray = AdsUiKit.Rect("SubmitGray", body, new Vector2(0f, -340f), new Vector2(560f, 150f));
-        var grayImage = AdsUiKit.Panel(gray, PanelKind.SecondaryButton);
+        var gray = ShellUI.Centered("SubmitGray", body, new Vector2(0f, -340f), new Vector2(560f, 150f));
+        var grayImage = ShellUI.Panel(gray, PanelKind.SecondaryButton, raycast: true);
         grayImage.color = new Color(0.85f, 0.82f, 0.88f, 1f);
-        AdsUiKit.Label("Label", gray, SubmitLabel, new Vector2(0f, 4f), new Vector2(520f, 130f), 52, Palette.Locked, bold: true);
+        ShellUI.Label("Label", gray, SubmitLabel, 52, Palette.Locked, bold: true, position: new Vector2(0f, 4f), box: new Vector2(520f, 130f));
         rate.objSubmitGray = gray.gameObject;
 
-        var green = AdsUiKit.Button("SubmitGreen", body, SubmitLabel, new Vector2(0f, -340f), new Vector2(560f, 150f), true, rate.SubmitFeedback);
+        var green = ShellUI.TextButton("SubmitGreen", body, PanelKind.PrimaryButton, SubmitLabel, 52, new Vector2(0f, -340f), new Vector2(560f, 150f), rate.SubmitFeedback);
         green.pressScale = 1f;
         green.gameObject.AddComponent<ButtonScale>();
         green.gameObject.SetActive(false);

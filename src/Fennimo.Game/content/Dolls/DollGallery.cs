@@ -20,6 +20,15 @@ internal sealed record GalleryPage(string Title, GameObject? Root, Vector3 Camer
     /// <summary>Fills the page's root and adds what starts when the page shows; run once, on the first show.</summary>
     public Action<Transform, List<Action>>? Build { get; init; }
 
+    /// <summary>The icons a page of other icons than the items' shows (the boxes', the stages').</summary>
+    public Func<Texture2D[]>? Icons { get; init; }
+
+    /// <summary>The camera's vertical field of view on this page, in degrees.</summary>
+    public float FieldOfView { get; init; } = 30f;
+
+    /// <summary>Where the key light shines on this page (from the upper front left of the page's camera).</summary>
+    public Vector3 KeyLight { get; init; } = new(0.5f, -0.6f, -0.62f);
+
     /// <summary>What starts each time the page shows (clips are played then: a hidden page holds no pending plays).</summary>
     public List<Action> OnShow { get; } = new();
 
@@ -40,6 +49,7 @@ internal sealed class DollGallery : Behaviour
 
     public readonly List<GalleryPage> pages = new();
     public Camera? cameraRig;
+    public Light? keyLight;
     public int current;
     private int _shown = -1;
     private float _since;
@@ -54,7 +64,7 @@ internal sealed class DollGallery : Behaviour
             _since = 0f;
         }
         if (_shown != current) Show(current);
-        if (pages[current].IconPart is not null) DrawIcons(_icons);
+        if (pages[current].IconPart is not null || pages[current].Icons is not null) DrawIcons(_icons);
     }
 
     private void Show(int index)
@@ -66,9 +76,11 @@ internal sealed class DollGallery : Behaviour
         foreach (var start in page.OnShow) start();
         _icons = page.IconPart is { } part
             ? Enumerable.Range(0, ItemCatalog.Members(page.Female, part).Count).Select(i => ItemIcons.texture(page.Female, part, i)).ToArray()
-            : [];
+            : page.Icons?.Invoke() ?? [];
         if (cameraRig != null && page.Root is not null)
         {
+            cameraRig.fieldOfView = page.FieldOfView;
+            if (keyLight != null) keyLight.transform.rotation = MathEx.LookRotation(page.KeyLight, Vector3.UnitY);
             cameraRig.transform.position = page.Camera;
             cameraRig.transform.rotation = MathEx.LookRotation(page.Look - page.Camera, Vector3.UnitY);
         }

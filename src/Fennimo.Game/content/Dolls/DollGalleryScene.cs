@@ -1,5 +1,6 @@
 using System.Numerics;
 using Fennimo.Game.Content.Dolls.Assembly;
+using Fennimo.Game.Content.Rooms;
 using Fennimo.Game.Doll;
 using Fennimo.Game.Foundation.Content;
 using Fennimo.Platform.Core;
@@ -19,10 +20,13 @@ public static class DollGalleryScene
 {
     public const string Name = "dolls";
 
-    /// <summary>The page the gallery opens on (for screenshots of one page).</summary>
-    public static int startPage;
+    /// <summary>Builds the gallery open on its first page.</summary>
+    public static void Build(Scene scene) => Build(scene, 0);
 
-    public static void Build(Scene scene)
+    /// <summary>A builder of the gallery open on another page (for screenshots of one page), clamped to the pages there are.</summary>
+    public static Action<Scene> OpenOn(int startPage) => scene => Build(scene, startPage);
+
+    private static void Build(Scene scene, int startPage)
     {
         var registry = new GameObject("ContentRegistry").AddComponent<ContentRegistry>();
         DollSceneKit.fillRegistryMaterials(registry);
@@ -42,6 +46,7 @@ public static class DollGalleryScene
 
         var gallery = new GameObject("Gallery").AddComponent<DollGallery>();
         gallery.cameraRig = camera;
+        gallery.keyLight = key;
         // The makeup view: one dressed doll with her paint layers, framed whole as the makeover shows her (the page
         // --bench measures).
         gallery.pages.Add(Page("Makeup", new Vector3(0f, 0.6f, 2.8f), new Vector3(0f, 0.5f, 0f), (root, show) =>
@@ -98,17 +103,18 @@ public static class DollGalleryScene
                 gallery.pages.Add(new GalleryPage((female ? "Female " : "Male ") + part + " icons", null, Vector3.Zero, Vector3.Zero, female, part));
             }
         }
+        ArtGalleryPages.Add(gallery.pages);
         gallery.current = Math.Clamp(startPage, 0, gallery.pages.Count - 1);
     }
 
-    private static GalleryPage Page(string title, Vector3 camera, Vector3 look, Action<Transform, List<Action>> build)
+    internal static GalleryPage Page(string title, Vector3 camera, Vector3 look, Action<Transform, List<Action>> build)
     {
         var root = new GameObject("Page_" + title);
         root.SetActive(false);
         return new GalleryPage(title, root, camera, look, false, null) { Build = build };
     }
 
-    private static CharacterClothesScript Doll(Transform parent, bool female, float x)
+    internal static CharacterClothesScript Doll(Transform parent, bool female, float x)
     {
         var doll = DollFactory.Create(female, parent, paint: false);
         doll.transform.localPosition = new Vector3(x, 0f, 0f);
@@ -116,7 +122,7 @@ public static class DollGalleryScene
     }
 
     /// <summary>Dresses a female doll: outfit, hair, necklace and shoes by value, and one of the make-up looks.</summary>
-    private static CharacterClothesScript Dress(CharacterClothesScript doll, int clothes, int hair, int necklace, int shoes, int makeup)
+    internal static CharacterClothesScript Dress(CharacterClothesScript doll, int clothes, int hair, int necklace, int shoes, int makeup)
     {
         var d = new DollFemaleData
         {
@@ -137,7 +143,7 @@ public static class DollGalleryScene
         return doll;
     }
 
-    private static CharacterClothesScript DressMale(CharacterClothesScript doll, int clothes, int hair, int necklace, int shoes)
+    internal static CharacterClothesScript DressMale(CharacterClothesScript doll, int clothes, int hair, int necklace, int shoes)
     {
         var d = new DollMaleData
         {
@@ -153,7 +159,7 @@ public static class DollGalleryScene
     }
 
     /// <summary>Plays a clip on a doll when its page shows, optionally followed by a looping one.</summary>
-    private static void Play(List<Action> show, CharacterClothesScript doll, string clip, string? then = null) =>
+    internal static void Play(List<Action> show, CharacterClothesScript doll, string clip, string? then = null) =>
         show.Add(() => doll.characterAnimScript?.setAnimClothes(clip, then is null, 0f, 0.1f, then is not null, then ?? "", true, 0.1f));
 
     /// <summary>A soft pastel room: a floor and a back wall, so the figures stand out.</summary>

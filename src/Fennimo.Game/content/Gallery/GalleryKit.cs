@@ -1,11 +1,11 @@
 using System.Globalization;
 using System.Numerics;
+using Fennimo.Game.Content.Shell;
 using Fennimo.Platform.Core;
 using Fennimo.Platform.Mathematics;
 using Fennimo.Platform.Rendering;
 using Fennimo.Platform.Sprites;
 using Fennimo.Platform.UI;
-using FontStyle = Fennimo.Platform.Text.FontStyle;
 using HorizontalWrapMode = Fennimo.Platform.Text.HorizontalWrapMode;
 
 namespace Fennimo.Game.Content.Gallery;
@@ -174,16 +174,8 @@ public sealed class GalleryKit
     /// <summary>A one-line text filling its parent, in the look's sans (bold for titles, buttons and numbers).</summary>
     public static Text Label(Transform parent, string text, int size, Color color, bool bold = false, TextAnchor alignment = TextAnchor.MiddleCenter, string name = "Label")
     {
-        var rt = Node(name, parent);
-        rt.Stretch();
-        var label = rt.gameObject.AddComponent<Text>();
-        label.text = text;
-        label.fontSize = size;
-        label.fontStyle = bold ? FontStyle.Bold : FontStyle.Normal;
-        label.color = color;
-        label.alignment = alignment;
+        var label = ShellUI.Label(name, parent, text, size, color, bold, alignment);
         label.horizontalOverflow = HorizontalWrapMode.Overflow;
-        label.raycastTarget = false;
         return label;
     }
 }

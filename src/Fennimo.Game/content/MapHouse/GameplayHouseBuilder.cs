@@ -8,6 +8,7 @@ using Fennimo.Platform.Mathematics;
 using Fennimo.Platform.Physics;
 using Fennimo.Platform.Rendering;
 using Fennimo.Platform.Sprites;
+using Fennimo.Platform.UI;
 using static Fennimo.Game.Foundation.Keys.StaticKeyEnum;
 
 namespace Fennimo.Game.Content.MapHouse;
@@ -31,6 +32,13 @@ public static class GameplayHouseBuilder
 
     public static MapHouseController Build(Transform houseRoot, UIController ui, ContentRegistry registry)
     {
+        var screen = houseRoot;
+        if (houseRoot.GetComponentInParent<Canvas>() == null)
+        {
+            var canvas = Fennimo.Game.Content.Shell.ShellUI.Canvas("HouseCanvas", 10, houseRoot);
+            ui.canvas.Add(canvas);
+            screen = canvas.transform;
+        }
         var kit = new HouseKit();
         registry.moneyModelMaphouse = MoneyPile(kit);
 
@@ -44,8 +52,8 @@ public static class GameplayHouseBuilder
         var texture = new RenderTexture(Math.Max(1, Screen.width), Math.Max(1, Screen.height));
         camera.targetTexture = texture;
 
-        HouseUIBuilder.View(houseRoot, texture);
-        var signs = Fennimo.Game.Content.Shell.ShellUI.Stretch("Signs", houseRoot);
+        HouseUIBuilder.View(screen, texture);
+        var signs = Fennimo.Game.Content.Shell.ShellUI.Stretch("Signs", screen);
         var objects = new HouseObjectBuilder(kit, signs, camera);
         var areas = new HouseAreaBuilder(kit, objects);
         controller.areaHouseScript = areas.Build(world.transform, AreaId.House, Decor(registry.houseAreaCostData));
@@ -54,11 +62,11 @@ public static class GameplayHouseBuilder
         controller.areaWeddingScript = areas.Build(world.transform, AreaId.Wedding, Decor(registry.weddingAreaCostData));
 
         Character(kit, world.transform, controller, mover);
-        mover.dynamicJoystick = HouseUIBuilder.Joystick(houseRoot);
-        HouseUIBuilder.TopBar(houseRoot, controller);
-        HouseUIBuilder.Hints(houseRoot, controller);
-        controller.travelPanel = HouseUIBuilder.TravelPanel(houseRoot, ui, controller);
-        controller.reachDayPanel = HouseUIBuilder.ReachDayPanel(houseRoot, ui, controller);
+        mover.dynamicJoystick = HouseUIBuilder.Joystick(screen);
+        HouseUIBuilder.TopBar(screen, controller);
+        HouseUIBuilder.Hints(screen, controller);
+        controller.travelPanel = HouseUIBuilder.TravelPanel(screen, ui, controller);
+        controller.reachDayPanel = HouseUIBuilder.ReachDayPanel(screen, ui, controller);
 
         houseRoot.gameObject.AddComponent<HouseWorldLink>().world = world;
         world.SetActive(houseRoot.gameObject.activeInHierarchy);

@@ -1,7 +1,8 @@
 using System.Numerics;
 using Fennimo.Game.Content.Shell;
-using Fennimo.Game.Makeup;
+using Fennimo.Game.Menu;
 using Fennimo.Game.Shell;
+using Fennimo.Game.Shell.Daily;
 using Fennimo.Game.Shell.Presentation;
 using Fennimo.Platform.Core;
 using Fennimo.Platform.Mathematics;
@@ -12,7 +13,7 @@ using Fennimo.Platform.UI;
 namespace Fennimo.Game.Content.Scenes;
 
 /// <summary>
-/// The daily reward panel and its new-item popup, laid out by the child positions the session controller reads:
+/// The daily reward panel and its new-item popup, laid out by the child positions the daily reward reads:
 /// the window's top part holds the title, the seven slots and the button bar (claim with its first-day marker, x2,
 /// next day); its bottom part holds the cash counter the coins fly to. Six slots sit in a grid, the seventh below them.
 /// </summary>
@@ -21,7 +22,7 @@ internal static class DailyRewardPanelBuilder
     private static readonly Vector2 WindowSize = new(980f, 1400f);
     private static readonly Vector2 CellSize = new(290f, 300f);
 
-    public static GameObject Build(Transform parent, UIController ui, GameplayController session)
+    public static GameObject Build(Transform parent, UIController ui, DailyRewardController daily)
     {
         var (panel, window) = SceneKit.Popup("DailyRewardPanel", parent, WindowSize, new Vector2(0f, -20f));
 
@@ -33,15 +34,15 @@ internal static class DailyRewardPanelBuilder
 
         var bar = ShellUI.Centered("Buttons", top, new Vector2(0f, -455f), new Vector2(920f, 170f));
         var claim = ShellUI.TextButton("Claim", bar, PanelKind.PrimaryButton, "Claim", new Vector2(-220f, 0f), new Vector2(420f, 150f),
-            ui.buttonMusic, session.claimDailyReward);
+            ui.buttonMusic, daily.claimDailyReward);
         var marker = ShellUI.Rect("FirstDayMarker", claim.transform, new Vector2(0.5f, 1f), new Vector2(0f, 30f), new Vector2(280f, 64f));
         ShellUI.Image(marker, ShellSprites.Pill(Palette.Reward, 280, 64));
         ShellUI.Label("Text", marker, "A new week!", ShellUI.CaptionSize - 4, Palette.TextDark, bold: true);
         var x2 = ShellUI.TextButton("X2", bar, PanelKind.SecondaryButton, "Claim x2", new Vector2(220f, 0f), new Vector2(420f, 150f),
-            ui.buttonMusic, session.claimDailyRewardx2);
+            ui.buttonMusic, daily.claimDailyRewardx2);
         SceneKit.AdBadge(x2.transform, new Vector2(80f, 80f));
-        var next = ShellUI.TextButton("NextDay", bar, PanelKind.SecondaryButton, "Get tomorrow's gift now", new Vector2(0f, 0f), new Vector2(760f, 150f),
-            ui.buttonMusic, session.rewardNextDayDaily);
+        var next = ShellUI.TextButton("NextDay", bar, PanelKind.SecondaryButton, "Get tomorrow's gift", new Vector2(0f, 0f), new Vector2(760f, 150f),
+            ui.buttonMusic, daily.rewardNextDayDaily);
         SceneKit.AdBadge(next.transform, new Vector2(80f, 80f));
 
         var bottom = ShellUI.Stretch("Bottom", window);
@@ -53,10 +54,11 @@ internal static class DailyRewardPanelBuilder
         {
             if (MenuController.instance != null) MenuController.instance.closeDailyPanel();
         });
+        daily.dailyRewardPanel = panel.gameObject;
         return panel.gameObject;
     }
 
-    /// <summary>One slot: label ribbon, highlight, claimed frame, gift holder, amount, tick (child positions 0 to 5).</summary>
+    /// <summary>One slot: label ribbon, highlight, claimed frame, gift holder, amount, tick (child positions 0 to 5); the seventh adds its label after them.</summary>
     private static void Slot(Transform slots, int k, Vector2 position, Vector2 size, bool seventh)
     {
         var slot = ShellUI.Centered("Day " + (k + 1), slots, position, size);
@@ -99,8 +101,6 @@ internal static class DailyRewardPanelBuilder
             ShellUI.Image(frame, ShellSprites.Circle(Color.white, Palette.SecondaryOutline, 180, 8f));
             var item = ShellUI.Centered("ItemImage", frame, Vector2.Zero, new Vector2(130f, 130f));
             ShellUI.Image(item, ShellSprites.Icon(IconKind.Gift, 130), sliced: false).preserveAspect = true;
-            ShellUI.Label("Jackpot", slot, "Big prize!", ShellUI.CaptionSize, Palette.SecondaryText, bold: true, TextAnchor.MiddleCenter,
-                new Vector2(330f, 0f), new Vector2(220f, 80f));
         }
 
         var amount = ShellUI.Label("Amount", slot, "0", ShellUI.BodySize, Palette.TextDark, bold: true, TextAnchor.MiddleCenter,
@@ -111,6 +111,13 @@ internal static class DailyRewardPanelBuilder
         var tick = ShellUI.Rect("Tick", slot, new Vector2(1f, 1f), new Vector2(-10f, -10f), new Vector2(100f, 100f), active: false);
         ShellUI.Image(tick, ShellSprites.Circle(Palette.Success, Palette.Shade(Palette.Success, 0.2f), 100, 0f));
         ShellUI.Icon("Check", tick, IconKind.Check, new Vector2(0f, 2f), 64f, Color.white);
+
+        // The seventh's own label comes after the children the panel reads, so it leaves their positions alone.
+        if (seventh)
+        {
+            ShellUI.Label("Jackpot", slot, "Big prize!", ShellUI.CaptionSize, Palette.SecondaryText, bold: true, TextAnchor.MiddleCenter,
+                new Vector2(330f, 0f), new Vector2(220f, 80f));
+        }
     }
 
     /// <summary>The pulsing scale of the slot to claim, off until the panel switches it on.</summary>
@@ -126,7 +133,7 @@ internal static class DailyRewardPanelBuilder
     }
 
     /// <summary>The new-item popup: child 0 the body, whose child 0 is the frame with the item image as its child 1.</summary>
-    public static GameObject BuildNewRewardPopup(Transform parent, UIController ui)
+    public static GameObject BuildNewRewardPopup(Transform parent, UIController ui, DailyRewardController daily)
     {
         var popup = ShellUI.Backdrop("NewRewardPopup", parent, 0.6f);
         var body = ShellUI.Centered("Body", popup, new Vector2(0f, 60f), new Vector2(860f, 980f));
@@ -142,6 +149,7 @@ internal static class DailyRewardPanelBuilder
             new Vector2(0f, -220f), new Vector2(780f, 90f));
         ShellUI.TextButton("Collect", body, PanelKind.PrimaryButton, "Collect", new Vector2(0f, -360f), new Vector2(460f, 150f),
             ui.buttonMusic, () => ShellUI.PopOut(body, popup.gameObject));
+        daily.newRewardPopup = popup.gameObject;
         return popup.gameObject;
     }
 }

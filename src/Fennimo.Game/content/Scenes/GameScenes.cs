@@ -15,6 +15,6 @@ public static class GameScenes
         ArgumentNullException.ThrowIfNull(manager);
         Engine.Current.Services.Resources.AddAssembly(typeof(GameScenes).Assembly);
         manager.Register(LoadingSceneBuilder.Name, LoadingSceneBuilder.Build);
-        manager.Register(GameplaySceneBuilder.Name, GameplaySceneBuilder.Build);
+        manager.RegisterStaged(GameplaySceneBuilder.Name, GameplaySceneBuilder.BuildInSteps);
     }
 }

@@ -1,6 +1,8 @@
+using System.Collections;
 using System.Numerics;
 using Fennimo.Game.Content.Shell;
 using Fennimo.Game.Makeup;
+using Fennimo.Game.Menu;
 using Fennimo.Game.Shell;
 using Fennimo.Platform.Core;
 using Fennimo.Platform.Mathematics;
@@ -10,30 +12,42 @@ using Fennimo.Platform.UI;
 namespace Fennimo.Game.Content.Scenes;
 
 /// <summary>
-/// The menu's root as the shell shows it until the menu itself comes: the game's title, the doll library with one
-/// slot per doll day, the buttons of the daily reward, the shop and the settings, and the empty makeup and house roots.
+/// The menu's screen over the shop: the doll library with one slot per doll day, the deck with the play button, and
+/// the buttons of the daily reward, the shop and the settings.
 /// </summary>
 internal static class GameplayHomeBuilder
 {
     /// <summary>Library slots: one per level of the longest level list.</summary>
     public const int librarySlots = 64;
 
+    /// <summary>Library slots a step of a build in steps makes.</summary>
+    public const int slotsPerStep = 16;
+
     public static void Build(Transform canvas, UIController ui, MenuController menu, GameplayController session, ShopController shop)
     {
-        var home = ShellUI.Stretch("MenuRoot", canvas);
-        menu.menuRootPos = home;
-        menu.makeupRootPos = ShellUI.Stretch("MakeupRoot", canvas, active: false);
-        menu.mapHouseRootPos = ShellUI.Stretch("MapHouseRoot", canvas, active: false);
+        var steps = BuildInSteps(canvas, ui, menu, session, shop);
+        while (steps.MoveNext())
+        {
+        }
+    }
 
-        var emblem = ShellUI.Rect("Emblem", home, new Vector2(0.5f, 1f), new Vector2(0f, -240f), new Vector2(300f, 300f));
-        ShellUI.Image(emblem, ShellSprites.Circle(Color.white, Palette.SecondaryOutline, 300, 10f));
-        ShellUI.Icon("Hanger", emblem, IconKind.Hanger, new Vector2(0f, 6f), 170f, Palette.PrimaryTop);
-        var title = ShellUI.Rect("Title", home, new Vector2(0.5f, 1f), new Vector2(0f, -575f), new Vector2(980f, 140f));
-        ShellUI.Label("Text", title, "Doll Makeover", ShellUI.TitleSize + 24, Palette.PrimaryBottom, bold: true);
-        var subtitle = ShellUI.Rect("Subtitle", home, new Vector2(0.5f, 1f), new Vector2(0f, -675f), new Vector2(980f, 80f));
-        ShellUI.Label("Text", subtitle, "Your counter opens soon. Get ready!", ShellUI.CaptionSize + 2, Palette.TextLight);
+    /// <summary>The home screen in steps of a frame each: the library card and the deck, the buttons, then the library's slots a few at a time.</summary>
+    public static IEnumerator BuildInSteps(Transform canvas, UIController ui, MenuController menu, GameplayController session, ShopController shop)
+    {
+        var home = ShellUI.Stretch("Home", canvas);
+        menu.menuPanel = home;
 
-        menu.libraryDollBox = BuildLibrary(home);
+        menu.libraryDollBox = BuildLibrary(home, out var slots);
+        menu.libraryDollBox.localScale = new Vector3(0.72f, 0.72f, 1f);
+
+        // The deck: the play button, with its shown place and a place below the screen.
+        var deck = ShellUI.Rect("DeckMenu", home, new Vector2(0.5f, 0f), new Vector2(0f, 655f), new Vector2(984f, 140f));
+        menu.deckMenuPos = deck;
+        menu.deckMenuStartPos = ShellUI.Rect("DeckMenuStartPos", home, new Vector2(0.5f, 0f), new Vector2(0f, 655f), new Vector2(10f, 10f));
+        menu.deckMenuHidePos = ShellUI.Rect("DeckMenuHidePos", home, new Vector2(0.5f, 0f), new Vector2(0f, -300f), new Vector2(10f, 10f));
+        var play = ShellUI.TextButton("PlayButton", deck, PanelKind.PrimaryButton, "Play", Vector2.Zero, new Vector2(440f, 130f), ui.buttonMusic, menu.playMakeupMode);
+        menu.buttonFixHer = play.transform;
+        yield return null;
 
         var row = ShellUI.Rect("Buttons", home, new Vector2(0.5f, 0f), new Vector2(0f, 190f), new Vector2(984f, 280f));
         BigButton(row, "DailyButton", "Daily", IconKind.Gift, new Vector2(-330f, 0f), ui, () =>
@@ -48,12 +62,20 @@ internal static class GameplayHomeBuilder
         {
             if (ui.settingPanel != null) ui.settingPanel.gameObject.SetActive(true);
         });
+
+        for (var first = 0; first < librarySlots; first += slotsPerStep)
+        {
+            yield return null;
+            for (var i = first; i < Math.Min(librarySlots, first + slotsPerStep); i++) BuildSlot(slots, i);
+        }
     }
 
+    private const float slotWidth = 220f, gap = 24f;
+
     /// <summary>The library card: its child 0, child 0, child 0, child 0 holds the slots, each with marker, photo, label, VIP lock and done mark.</summary>
-    private static RectTransform BuildLibrary(Transform home)
+    private static RectTransform BuildLibrary(Transform home, out Transform slots)
     {
-        var card = ShellUI.Rect("LibraryDollBox", home, new Vector2(0.5f, 0f), new Vector2(0f, 700f), new Vector2(984f, 470f));
+        var card = ShellUI.Rect("LibraryDollBox", home, new Vector2(0.5f, 0f), new Vector2(0f, 880f), new Vector2(984f, 470f));
         var view = ShellUI.Stretch("ScrollView", card);
         ShellUI.Image(view, ShellSprites.Window(320, 320));
         ShellUI.Label("Heading", card, "Doll library", ShellUI.BodySize + 4, Palette.TextDark, bold: true, TextAnchor.MiddleCenter,
@@ -61,30 +83,30 @@ internal static class GameplayHomeBuilder
         var viewport = ShellUI.Centered("Viewport", view, new Vector2(0f, -40f), new Vector2(920f, 350f));
         viewport.gameObject.AddComponent<RectMask2D>();
         ShellUI.Image(viewport, null, Color.clear, raycast: true);
-        const float slotWidth = 220f, gap = 24f;
         var width = librarySlots * (slotWidth + gap);
         var content = ShellUI.Rect("Content", viewport, new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(width, 330f));
         var scroll = view.gameObject.AddComponent<ScrollRect>();
         scroll.content = content;
         scroll.viewport = viewport;
         scroll.vertical = false;
-        var list = ShellUI.Stretch("Slots", content);
-        for (var i = 0; i < librarySlots; i++)
-        {
-            var slot = ShellUI.Rect("Slot " + i, list, new Vector2(0f, 0.5f), new Vector2(gap / 2f + i * (slotWidth + gap), 0f), new Vector2(slotWidth, 310f));
-            ShellUI.Image(slot, ShellSprites.Panel(PanelKind.Cell, 220, 220), Palette.Cream);
-            ShellUI.Stretch("Marker", slot, active: false);
-            var photo = ShellUI.Centered("Photo", slot, new Vector2(0f, 10f), new Vector2(190f, 270f), active: false);
-            ShellUI.Image(photo, null, sliced: false).preserveAspect = true;
-            ShellUI.Label("Label", slot, "", ShellUI.CaptionSize, Palette.SecondaryText, bold: true, TextAnchor.MiddleCenter, new Vector2(0f, 0f), new Vector2(200f, 80f));
-            var vip = ShellUI.Centered("VipLock", slot, Vector2.Zero, new Vector2(150f, 150f), active: false);
-            ShellUI.Image(vip, ShellSprites.Icon(IconKind.LockedBadge, 150), sliced: false);
-            ShellUI.Label("Vip", vip, "VIP", ShellUI.CaptionSize, Palette.TextDark, bold: true, TextAnchor.MiddleCenter, new Vector2(0f, -110f), new Vector2(150f, 60f));
-            var done = ShellUI.Rect("Done", slot, new Vector2(1f, 1f), new Vector2(-8f, -8f), new Vector2(70f, 70f), active: false);
-            ShellUI.Image(done, ShellSprites.Circle(Palette.Success, Palette.Shade(Palette.Success, 0.2f), 70, 0f));
-            ShellUI.Icon("Check", done, IconKind.Check, Vector2.Zero, 44f, Color.white);
-        }
+        slots = ShellUI.Stretch("Slots", content);
         return card;
+    }
+
+    private static void BuildSlot(Transform list, int i)
+    {
+        var slot = ShellUI.Rect("Slot " + i, list, new Vector2(0f, 0.5f), new Vector2(gap / 2f + i * (slotWidth + gap), 0f), new Vector2(slotWidth, 310f));
+        ShellUI.Image(slot, ShellSprites.Panel(PanelKind.Cell, 220, 220), Palette.Cream);
+        ShellUI.Stretch("Marker", slot, active: false);
+        var photo = ShellUI.Centered("Photo", slot, new Vector2(0f, 10f), new Vector2(190f, 270f), active: false);
+        ShellUI.Image(photo, null, sliced: false).preserveAspect = true;
+        ShellUI.Label("Label", slot, "", ShellUI.CaptionSize, Palette.SecondaryText, bold: true, TextAnchor.MiddleCenter, new Vector2(0f, 0f), new Vector2(200f, 80f));
+        var vip = ShellUI.Centered("VipLock", slot, Vector2.Zero, new Vector2(150f, 150f), active: false);
+        ShellUI.Image(vip, ShellSprites.Icon(IconKind.LockedBadge, 150), sliced: false);
+        ShellUI.Label("Vip", vip, "VIP", ShellUI.CaptionSize, Palette.TextDark, bold: true, TextAnchor.MiddleCenter, new Vector2(0f, -110f), new Vector2(150f, 60f));
+        var done = ShellUI.Rect("Done", slot, new Vector2(1f, 1f), new Vector2(-8f, -8f), new Vector2(70f, 70f), active: false);
+        ShellUI.Image(done, ShellSprites.Circle(Palette.Success, Palette.Shade(Palette.Success, 0.2f), 70, 0f));
+        ShellUI.Icon("Check", done, IconKind.Check, Vector2.Zero, 44f, Color.white);
     }
 
     private static void BigButton(Transform row, string name, string caption, IconKind icon, Vector2 position, UIController ui, Action open)

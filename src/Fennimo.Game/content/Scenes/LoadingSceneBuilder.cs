@@ -1,18 +1,9 @@
 using System.Numerics;
-using Fennimo.Game.Ads;
-using Fennimo.Game.Ads.Consent;
-using Fennimo.Game.Ads.Native;
 using Fennimo.Game.Content.Shell;
-using Fennimo.Game.Foundation.Clock;
-using Fennimo.Game.Foundation.Pools;
 using Fennimo.Game.Foundation.Root;
-using Fennimo.Game.Foundation.Save;
 using Fennimo.Game.Shell;
-using Fennimo.Platform.AdSdk;
-using Fennimo.Platform.AdSdk.Overlay;
 using Fennimo.Platform.Core;
 using Fennimo.Platform.Rendering;
-using Fennimo.Platform.Resources;
 using Fennimo.Platform.Sprites;
 using Fennimo.Platform.UI;
 
@@ -29,9 +20,6 @@ public static class LoadingSceneBuilder
 {
     public const string Name = "LoadingScene";
 
-    /// <summary>The Adjust event-token table the scene gives the Adjust sink.</summary>
-    public const string adjustTokensPath = "Analytics/AdjustEventTokens";
-
     public static void Build(Scene scene)
     {
         var engine = Engine.Current;
@@ -42,37 +30,12 @@ public static class LoadingSceneBuilder
         camera.orthographic = true;
         camera.backgroundColor = Palette.BackgroundBottom;
 
-        if (PersistentRoot.instance == null) BuildPersistentRoot();
+        if (PersistentRoot.instance == null) new PersistentRootServices().Build();
 
         var canvas = ShellUI.Canvas("LoadingCanvas", 10);
         var loader = new GameObject("LoadingScene").AddComponent<LoadingScene>();
         loader.gameObject.AddComponent<IconWarmUp>();
         loader.loadingPanel = ShellPanels.BuildLoadingPanel(canvas.transform).gameObject;
         loader.canvas.Add(canvas);
-    }
-
-    /// <summary>The root object and the services under it, in the order they wake.</summary>
-    public static GameObject BuildPersistentRoot()
-    {
-        var root = new GameObject("PersistentRoot");
-        root.AddComponent<SaveGame>();
-        root.AddComponent<PersistentRoot>();
-        root.AddComponent<RealTime>();
-        root.AddComponent<NumberListController>();
-        root.AddComponent<AdsController>();
-        root.AddComponent<AdvertisementsController>();
-        root.AddComponent<MaxMediation>();
-        root.AddComponent<NativeAdAdmob>();
-        root.AddComponent<FirebaseAnalytist>();
-        var adjust = root.AddComponent<AdjustAnalytist>();
-        adjust.isActiveAdjust = true;
-        adjust.textAssetEventToken = GameResources.LoadText(adjustTokensPath);
-        root.AddComponent<GDPRScript>();
-        SoundServiceBuilder.Build(root.transform);
-
-        // The stand-in networks draw their ads in the game's window, over both scenes.
-        var sdk = AdSdkSystem.Ensure(Engine.Current);
-        if (sdk.Presenter is not AdOverlayPresenter) sdk.Presenter = new AdOverlayPresenter();
-        return root;
     }
 }

@@ -11,8 +11,9 @@ using Fennimo.Platform.UI;
 namespace Fennimo.Game.Content.Shell;
 
 /// <summary>
-/// Small builders for the shell's screens in the 1080 × 1920 reference layout: rectangles, images, texts, buttons
-/// and the look's motion (pop in 0.35 s ease-out-back, pop out 0.25 s ease-in-quint, fades 0.2 s).
+/// Small builders for the screens of the shell and of the ads (rate popup, native-ad cards, the ads playground) in
+/// the 1080 × 1920 reference layout: canvases, rectangles, images, panels, texts, buttons and the look's motion (pop
+/// in 0.35 s ease-out-back, pop out 0.25 s ease-in-quint, fades 0.2 s).
 /// </summary>
 public static class ShellUI
 {
@@ -21,13 +22,16 @@ public static class ShellUI
     public const float FadeSeconds = 0.2f;
 
     /// <summary>Type sizes of the reference layout.</summary>
-    public const int TitleSize = 72;
-    public const int ButtonSize = 56;
-    public const int BodySize = 44;
-    public const int CaptionSize = 34;
+    public const int TitleSize = TypeSizes.Title;
+    public const int ButtonSize = TypeSizes.Button;
+    public const int BodySize = TypeSizes.Body;
+    public const int CaptionSize = TypeSizes.Caption;
 
-    /// <summary>A screen-space canvas scaled from the reference layout, matching the width.</summary>
-    public static Canvas Canvas(string name, int sortingOrder, Transform? parent = null)
+    /// <summary>
+    /// A screen-space canvas scaled from the reference layout, matching the width (the shell's screens) or, with
+    /// <paramref name="matchWidthOrHeight"/> 0.5, width and height alike (the ads' screens).
+    /// </summary>
+    public static Canvas Canvas(string name, int sortingOrder, Transform? parent = null, float matchWidthOrHeight = 0f)
     {
         var go = new GameObject(name, typeof(RectTransform));
         if (parent is not null) go.transform.SetParent(parent, false);
@@ -35,7 +39,7 @@ public static class ShellUI
         canvas.sortingOrder = sortingOrder;
         var scaler = go.AddComponent<CanvasScaler>();
         scaler.referenceResolution = new Vector2(1080f, 1920f);
-        scaler.matchWidthOrHeight = 0f;
+        scaler.matchWidthOrHeight = matchWidthOrHeight;
         return canvas;
     }
 
@@ -78,6 +82,13 @@ public static class ShellUI
         return image;
     }
 
+    /// <summary>A panel or button of the look over the whole rectangle (sized before this call), drawn at its size.</summary>
+    public static Image Panel(RectTransform rt, PanelKind kind = PanelKind.Panel, bool raycast = false)
+    {
+        var size = rt.rect.size;
+        return Image(rt, ShellSprites.Panel(kind, Math.Max(1, (int)MathF.Round(size.X)), Math.Max(1, (int)MathF.Round(size.Y))), raycast: raycast);
+    }
+
     public static Image Icon(string name, Transform parent, IconKind kind, Vector2 position, float size, Color? main = null, Color? accent = null)
     {
         var rt = Centered(name, parent, position, new Vector2(size, size));
@@ -101,14 +112,18 @@ public static class ShellUI
     }
 
     /// <summary>A button of the look (primary or secondary) with its caption; it presses to 0.92.</summary>
-    public static Button TextButton(string name, Transform parent, PanelKind kind, string caption, Vector2 position, Vector2 size, params Action[] onClick)
+    public static Button TextButton(string name, Transform parent, PanelKind kind, string caption, Vector2 position, Vector2 size, params Action[] onClick) =>
+        TextButton(name, parent, kind, caption, ButtonSize, position, size, onClick);
+
+    /// <summary>A button of the look with its caption in a type size of its own.</summary>
+    public static Button TextButton(string name, Transform parent, PanelKind kind, string caption, int captionSize, Vector2 position, Vector2 size, params Action[] onClick)
     {
         var rt = Centered(name, parent, position, size);
         var image = Image(rt, ShellSprites.Panel(kind, (int)size.X, (int)size.Y), raycast: true);
         var button = rt.gameObject.AddComponent<Button>();
         button.targetGraphic = image;
         var textColor = kind == PanelKind.PrimaryButton ? Palette.PrimaryText : Palette.SecondaryText;
-        Label("Caption", rt, caption, ButtonSize, textColor, bold: true);
+        Label("Caption", rt, caption, captionSize, textColor, bold: true);
         foreach (var a in onClick) button.onClick.AddListener(a);
         return button;
     }

@@ -13,7 +13,7 @@ namespace Fennimo.Game.Foundation.Clock;
 public sealed class RealTime : Behaviour
 {
     /// <summary>The live clock.</summary>
-    public static RealTime? instance;
+    public static RealTime? instance => Services.Find<RealTime>();
 
     /// <summary>Refresh period in seconds of game time.</summary>
     public float i;
@@ -38,12 +38,11 @@ public sealed class RealTime : Behaviour
 
     protected override void Awake()
     {
-        if (instance != null && !ReferenceEquals(instance, this))
+        if (!Services.KeepFirst(this))
         {
             Destroy(this);
             return;
         }
-        instance = this;
         i = 0.25f;
         dateString = defaultDate;
         dateStringOnline = defaultDate;
@@ -52,11 +51,6 @@ public sealed class RealTime : Behaviour
     protected override void Start()
     {
         if (ReferenceEquals(instance, this)) StartCoroutine(RefreshRoutine());
-    }
-
-    protected override void OnDestroy()
-    {
-        if (ReferenceEquals(instance, this)) instance = null;
     }
 
     /// <summary>The date part ("dd:MM:yyyy") of the clock text, after validation; the online text when asked for and set.</summary>

@@ -2,9 +2,18 @@ using System.Text.Json.Nodes;
 
 namespace Fennimo.Game.Foundation.Config;
 
-/// <summary>Legal links and the build type.</summary>
+/// <summary>Legal links, the store pages and the build type.</summary>
 public sealed class BaseSettingConfig
 {
+    /// <summary>The Google Play app-details page; the application identifier follows.</summary>
+    public const string PlayStorePrefix = "https://play.google.com/store/apps/details?id=";
+
+    /// <summary>The App Store app page for identifiers without "id" in them.</summary>
+    public const string AppStorePrefixWithId = "https://apps.apple.com/app/id";
+
+    /// <summary>The App Store app page for identifiers that already contain "id".</summary>
+    public const string AppStorePrefix = "https://apps.apple.com/app/";
+
     /// <summary>Privacy page opened on every platform but iOS.</summary>
     public string? policyLink;
 

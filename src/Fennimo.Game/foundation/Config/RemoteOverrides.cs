@@ -12,7 +12,8 @@ namespace Fennimo.Game.Foundation.Config;
 /// The two passes that put remote values on the live configuration. Each parameter's text is cached in the
 /// key-value store under the parameter's own name; the start pass applies the cached texts right after the
 /// shipped file is read, the fetch pass applies and caches each fetched text. A value that cannot be applied
-/// (JSON the reader rejects, a text where an integer belongs) is skipped with a log line and the walk goes on;
+/// (JSON the reader rejects, a text where an integer belongs, an ad timer or count out of its range) is skipped
+/// with a log line and the walk goes on;
 /// a fetched value that fails is not cached, so it cannot hold back later starts. Texts of object parameters
 /// may carry application keys, so they are never written to the log.
 /// </summary>
@@ -45,9 +46,9 @@ public static class RemoteOverrides
         JsonNode? node = null;
         if (ConfigureIntegration.isPlainParameter(key))
         {
-            if (!ConfigureIntegration.canApplyPlain(key, text))
+            if (ConfigureIntegration.plainRefusal(key, text) is { } why)
             {
-                Log.Warn($"RemoteConfig: fetched {name} skipped: \"{text}\" is no integer; not cached");
+                Log.Warn($"RemoteConfig: fetched {name} skipped: {why}; not cached");
                 return false;
             }
         }
@@ -72,7 +73,7 @@ public static class RemoteOverrides
         if (ConfigureIntegration.isPlainParameter(key))
         {
             if (config.updateConventionData(key, text)) return true;
-            Log.Warn($"RemoteConfig: {what} {name} skipped: \"{text}\" is no integer");
+            Log.Warn($"RemoteConfig: {what} {name} skipped: {ConfigureIntegration.plainRefusal(key, text)}");
             return false;
         }
         if (!tryParse(name, text, what, out var node)) return false;

@@ -59,7 +59,7 @@ public sealed partial class ContentRegistry
         foreach (var key in listDayDollBox) photos.Add(store != null ? loadPhoto(store, key) : null);
         listDollBoxShoot = photos;
 
-        var menu = ContentHooks.liveMenuLibrary;
+        var menu = Services.Find<IDollLibraryMenu>();
         if (menu is null) return;
         try
         {

@@ -13,7 +13,7 @@ namespace Fennimo.Game.Foundation.Content;
 /// </summary>
 public sealed partial class ContentRegistry : Behaviour
 {
-    public static ContentRegistry? instance;
+    public static ContentRegistry? instance => Services.Find<ContentRegistry>();
 
     /// <summary>The level list in use; the menu's level-group swap may replace it.</summary>
     public ListDataLevelMakeupScriptable? listDataLevelMakeupScriptable;
@@ -76,21 +76,15 @@ public sealed partial class ContentRegistry : Behaviour
 
     protected override void Awake()
     {
-        if (instance != null && !ReferenceEquals(instance, this))
+        if (!Services.KeepFirst(this))
         {
             Destroy(gameObject);
             return;
         }
-        instance = this;
     }
 
     protected override void Start()
     {
         if (ReferenceEquals(instance, this)) Invoke(getListDayDollBox, dayKeysDelay);
-    }
-
-    protected override void OnDestroy()
-    {
-        if (ReferenceEquals(instance, this)) instance = null;
     }
 }

@@ -53,4 +53,7 @@ public sealed class DataLevelMakeupScriptable
     public bool isFreeItem_Necklace;
     public bool isFreeItem_Shoes;
     public bool isFreeItem_DollBox;
+
+    /// <summary>A field-by-field copy; lists and records are shared with this level until the copy replaces them.</summary>
+    public DataLevelMakeupScriptable copy() => (DataLevelMakeupScriptable)MemberwiseClone();
 }

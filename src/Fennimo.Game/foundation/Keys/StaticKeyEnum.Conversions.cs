@@ -27,13 +27,17 @@ public static partial class StaticKeyEnum
     /// </summary>
     public static IReadOnlyList<string> EnumToList<T>(string enumName) where T : struct, Enum
     {
-        foreach (var entry in enumToListCaches)
+        // The cache is shared by the engines of the process, which may run on several threads.
+        lock (enumToListCaches)
         {
-            if (entry.enumName == enumName) return entry.enumValues;
+            foreach (var entry in enumToListCaches)
+            {
+                if (entry.enumName == enumName) return entry.enumValues;
+            }
+            var list = Array.AsReadOnly(EnumNames<T>.names.ToArray());
+            enumToListCaches.Add(new EnumToListCache(enumName, list));
+            return list;
         }
-        var list = Array.AsReadOnly(EnumNames<T>.names.ToArray());
-        enumToListCaches.Add(new EnumToListCache(enumName, list));
-        return list;
     }
 
     /// <summary>

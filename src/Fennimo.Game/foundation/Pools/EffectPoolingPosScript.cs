@@ -8,7 +8,7 @@ namespace Fennimo.Game.Foundation.Pools;
 /// </summary>
 public sealed class EffectPoolingPosScript : Behaviour
 {
-    public static EffectPoolingPosScript? instance;
+    public static EffectPoolingPosScript? instance => Services.Find<EffectPoolingPosScript>();
 
     public PoolingScript? poseDoneEffectPoolingScript;
     public PoolingScript? clothesChangePoolingScript;
@@ -28,11 +28,6 @@ public sealed class EffectPoolingPosScript : Behaviour
 
     protected override void Awake()
     {
-        if (instance == null) instance = this;
-    }
-
-    protected override void OnDestroy()
-    {
-        if (ReferenceEquals(instance, this)) instance = null;
+        Services.KeepFirst(this);
     }
 }

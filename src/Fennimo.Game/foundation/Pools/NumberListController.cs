@@ -14,19 +14,18 @@ public sealed class NumberListController : Behaviour
     private const string GameplayScene = "Gameplay";
 
     /// <summary>The live pool.</summary>
-    public static NumberListController? instance;
+    public static NumberListController? instance => Services.Find<NumberListController>();
 
     /// <summary>A permutation of 0 … 49999 once built; null before.</summary>
     public List<int>? randomNumber;
 
     protected override void Awake()
     {
-        if (instance != null && !ReferenceEquals(instance, this))
+        if (!Services.KeepFirst(this))
         {
             Destroy(gameObject);
             return;
         }
-        instance = this;
     }
 
     protected override void Start()
@@ -34,11 +33,6 @@ public sealed class NumberListController : Behaviour
         if (!ReferenceEquals(instance, this)) return;
         if (Engine.Current.Scenes.activeScene.name == GameplayScene) setRandomNumber();
         else Invoke(setRandomNumber, 1f);
-    }
-
-    protected override void OnDestroy()
-    {
-        if (ReferenceEquals(instance, this)) instance = null;
     }
 
     /// <summary>0 when count is 0 (nothing drawn); else an engine random integer below 100000, modulo count: <see cref="StaticVar.getRandom"/>.</summary>

@@ -19,7 +19,7 @@ public sealed class PersistentRoot : Behaviour
     /// <summary>Seconds the configuration waits while the loader is present.</summary>
     public const float configDelay = 0.1f;
 
-    public static PersistentRoot? instance;
+    public static PersistentRoot? instance => Services.Find<PersistentRoot>();
 
     /// <summary>Mirror of "Level" of the "DataSave" document.</summary>
     public int level;
@@ -42,12 +42,11 @@ public sealed class PersistentRoot : Behaviour
 
     protected override void Awake()
     {
-        if (instance != null && !ReferenceEquals(instance, this))
+        if (!Services.KeepFirst(this))
         {
             Destroy(gameObject);
             return;
         }
-        instance = this;
         DontDestroyOnLoad(gameObject);
         Application.targetFrameRate = targetFrameRate;
     }
@@ -55,16 +54,11 @@ public sealed class PersistentRoot : Behaviour
     protected override void Start()
     {
         if (!ReferenceEquals(instance, this)) return;
-        if (RootHooks.isLoadingScenePresent) Invoke(initConfig, configDelay);
+        if (Services.Find<ILoadingSceneGate>() is not null) Invoke(initConfig, configDelay);
         else initConfig();
         var store = SaveGame.instance;
         level = store != null ? store.getValueNode(nameof(StaticVar.keyDataSave.Level), 0) : 0;
         timeStartLoading = (int)Time.realtimeSinceStartupAsDouble;
-    }
-
-    protected override void OnDestroy()
-    {
-        if (ReferenceEquals(instance, this)) instance = null;
     }
 
     /// <summary>
@@ -92,7 +86,7 @@ public sealed class PersistentRoot : Behaviour
     /// </summary>
     public void checkFPS()
     {
-        var target = EngineObject.Live(RootHooks.frameRateText);
+        var target = Services.Find<IFrameRateText>();
         if (target is null || !target.isFrameRateTextActive) return;
         if (!StaticVar.isTestVersion() || !(Time.timeScale > 0f))
         {

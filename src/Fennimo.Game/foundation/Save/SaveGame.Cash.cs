@@ -29,22 +29,44 @@ public sealed partial class SaveGame
         if (delta < 0 && cash < -(long)delta) return false;
         setKey(JsonValues.SaturatingAdd(cash, delta), CashKey);
 
-        Notify(CashNotices.uiController, static ui => ui.setCash(), "cash texts");
+        Notify(Services.Find<ICashTexts>(), static ui => ui.setCash(), "cash texts");
         if (delta >= 0)
         {
-            Notify(CashNotices.mapHouseController, house =>
+            Notify(Services.Find<IMapHouseRefresh>(), house =>
             {
                 var owner = house as Behaviour ?? this;
                 owner.StartCoroutine(house.loadObjectMapHouseRoutine());
             }, "house refresh");
-            Notify(CashNotices.firebaseAnalytist, analytics => StartCoroutine(analytics.userProperty_Resource(delta, ResourcePropertyDelay)), "resource user property");
+            Notify(Services.Find<IResourceUserProperty>(), analytics => StartCoroutine(analytics.userProperty_Resource(delta, ResourcePropertyDelay)), "resource user property");
         }
         return true;
     }
 
+    /// <summary>
+    /// Credits an amount that was held aside under its own integer key (cash on its way to the balance): the held
+    /// amount falls by it, the key going once nothing is held, and the balance rises by it. Both reach storage in the
+    /// one save of the credit, so a kill keeps the amount either held or credited, never neither.
+    /// </summary>
+    public bool creditHeldCash(string heldKey, int amount, string source)
+    {
+        if (amount < 0) return false;
+        var rest = (long)PlayerPrefs.GetInt(heldKey) - amount;
+        if (rest > 0)
+        {
+            PlayerPrefs.SetInt(heldKey, (int)rest);
+        }
+        else
+        {
+            if (rest < 0) Log.Warn($"{heldKey} held {rest + amount}, less than the {amount} credited; cleared");
+            PlayerPrefs.DeleteKey(heldKey);
+        }
+        // Not saved here: the credit's own save below writes the held key with the balance.
+        return changeCash(amount, source);
+    }
+
     private static void Notify<T>(T? listener, Action<T> call, string what) where T : class
     {
-        if (EngineObject.Live(listener) is not { } live) return;
+        if (listener is not { } live) return;
         try
         {
             call(live);

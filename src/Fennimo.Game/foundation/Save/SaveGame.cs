@@ -14,19 +14,18 @@ namespace Fennimo.Game.Foundation.Save;
 public sealed partial class SaveGame : Behaviour
 {
     /// <summary>The one live store.</summary>
-    public static SaveGame? instance;
+    public static SaveGame? instance => Services.Find<SaveGame>();
 
     /// <summary>The in-memory "DataSave" document; null until first use.</summary>
     public JsonObject? dataSaveCache;
 
     protected override void Awake()
     {
-        if (instance != null && !ReferenceEquals(instance, this))
+        if (!Services.KeepFirst(this))
         {
             Destroy(gameObject);
             return;
         }
-        instance = this;
         DataSaveFlush.EnsureFor(Engine.Current);
         defaultKey();
     }
@@ -35,7 +34,6 @@ public sealed partial class SaveGame : Behaviour
     {
         if (!ReferenceEquals(instance, this)) return;
         flushDataSave();
-        instance = null;
     }
 
     // Top-level keys: every write is flushed at once -----------------------------------------
@@ -48,18 +46,20 @@ public sealed partial class SaveGame : Behaviour
     /// <summary>The stored integer, 0 when absent; the second argument only selects this form.</summary>
     public int getKey(string key, int isInt) => PlayerPrefs.GetInt(key);
 
+    /// <summary>Stores the text and flushes; true only when the change reached the disk.</summary>
     public bool setKey(string value, string key)
     {
         PlayerPrefs.SetString(key, value ?? "");
         PlayerPrefs.Save();
-        return true;
+        return !PlayerPrefs.HasPendingChanges;
     }
 
+    /// <summary>Stores the integer and flushes; true only when the change reached the disk.</summary>
     public bool setKey(int value, string key)
     {
         PlayerPrefs.SetInt(key, value);
         PlayerPrefs.Save();
-        return true;
+        return !PlayerPrefs.HasPendingChanges;
     }
 
     /// <summary>Flushes the platform store.</summary>

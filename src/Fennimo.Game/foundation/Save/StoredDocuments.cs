@@ -4,6 +4,7 @@ using System.Text.Json;
 using System.Text.Json.Nodes;
 using Fennimo.Platform.Core;
 using Fennimo.Platform.Json;
+using Fennimo.Platform.Storage;
 
 namespace Fennimo.Game.Foundation.Save;
 
@@ -15,8 +16,11 @@ internal static class StoredDocuments
 {
     public const string RejectedFolder = "rejected";
 
-    /// <summary>What was already kept this run, so a document read again and again is copied once.</summary>
-    private static readonly HashSet<(string Folder, string Key, int Length, int Hash)> Kept = new();
+    /// <summary>What an engine already kept in its run, so a document read again and again is copied once.</summary>
+    private sealed class Kept
+    {
+        public readonly HashSet<(string Folder, string Key, int Length, int Hash)> Marks = new();
+    }
 
     /// <summary>The parsed document; null when the text is empty or rejected.</summary>
     public static JsonNode? Read(string key, string? text)
@@ -54,7 +58,9 @@ internal static class StoredDocuments
             return;
         }
         var mark = (folder, key, text.Length, text.GetHashCode(StringComparison.Ordinal));
-        if (Kept.Contains(mark)) return;
+        var kept = engine.Registry.Find<Kept>();
+        if (kept is null) engine.Registry.Register(kept = new Kept());
+        if (kept.Marks.Contains(mark)) return;
         try
         {
             var dir = Path.Combine(folder, RejectedFolder);
@@ -63,7 +69,7 @@ internal static class StoredDocuments
             var path = Path.Combine(dir, stem + ".txt");
             for (var n = 2; File.Exists(path); n++) path = Path.Combine(dir, stem + "-" + n.ToString(CultureInfo.InvariantCulture) + ".txt");
             File.WriteAllText(path, text, new UTF8Encoding(false));
-            Kept.Add(mark);
+            kept.Marks.Add(mark);
             Log.Warn($"Stored document \"{key}\" cannot be read ({reason}); it reads as absent, its text is kept in {path}");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
@@ -73,14 +79,5 @@ internal static class StoredDocuments
     }
 
     /// <summary>Keys are named by code, but a file name is built only from letters, digits, '_' and '-'.</summary>
-    internal static string SafeFileName(string key)
-    {
-        var sb = new StringBuilder(Math.Min(key.Length, 80));
-        foreach (var c in key)
-        {
-            if (sb.Length == 80) break;
-            sb.Append(char.IsAsciiLetterOrDigit(c) || c == '_' || c == '-' ? c : '_');
-        }
-        return sb.Length == 0 ? "document" : sb.ToString();
-    }
+    internal static string SafeFileName(string key) => FileNames.Safe(key, "document");
 }

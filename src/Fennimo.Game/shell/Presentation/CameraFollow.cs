@@ -9,7 +9,7 @@ public sealed class CameraFollow : Behaviour
     private const float Catch = 0.6f;
 
     /// <summary>The first camera follow created.</summary>
-    public static CameraFollow? instance;
+    public static CameraFollow? instance => Services.Find<CameraFollow>();
 
     public bool isFollow;
 
@@ -17,12 +17,7 @@ public sealed class CameraFollow : Behaviour
 
     protected override void Awake()
     {
-        if (instance == null) instance = this;
-    }
-
-    protected override void OnDestroy()
-    {
-        if (ReferenceEquals(instance, this)) instance = null;
+        Services.KeepFirst(this);
     }
 
     protected override void Update()

@@ -11,10 +11,10 @@ public sealed class ScrollingVerticalUI : YearsScroller
     /// <summary>Units between two years of a built list.</summary>
     public const float YearSpacing = 80f;
 
-    protected override SnapAxis Axis => SnapAxis.Vertical;
+    protected override Axis Axis => Axis.Vertical;
 
     /// <summary>Snaps to element <see cref="YearsScroller.yearsSet"/>.</summary>
-    public void SetDate() => yearsVerticalScroller?.SnapToElement(yearsSet);
+    public void SetDate() => yearsVerticalScroller?.SnapTo(yearsSet);
 
     /// <summary>
     /// Builds a year list under the panel: this local year − 1999 elements for the years from 1900, 80 units apart,

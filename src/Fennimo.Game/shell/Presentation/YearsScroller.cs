@@ -33,7 +33,7 @@ public abstract class YearsScroller : Behaviour
     /// <summary>The element <c>SetDate</c> snaps to.</summary>
     public int yearsSet;
 
-    protected abstract SnapAxis Axis { get; }
+    protected abstract Axis Axis { get; }
 
     protected override void Awake()
     {
@@ -51,7 +51,7 @@ public abstract class YearsScroller : Behaviour
 
     protected override void Update() => yearsVerticalScroller?.Update();
 
-    public void YearsScrollUp() => yearsVerticalScroller?.ScrollUp();
+    public void YearsScrollUp() => yearsVerticalScroller?.Next();
 
-    public void YearsScrollDown() => yearsVerticalScroller?.ScrollDown();
+    public void YearsScrollDown() => yearsVerticalScroller?.Previous();
 }

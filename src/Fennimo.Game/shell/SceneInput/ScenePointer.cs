@@ -5,19 +5,30 @@ using Fennimo.Platform.Rendering;
 
 namespace Fennimo.Game.Shell.SceneInput;
 
-/// <summary>The object under the pointer through the main camera, found once per frame however many scene buttons ask.</summary>
-internal static class ScenePointer
+/// <summary>
+/// The object under the pointer through the main camera, found once per frame however many scene buttons ask. The
+/// answer of the frame is kept by each engine for itself, so engines side by side never read each other's hit.
+/// </summary>
+internal sealed class ScenePointer : EngineSystem
 {
-    private static int _frame = -1;
-    private static WeakReference<Engine>? _engine;
-    private static GameObject? _hit;
+    private int _frame = -1;
+    private GameObject? _hit;
+
+    private ScenePointer()
+    {
+    }
 
     /// <summary>The object of the nearest collider under the pointer on the layers the main camera draws; null without a main camera or a hit.</summary>
     public static GameObject? HitObject()
     {
         var engine = Engine.Current;
-        if (_frame == Time.frameCount && _engine is not null && _engine.TryGetTarget(out var last) && ReferenceEquals(last, engine)) return _hit;
-        if (_engine is null || !_engine.TryGetTarget(out var known) || !ReferenceEquals(known, engine)) _engine = new WeakReference<Engine>(engine);
+        var memo = engine.GetSystem<ScenePointer>() ?? engine.AddSystem(new ScenePointer());
+        return memo.Find();
+    }
+
+    private GameObject? Find()
+    {
+        if (_frame == Time.frameCount) return _hit;
         _frame = Time.frameCount;
         _hit = null;
         var cam = Camera.main;

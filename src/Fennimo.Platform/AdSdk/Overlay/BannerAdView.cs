@@ -91,7 +91,7 @@ public sealed class BannerAdView : Behaviour
 
     private static void BuildMediumRectangle(RectTransform content, AdCreative c)
     {
-        OverlayKit.Sliced(content, OverlaySprites.Panel(PanelKind.Panel, (int)MediumRectangleSize.X, (int)MediumRectangleSize.Y));
+        OverlayKit.Sliced(content, SpriteMemo.Shared.Panel(PanelKind.Panel, (int)MediumRectangleSize.X, (int)MediumRectangleSize.Y));
         var picture = OverlayKit.At(content, "Image", new Vector2(0.5f, 1f), new Vector2(0f, -36f), new Vector2(718f, 376f));
         OverlayKit.Texture(picture, AdImages.Paint("ad-image", 8, 64, Color.Lerp(c.Accent, Color.white, 0.6f), c.Accent));
         var icon = OverlayKit.At(picture, "Icon", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(200f, 200f));

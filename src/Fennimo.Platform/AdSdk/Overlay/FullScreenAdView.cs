@@ -52,7 +52,7 @@ public sealed class FullScreenAdView : Behaviour
     private void BuildCard(RectTransform root, AdCreative c, bool rewarded)
     {
         var card = OverlayKit.At(root, "Card", new Vector2(0.5f, 0.5f), new Vector2(0f, 60f), new Vector2(920f, 1180f));
-        OverlayKit.Sliced(card, OverlaySprites.Panel(PanelKind.Panel, 920, 1180));
+        OverlayKit.Sliced(card, SpriteMemo.Shared.Panel(PanelKind.Panel, 920, 1180));
         var icon = OverlayKit.At(card, "Icon", new Vector2(0.5f, 1f), new Vector2(0f, -80f), new Vector2(300f, 300f));
         OverlayKit.Texture(icon, AdImages.Paint("ad-icon", 128, 128, Color.Lerp(c.Accent, Color.white, 0.5f), c.Accent, round: true));
         Line(card, "Advertiser", -420f, 110f, c.Advertiser, OverlayKit.Title, Palette.TextDark, bold: true);
@@ -60,7 +60,7 @@ public sealed class FullScreenAdView : Behaviour
         Line(card, "Body", -690f, 130f, c.Body, OverlayKit.Caption, Palette.TextLight);
         var rating = OverlayKit.At(card, "Rating", new Vector2(0.5f, 1f), new Vector2(0f, -850f), new Vector2(320f, 80f));
         var star = OverlayKit.At(rating, "Star", new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(80f, 80f));
-        OverlayKit.Picture(star, OverlaySprites.Icon(IconKind.Star, 80, Palette.Reward, Palette.RewardOutline));
+        OverlayKit.Picture(star, SpriteMemo.Shared.Icon(IconKind.Star, 80, Palette.Reward, Palette.RewardOutline));
         var score = OverlayKit.Rect(rating, "Score", Vector2.Zero, Vector2.One, new Vector2(0f, 0.5f), new Vector2(100f, 0f), new Vector2(-100f, 0f));
         OverlayKit.Label(score, c.StarRating.ToString("0.0", CultureInfo.InvariantCulture), OverlayKit.Body, Palette.TextDark, TextAnchor.MiddleLeft, bold: true);
         var cta = OverlayKit.At(card, "CallToAction", new Vector2(0.5f, 0f), new Vector2(0f, 80f), new Vector2(600f, 150f));
@@ -70,7 +70,7 @@ public sealed class FullScreenAdView : Behaviour
         OverlayKit.Label(caption, $"{_session!.Network} test {(rewarded ? "rewarded ad" : "interstitial")} - not a real advertisement", OverlayKit.Caption, Color.white);
 
         var countdown = OverlayKit.At(root, "Countdown", new Vector2(1f, 1f), new Vector2(-48f, -64f), new Vector2(120f, 120f));
-        OverlayKit.Sliced(countdown, OverlaySprites.Pill(Palette.Panel, 120, 120));
+        OverlayKit.Sliced(countdown, SpriteMemo.Shared.Pill(Palette.Panel, 120, 120));
         _countdownText = OverlayKit.Label(OverlayKit.Fill(countdown, "Seconds"), "", OverlayKit.ButtonText, Palette.SecondaryText, bold: true);
         _countdown = countdown.gameObject;
         var close = OverlayKit.At(root, "Close", new Vector2(1f, 1f), new Vector2(-48f, -64f), new Vector2(120f, 120f));
@@ -79,10 +79,10 @@ public sealed class FullScreenAdView : Behaviour
 
         if (!rewarded) return;
         var barBack = OverlayKit.At(root, "RewardBar", new Vector2(0.5f, 0f), new Vector2(0f, 190f), new Vector2(900f, 44f));
-        OverlayKit.Sliced(barBack, OverlaySprites.Pill(new Color(0.29f, 0.17f, 0.24f, 0.3f), 900, 44));
+        OverlayKit.Sliced(barBack, SpriteMemo.Shared.Pill(new Color(0.29f, 0.17f, 0.24f, 0.3f), 900, 44));
         var fill = OverlayKit.Fill(barBack, "Fill");
         _rewardFill = fill.gameObject.AddComponent<Image>();
-        _rewardFill.sprite = OverlaySprites.Pill(Palette.Reward, 900, 44);
+        _rewardFill.sprite = SpriteMemo.Shared.Pill(Palette.Reward, 900, 44);
         _rewardFill.type = Image.Type.Filled;
         _rewardFill.fillMethod = Image.FillMethod.Horizontal;
         _rewardFill.raycastTarget = false;
@@ -96,7 +96,7 @@ public sealed class FullScreenAdView : Behaviour
         var dim = OverlayKit.Fill(root, "Warning");
         OverlayKit.Solid(dim, new Color(0.29f, 0.17f, 0.24f, 0.6f), raycast: true);
         var panel = OverlayKit.At(dim, "Panel", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(900f, 760f));
-        OverlayKit.Sliced(panel, OverlaySprites.Panel(PanelKind.Panel, 900, 760));
+        OverlayKit.Sliced(panel, SpriteMemo.Shared.Panel(PanelKind.Panel, 900, 760));
         Line(panel, "Title", -70f, 100f, "Close the ad?", OverlayKit.Title, Palette.TextDark, bold: true);
         Line(panel, "Text", -190f, 130f, "Watch it to the end to get your reward. Closing now gives no reward.", OverlayKit.Body, Palette.TextLight);
         var keep = OverlayKit.At(panel, "KeepWatching", new Vector2(0.5f, 0f), new Vector2(0f, 230f), new Vector2(620f, 150f));

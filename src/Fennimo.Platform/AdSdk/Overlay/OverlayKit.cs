@@ -14,11 +14,11 @@ namespace Fennimo.Platform.AdSdk.Overlay;
 /// <summary>Small builders for the overlays' UI, in the look's sizes at the 1080 × 1920 reference.</summary>
 internal static class OverlayKit
 {
-    public const int Title = 72;
-    public const int ButtonText = 56;
-    public const int Body = 44;
-    public const int Caption = 34;
-    public const int Badge = 30;
+    public const int Title = TypeSizes.Title;
+    public const int ButtonText = TypeSizes.Button;
+    public const int Body = TypeSizes.Body;
+    public const int Caption = TypeSizes.Caption;
+    public const int Badge = TypeSizes.Badge;
 
     public static RectTransform Rect(Transform parent, string name, Vector2 anchorMin, Vector2 anchorMax, Vector2 pivot, Vector2 position, Vector2 size)
     {
@@ -101,7 +101,7 @@ internal static class OverlayKit
     {
         var w = (int)MathF.Max(64f, rt.sizeDelta.X);
         var h = (int)MathF.Max(64f, rt.sizeDelta.Y);
-        var image = Sliced(rt, OverlaySprites.Panel(kind, w, h), raycast: true);
+        var image = Sliced(rt, SpriteMemo.Shared.Panel(kind, w, h), raycast: true);
         var button = rt.gameObject.AddComponent<Button>();
         button.targetGraphic = image;
         button.onClick.AddListener(onClick);
@@ -114,12 +114,12 @@ internal static class OverlayKit
     public static Button IconButton(RectTransform rt, IconKind icon, Action onClick)
     {
         var size = (int)MathF.Max(64f, rt.sizeDelta.X);
-        var image = Sliced(rt, OverlaySprites.Panel(PanelKind.SecondaryButton, size, size), raycast: true);
+        var image = Sliced(rt, SpriteMemo.Shared.Panel(PanelKind.SecondaryButton, size, size), raycast: true);
         var button = rt.gameObject.AddComponent<Button>();
         button.targetGraphic = image;
         button.onClick.AddListener(onClick);
         var glyph = Fill(rt, "Icon", size * 0.22f);
-        Picture(glyph, OverlaySprites.Icon(icon, size, Palette.SecondaryText));
+        Picture(glyph, SpriteMemo.Shared.Icon(icon, size, Palette.SecondaryText));
         return button;
     }
 
@@ -128,10 +128,10 @@ internal static class OverlayKit
     {
         var width = height * 3.6f;
         var badge = At(parent, "TestAdBadge", anchor, position, new Vector2(width, height));
-        Sliced(badge, OverlaySprites.Pill(Palette.AdBadge, (int)width, (int)height));
+        Sliced(badge, SpriteMemo.Shared.Pill(Palette.AdBadge, (int)width, (int)height));
         var icon = At(badge, "Play", new Vector2(0f, 0.5f), new Vector2(height * 0.2f, 0f), new Vector2(height * 0.8f, height * 0.8f));
         ((RectTransform)icon.transform).pivot = new Vector2(0f, 0.5f);
-        Picture(icon, OverlaySprites.Icon(IconKind.Play, (int)height, Color.white));
+        Picture(icon, SpriteMemo.Shared.Icon(IconKind.Play, (int)height, Color.white));
         var text = Rect(badge, "Label", Vector2.Zero, Vector2.One, new Vector2(0.5f, 0.5f), new Vector2(height * 0.45f, 0f), new Vector2(-height, 0f));
         var label = Label(text, AdCreative.TestAdLabel, (int)MathF.Max(Badge, height * 0.5f), Color.white, bold: true);
         label.horizontalOverflow = HorizontalWrapMode.Overflow;

@@ -7,7 +7,7 @@ public sealed partial class CustomAdmob
     public void LoadAppOpenAd()
     {
         DestroyAppOpenAd();
-        var id = AdUnitRotation.At(appOpenIds, appOpenAdUnitIndex);
+        var id = slots.appOpen.currentId;
         (sdk ??= AdSdkSystem.Current.Admob).LoadAppOpen(id, new AdmobAdRequest(), (ad, error) =>
         {
             if (ad is null || error is not null)
@@ -17,8 +17,7 @@ public sealed partial class CustomAdmob
             }
             appOpenAd = ad;
             RegisterAppOpenEventHandlers(ad);
-            appOpenAdUnitIndex = 0;
-            currentRetryAppOpen = 0;
+            slots.appOpen.Loaded();
             appOpenExpireTime = LocalNow + APPOPEN_TIMEOUT;
             DebugLog("App Open ad loaded. Please background the app and return.");
         });
@@ -27,10 +26,8 @@ public sealed partial class CustomAdmob
     public void OnAppOpenLoadFailed(AdmobLoadAdError? error)
     {
         DebugLog("App open ad failed to load with error: " + error);
-        DebugLog(string.Format(System.Globalization.CultureInfo.InvariantCulture, "Admob App Open Load Failed, Index Unit [{0}], Retry Number [{1}]", appOpenAdUnitIndex, currentRetryAppOpen));
-        if (PlanReload(appOpenIds, ref appOpenAdUnitIndex, ref currentRetryAppOpen, ref reloadTimeOfAppOpen,
-                "Try load App Open with unit id order lowder ", "Admob RETRY App Open "))
-            appOpenFailedToLoad = true;
+        DebugLog(string.Format(System.Globalization.CultureInfo.InvariantCulture, "Admob App Open Load Failed, Index Unit [{0}], Retry Number [{1}]", slots.appOpen.index, slots.appOpen.retry));
+        PlanReload(slots.appOpen, "Try load App Open with unit id order lowder ", "Admob RETRY App Open ");
     }
 
     public void RegisterAppOpenEventHandlers(IAdmobAppOpenAd ad)
@@ -70,5 +67,5 @@ public sealed partial class CustomAdmob
     }
 
     public void OnAppOpenPaid(AdmobAdValue value) =>
-        appOpenPaidData = ReportPaid(SupportedAdTypes.AppOpen, "App open ad", value, appOpenAd?.GetResponseInfo(), appOpenId) ?? appOpenPaidData;
+        appOpenPaidData = ReportPaid(SupportedAdTypes.AppOpen, "App open ad", value, appOpenAd?.GetResponseInfo(), slots.appOpen.primaryId) ?? appOpenPaidData;
 }

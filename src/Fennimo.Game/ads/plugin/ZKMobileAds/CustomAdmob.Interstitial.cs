@@ -9,8 +9,8 @@ public sealed partial class CustomAdmob
     {
         interstitial?.Destroy();
         interstitial = null;
-        var id = AdUnitRotation.At(interstitialIds, interstitialAdUnitIndex);
-        DebugLog(string.Format(System.Globalization.CultureInfo.InvariantCulture, "Admob Start Loading Interstitial index {0} ID {1}", interstitialAdUnitIndex, id));
+        var id = slots.interstitial.currentId;
+        DebugLog(string.Format(System.Globalization.CultureInfo.InvariantCulture, "Admob Start Loading Interstitial index {0} ID {1}", slots.interstitial.index, id));
         (sdk ??= AdSdkSystem.Current.Admob).LoadInterstitial(id, CreateRequest(), InterstitialLoadCallback);
     }
 
@@ -24,8 +24,7 @@ public sealed partial class CustomAdmob
     {
         interstitial = ad;
         RegisterEventHandlers(ad);
-        interstitialAdUnitIndex = 0;
-        currentRetryInterstitial = 0;
+        slots.interstitial.Loaded();
         DebugLog("Admob Interstitial Loaded");
         Manager.HandleInterstitialLoadedEvent(SupportedAdvertisers.Admob);
     }
@@ -33,14 +32,12 @@ public sealed partial class CustomAdmob
     public void InterstitialFailed(AdmobLoadAdError? error)
     {
         Log.Info("Load error string: " + error);
-        DebugLog(string.Format(System.Globalization.CultureInfo.InvariantCulture, "Admob Interstitial Load Failed, Index Unit [{0}], Retry Number [{1}]", interstitialAdUnitIndex, currentRetryInterstitial));
+        DebugLog(string.Format(System.Globalization.CultureInfo.InvariantCulture, "Admob Interstitial Load Failed, Index Unit [{0}], Retry Number [{1}]", slots.interstitial.index, slots.interstitial.retry));
         DebugLog("Admob Interstitial -> Load error string: " + error);
         DebugLog("Admob Interstitial -> Response info: " + error?.GetResponseInfo());
         interstitialErrorLoadFailed = ToFailedData(error);
         Manager.HandleInterstitialLoadFailedEvent(SupportedAdvertisers.Admob, interstitialErrorLoadFailed);
-        if (PlanReload(interstitialIds, ref interstitialAdUnitIndex, ref currentRetryInterstitial, ref reloadTimeOfInterstitial,
-                "Try load Interstitial with unit id order lowder ", "Admob RETRY Interstitial "))
-            interstitialFailedToLoad = true;
+        PlanReload(slots.interstitial, "Try load Interstitial with unit id order lowder ", "Admob RETRY Interstitial ");
     }
 
     public void RegisterEventHandlers(IAdmobInterstitialAd ad)
@@ -79,8 +76,7 @@ public sealed partial class CustomAdmob
 
     public void InterstitialShowFailed(AdmobAdError error)
     {
-        reloadTimeOfInterstitial = 0.1f;
-        interstitialFailedToLoad = true;
+        ReloadSoon(slots.interstitial);
         CallInterstitialCallbacks();
         Manager.HandleInterstitialShowFailedEvent(SupportedAdvertisers.Admob);
     }
@@ -89,5 +85,5 @@ public sealed partial class CustomAdmob
         StoredCallbacks.Closed(ref OnInterstitialClosed, ref OnInterstitialClosedWithAdvertiser, NetworkName);
 
     public void InterstitialPaid(AdmobAdValue value) =>
-        interstitialPaidData = ReportPaid(SupportedAdTypes.Interstitial, "Interstitial", value, interstitial?.GetResponseInfo(), interstitialId) ?? interstitialPaidData;
+        interstitialPaidData = ReportPaid(SupportedAdTypes.Interstitial, "Interstitial", value, interstitial?.GetResponseInfo(), slots.interstitial.primaryId) ?? interstitialPaidData;
 }

@@ -9,7 +9,7 @@ public sealed partial class CustomAdmob
     {
         rewardedVideo?.Destroy();
         rewardedVideo = null;
-        var id = AdUnitRotation.At(rewardedVideoIds, rewardVideoAdUnitIndex);
+        var id = slots.rewardedVideo.currentId;
         DebugLog("Admob Start Loading Rewarded Video");
         (sdk ??= AdSdkSystem.Current.Admob).LoadRewarded(id, CreateRequest(), LoadRewardedVideoCallback);
     }
@@ -24,20 +24,17 @@ public sealed partial class CustomAdmob
     {
         rewardedVideo = ad;
         RegisterRewardVideoEventHandlers(ad);
-        rewardVideoAdUnitIndex = 0;
-        currentRetryRewardedVideo = 0;
+        slots.rewardedVideo.Loaded();
         DebugLog("Admob Rewarded Video Loaded.");
         Manager.HandleRewardedLoadedEvent(SupportedAdvertisers.Admob);
     }
 
     public void RewardedVideoFailed(AdmobLoadAdError? error)
     {
-        DebugLog(string.Format(System.Globalization.CultureInfo.InvariantCulture, "Admob Rewarded Video Load Failed, Index Unit [{0}], Retry Number [{1}]", rewardVideoAdUnitIndex, currentRetryRewardedVideo));
+        DebugLog(string.Format(System.Globalization.CultureInfo.InvariantCulture, "Admob Rewarded Video Load Failed, Index Unit [{0}], Retry Number [{1}]", slots.rewardedVideo.index, slots.rewardedVideo.retry));
         DebugLog("Admob Rewarded Video -> Load error string: " + error);
         DebugLog("Admob Rewarded Video -> Response info: " + error?.GetResponseInfo());
-        if (PlanReload(rewardedVideoIds, ref rewardVideoAdUnitIndex, ref currentRetryRewardedVideo, ref reloadTimeOfRewardVideo,
-                "Try load Reward Video with unit id order lowder ", "Admob RETRY Reward Video "))
-            rewardedVideoFailedToLoad = true;
+        PlanReload(slots.rewardedVideo, "Try load Reward Video with unit id order lowder ", "Admob RETRY Reward Video ");
         rewardedErrorLoadFailed = ToFailedData(error);
         Manager.HandleRewardedLoadFailedEvent(SupportedAdvertisers.Admob, rewardedErrorLoadFailed);
     }
@@ -98,8 +95,7 @@ public sealed partial class CustomAdmob
     public void OnAdFailedToShow(AdmobAdError error)
     {
         DebugLog("Admob OnAdFailedToShow " + error?.GetMessage());
-        reloadTimeOfRewardVideo = 0.1f;
-        rewardedVideoFailedToLoad = true;
+        ReloadSoon(slots.rewardedVideo);
         CallRewardedCallbacks(false);
         Manager.HandleRewardShowFailedEvent(SupportedAdvertisers.Admob);
     }
@@ -108,5 +104,5 @@ public sealed partial class CustomAdmob
         StoredCallbacks.Completed(ref OnCompleteMethod, ref OnCompleteMethodWithAdvertiser, earned, NetworkName);
 
     public void OnRewardedPaid(AdmobAdValue value) =>
-        rewardedPaidData = ReportPaid(SupportedAdTypes.Rewarded, "Rewarded", value, rewardedVideo?.GetResponseInfo(), rewardedVideoId) ?? rewardedPaidData;
+        rewardedPaidData = ReportPaid(SupportedAdTypes.Rewarded, "Rewarded", value, rewardedVideo?.GetResponseInfo(), slots.rewardedVideo.primaryId) ?? rewardedPaidData;
 }

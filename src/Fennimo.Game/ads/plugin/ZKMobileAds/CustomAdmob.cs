@@ -30,17 +30,11 @@ public sealed partial class CustomAdmob : Behaviour, ICustomAds
     public BannerType bannerType;
     public IAdmobAppOpenAd? appOpenAd;
 
-    public string rewardedVideoId = "";
-    public string rewardedVideoId2 = "";
-    public string rewardedVideoId3 = "";
-    public string interstitialId = "";
-    public string interstitialId2 = "";
-    public string interstitialId3 = "";
     public string nativeAdId = "";
     public string bannerId = "";
-    public string appOpenId = "";
-    public string appOpenId2 = "";
-    public string appOpenId3 = "";
+
+    /// <summary>Ids, rotation, retries and reload of each full-screen format.</summary>
+    public readonly AdFormatSlots slots = new();
 
     /// <summary>"1" when the GDPR consent is Deny, else "0" (the "npa" extra).</summary>
     public string consent = "0";
@@ -51,17 +45,11 @@ public sealed partial class CustomAdmob : Behaviour, ICustomAds
     public string designedForFamilies = "false";
     public bool directedForChildren;
 
-    public int currentRetryRewardedVideo;
-    public int currentRetryInterstitial;
-    public int currentRetryAppOpen;
     public bool debug;
     public bool initialized;
     public bool bannerLoaded;
     public bool bannerUsed;
     public DateTime appOpenExpireTime;
-    public bool interstitialFailedToLoad;
-    public bool rewardedVideoFailedToLoad;
-    public bool appOpenFailedToLoad;
     public bool forceReload;
     public AdLoadFailedData? bannerErrorLoadFailed;
     public AdLoadFailedData? interstitialErrorLoadFailed;
@@ -81,16 +69,6 @@ public sealed partial class CustomAdmob : Behaviour, ICustomAds
     public bool isBannerShowCallback;
     public bool isBannerLoadedCallback;
 
-    public int interstitialAdUnitIndex;
-    public int rewardVideoAdUnitIndex;
-    public int appOpenAdUnitIndex;
-    public List<string> interstitialIds = new();
-    public List<string> rewardedVideoIds = new();
-    public List<string> appOpenIds = new();
-    public float reloadTimeOfInterstitial = 30f;
-    public float reloadTimeOfRewardVideo = 30f;
-    public float reloadTimeOfAppOpen = 30f;
-
     /// <summary>The SDK this adapter talks to; the stand-in of the current engine unless one is set before initialising.</summary>
     public IAdmobSdk? sdk;
 
@@ -104,21 +82,10 @@ public sealed partial class CustomAdmob : Behaviour, ICustomAds
         if (initialized) return;
         DebugLog("Admob Start Initialization");
         var record = PlatformSettings.First(platformSettings, SupportedPlatforms.Android);
-        var ids = AdsPluginHooks.IdsForPlatform(AdsPluginHooks.AdmobIds, nameof(AdsPluginHooks.AdmobIds));
+        var ids = AdsPluginHooks.AdmobIdsForPlatform();
         nativeAdId = ids.native;
-        interstitialId = ids.interstitial;
-        interstitialId2 = ids.interstitial2;
-        interstitialId3 = ids.interstitial3;
         bannerId = ids.banner;
-        rewardedVideoId = ids.rewarded;
-        rewardedVideoId2 = ids.rewarded2;
-        rewardedVideoId3 = ids.rewarded3;
-        appOpenId = ids.appOpen;
-        appOpenId2 = ids.appOpen2;
-        appOpenId3 = ids.appOpen3;
-        interstitialIds = AdUnitRotation.Of(interstitialId, interstitialId2, interstitialId3);
-        rewardedVideoIds = AdUnitRotation.Of(rewardedVideoId, rewardedVideoId2, rewardedVideoId3);
-        appOpenIds = AdUnitRotation.Of(appOpenId, appOpenId2, appOpenId3);
+        slots.SetIds(ids);
 
         directedForChildren = record?.directedForChildren ?? false;
         sdk ??= AdSdkSystem.Current.Admob;
@@ -130,15 +97,15 @@ public sealed partial class CustomAdmob : Behaviour, ICustomAds
         sdk.SetiOSAppPauseOnBackground(true);
 
         DebugLog("Admob Banner ID: " + bannerId);
-        DebugLog("Admob Interstitial ID: " + interstitialId);
-        DebugLog("Admob Interstitial ID2: " + interstitialId2);
-        DebugLog("Admob Interstitial ID3: " + interstitialId3);
-        DebugLog("Admob Rewarded Video ID: " + rewardedVideoId);
-        DebugLog("Admob Rewarded Video ID2: " + rewardedVideoId2);
-        DebugLog("Admob Rewarded Video ID3: " + rewardedVideoId3);
-        DebugLog("Admob App Open ID: " + appOpenId);
-        DebugLog("Admob App Open ID2: " + appOpenId2);
-        DebugLog("Admob App Open ID3: " + appOpenId3);
+        DebugLog("Admob Interstitial ID: " + slots.interstitial.primaryId);
+        DebugLog("Admob Interstitial ID2: " + ids.interstitial2);
+        DebugLog("Admob Interstitial ID3: " + ids.interstitial3);
+        DebugLog("Admob Rewarded Video ID: " + slots.rewardedVideo.primaryId);
+        DebugLog("Admob Rewarded Video ID2: " + ids.rewarded2);
+        DebugLog("Admob Rewarded Video ID3: " + ids.rewarded3);
+        DebugLog("Admob App Open ID: " + slots.appOpen.primaryId);
+        DebugLog("Admob App Open ID2: " + ids.appOpen2);
+        DebugLog("Admob App Open ID3: " + ids.appOpen3);
         DebugLog("Admob Directed for children: " + directedForChildren);
 
         this.consent = consent == UserConsent.Deny ? "1" : "0";
@@ -150,33 +117,21 @@ public sealed partial class CustomAdmob : Behaviour, ICustomAds
     public void InitComplete(AdmobInitializationStatus status)
     {
         DebugLog(this + " Init Complete: ");
-        if (!string.IsNullOrEmpty(rewardedVideoId)) LoadRewardedVideo();
-        if (!string.IsNullOrEmpty(interstitialId)) LoadInterstitial();
-        if (!string.IsNullOrEmpty(appOpenId))
+        if (!string.IsNullOrEmpty(slots.rewardedVideo.primaryId)) LoadRewardedVideo();
+        if (!string.IsNullOrEmpty(slots.interstitial.primaryId)) LoadInterstitial();
+        if (!string.IsNullOrEmpty(slots.appOpen.primaryId))
         {
-            Log.Info(this + " Init Complete: appOpenId: " + appOpenId);
+            Log.Info(this + " Init Complete: appOpenId: " + slots.appOpen.primaryId);
             LoadAppOpenAd();
         }
-        if (!string.IsNullOrEmpty(nativeAdId)) AdsPluginHooks.Call(AdsPluginHooks.InitializeNativeAd, nativeAdId, this, nameof(AdsPluginHooks.InitializeNativeAd));
+        if (!string.IsNullOrEmpty(nativeAdId)) AdsPluginHooks.InitializeNativeAd(nativeAdId, this);
     }
 
     protected override void Update()
     {
-        if (interstitialFailedToLoad)
-        {
-            interstitialFailedToLoad = false;
-            Invoke(LoadInterstitial, reloadTimeOfInterstitial);
-        }
-        if (rewardedVideoFailedToLoad)
-        {
-            rewardedVideoFailedToLoad = false;
-            Invoke(LoadRewardedVideo, reloadTimeOfRewardVideo);
-        }
-        if (appOpenFailedToLoad)
-        {
-            appOpenFailedToLoad = false;
-            Invoke(LoadAppOpenAd, reloadTimeOfAppOpen);
-        }
+        ReloadWhenDue(slots.interstitial, LoadInterstitial);
+        ReloadWhenDue(slots.rewardedVideo, LoadRewardedVideo);
+        ReloadWhenDue(slots.appOpen, LoadAppOpenAd);
         if (isRewardCloseCallback)
         {
             isRewardCloseCallback = false;
@@ -217,30 +172,44 @@ public sealed partial class CustomAdmob : Behaviour, ICustomAds
     protected override void OnApplicationFocus(bool focused)
     {
         if (!focused) return;
-        if (!string.IsNullOrEmpty(interstitialId) && !IsInterstitialAvailable() && currentRetryInterstitial == maxRetryCount) LoadInterstitial();
-        if (!string.IsNullOrEmpty(rewardedVideoId) && !IsRewardVideoAvailable() && currentRetryRewardedVideo == maxRetryCount) LoadRewardedVideo();
-        if (!string.IsNullOrEmpty(appOpenId) && !IsAppOpenAvailable() && currentRetryAppOpen == maxRetryCount) LoadAppOpenAd();
+        if (!string.IsNullOrEmpty(slots.interstitial.primaryId) && !IsInterstitialAvailable() && slots.interstitial.RetriesUsedUp(maxRetryCount)) LoadInterstitial();
+        if (!string.IsNullOrEmpty(slots.rewardedVideo.primaryId) && !IsRewardVideoAvailable() && slots.rewardedVideo.RetriesUsedUp(maxRetryCount)) LoadRewardedVideo();
+        if (!string.IsNullOrEmpty(slots.appOpen.primaryId) && !IsAppOpenAvailable() && slots.appOpen.RetriesUsedUp(maxRetryCount)) LoadAppOpenAd();
+    }
+
+    private void ReloadWhenDue(AdFormatSlot slot, Action load)
+    {
+        if (!slot.reloadDue) return;
+        slot.reloadDue = false;
+        Invoke(load, slot.reloadTime);
     }
 
     /// <summary>
     /// After a failed load: the next id after 0.1 s, or after the last id the first one again once after 2 s; with the
-    /// retries used up nothing is planned. True when a reload was planned.
+    /// retries used up nothing is planned. The slot's reload is then due.
     /// </summary>
-    private bool PlanReload(List<string> ids, ref int index, ref int retry, ref float reloadTime, string nextIdLog, string retryLog)
+    private void PlanReload(AdFormatSlot slot, string nextIdLog, string retryLog)
     {
-        if (index < ids.Count - 1)
+        switch (slot.AfterFailure(maxRetryCount))
         {
-            index++;
-            reloadTime = 0.1f;
-            DebugLog(nextIdLog + index);
-            return true;
+            case ReloadStep.NextId:
+                slot.reloadTime = 0.1f;
+                DebugLog(nextIdLog + slot.index);
+                break;
+            case ReloadStep.Retry:
+                DebugLog(retryLog + slot.retry);
+                break;
+            default:
+                return;
         }
-        index = 0;
-        if (retry >= maxRetryCount) return false;
-        retry++;
-        reloadTime = MathF.Pow(2f, Math.Min(6, retry));
-        DebugLog(retryLog + retry);
-        return true;
+        slot.reloadDue = true;
+    }
+
+    /// <summary>A loaded ad that failed to show: its format reloads after 0.1 s.</summary>
+    private static void ReloadSoon(AdFormatSlot slot)
+    {
+        slot.reloadTime = 0.1f;
+        slot.reloadDue = true;
     }
 
     public AdmobAdRequest CreateRequest() => new AdmobAdRequest()

@@ -10,29 +10,28 @@ public sealed partial class CustomAppLovin
     public void LoadInterstitial()
     {
         DebugLog(this + " Load Interstitial");
-        Sdk.LoadInterstitial(AdUnitRotation.At(interstitialIds, interstitialAdUnitIndex));
+        Sdk.LoadInterstitial(slots.interstitial.currentId);
     }
 
-    public bool IsInterstitialAvailable() => !string.IsNullOrEmpty(interstitialId) && Sdk.IsInterstitialReady(AdUnitRotation.At(interstitialIds, interstitialAdUnitIndex));
+    public bool IsInterstitialAvailable() => !string.IsNullOrEmpty(slots.interstitial.primaryId) && Sdk.IsInterstitialReady(slots.interstitial.currentId);
 
     public void ShowInterstitial(Action? InterstitialClosed)
     {
         if (!IsInterstitialAvailable()) return;
         OnInterstitialClosed = InterstitialClosed;
-        Sdk.ShowInterstitial(AdUnitRotation.At(interstitialIds, interstitialAdUnitIndex));
+        Sdk.ShowInterstitial(slots.interstitial.currentId);
     }
 
     public void ShowInterstitial(Action<string>? InterstitialClosed)
     {
         if (!IsInterstitialAvailable()) return;
         OnInterstitialClosedWithAdvertiser = InterstitialClosed;
-        Sdk.ShowInterstitial(AdUnitRotation.At(interstitialIds, interstitialAdUnitIndex));
+        Sdk.ShowInterstitial(slots.interstitial.currentId);
     }
 
     public void OnInterstitialLoadedEvent(string adUnitId, MaxAdInfo adInfo)
     {
-        interstitialAdUnitIndex = 0;
-        retryNumberInterstitial = 0;
+        slots.interstitial.Loaded();
         DebugLog(this + " interstitial ad was loaded");
         Manager.HandleInterstitialLoadedEvent(SupportedAdvertisers.AppLovin);
     }
@@ -40,9 +39,9 @@ public sealed partial class CustomAppLovin
     public void OnInterstitialFailedEvent(string adUnitId, MaxErrorInfo errorInfo)
     {
         DebugLog(this + " interstitial ad failed to load: " + errorInfo.Code);
-        DebugLog(string.Format(CultureInfo.InvariantCulture, "MAX Interstitial Load Failed, Index Unit [{0}], Retry Number [{1}]", interstitialAdUnitIndex, retryNumberInterstitial));
+        DebugLog(string.Format(CultureInfo.InvariantCulture, "MAX Interstitial Load Failed, Index Unit [{0}], Retry Number [{1}]", slots.interstitial.index, slots.interstitial.retry));
         Manager.HandleInterstitialLoadFailedEvent(SupportedAdvertisers.AppLovin, ToFailedData(errorInfo));
-        NextAfterFailure(interstitialIds, ref interstitialAdUnitIndex, ref retryNumberInterstitial, ref reloadTimeOfInterstitial, LoadInterstitial,
+        NextAfterFailure(slots.interstitial, LoadInterstitial,
             "MAX Try load Interstitial with unit id order lowder ", "MAX RETRY Interstitial ");
     }
 
@@ -78,17 +77,17 @@ public sealed partial class CustomAppLovin
     public void LoadRewardedVideo()
     {
         DebugLog(this + " Load Rewarded Video");
-        Sdk.LoadRewardedAd(AdUnitRotation.At(rewardedVideoIds, rewardVideoAdUnitIndex));
+        Sdk.LoadRewardedAd(slots.rewardedVideo.currentId);
     }
 
-    public bool IsRewardVideoAvailable() => !string.IsNullOrEmpty(rewardedVideoId) && Sdk.IsRewardedAdReady(AdUnitRotation.At(rewardedVideoIds, rewardVideoAdUnitIndex));
+    public bool IsRewardVideoAvailable() => !string.IsNullOrEmpty(slots.rewardedVideo.primaryId) && Sdk.IsRewardedAdReady(slots.rewardedVideo.currentId);
 
     public void ShowRewardVideo(Action<bool>? CompleteMethod)
     {
         if (!IsRewardVideoAvailable()) return;
         OnCompleteMethod = CompleteMethod;
         rewardedVideoCompleted = false;
-        Sdk.ShowRewardedAd(AdUnitRotation.At(rewardedVideoIds, rewardVideoAdUnitIndex));
+        Sdk.ShowRewardedAd(slots.rewardedVideo.currentId);
     }
 
     public void ShowRewardVideo(Action<bool, string>? CompleteMethod)
@@ -96,13 +95,12 @@ public sealed partial class CustomAppLovin
         if (!IsRewardVideoAvailable()) return;
         OnCompleteMethodWithAdvertiser = CompleteMethod;
         rewardedVideoCompleted = false;
-        Sdk.ShowRewardedAd(AdUnitRotation.At(rewardedVideoIds, rewardVideoAdUnitIndex));
+        Sdk.ShowRewardedAd(slots.rewardedVideo.currentId);
     }
 
     public void OnRewardedAdLoadedEvent(string adUnitId, MaxAdInfo adInfo)
     {
-        rewardVideoAdUnitIndex = 0;
-        retryNumberRewarded = 0;
+        slots.rewardedVideo.Loaded();
         DebugLog(this + " rewarded video was successfully loaded");
         Manager.HandleRewardedLoadedEvent(SupportedAdvertisers.AppLovin);
     }
@@ -110,9 +108,9 @@ public sealed partial class CustomAppLovin
     public void OnRewardedAdFailedEvent(string adUnitId, MaxErrorInfo errorInfo)
     {
         DebugLog(this + " rewarded video failed to load " + errorInfo.Code + " " + errorInfo.Message);
-        DebugLog(string.Format(CultureInfo.InvariantCulture, "MAX Rewarded Video Load Failed, Index Unit [{0}], Retry Number [{1}]", rewardVideoAdUnitIndex, retryNumberRewarded));
+        DebugLog(string.Format(CultureInfo.InvariantCulture, "MAX Rewarded Video Load Failed, Index Unit [{0}], Retry Number [{1}]", slots.rewardedVideo.index, slots.rewardedVideo.retry));
         Manager.HandleRewardedLoadFailedEvent(SupportedAdvertisers.AppLovin, ToFailedData(errorInfo));
-        NextAfterFailure(rewardedVideoIds, ref rewardVideoAdUnitIndex, ref retryNumberRewarded, ref reloadTimeOfRewardVideo, LoadRewardedVideo,
+        NextAfterFailure(slots.rewardedVideo, LoadRewardedVideo,
             "MAX Try load Reward Video with unit id order lowder ", "MAX RETRY Reward Video ");
     }
 
@@ -156,27 +154,26 @@ public sealed partial class CustomAppLovin
 
     // App-open ----------------------------------------------------------------------
 
-    public void LoadAppOpenAd() => Sdk.LoadAppOpenAd(AdUnitRotation.At(appOpenIds, appOpenAdUnitIndex));
+    public void LoadAppOpenAd() => Sdk.LoadAppOpenAd(slots.appOpen.currentId);
 
-    public bool IsAppOpenAvailable() => !string.IsNullOrEmpty(appOpenId) && Sdk.IsAppOpenAdReady(AdUnitRotation.At(appOpenIds, appOpenAdUnitIndex));
+    public bool IsAppOpenAvailable() => !string.IsNullOrEmpty(slots.appOpen.primaryId) && Sdk.IsAppOpenAdReady(slots.appOpen.currentId);
 
     public void ShowAppOpenAd()
     {
-        if (IsAppOpenAvailable()) Sdk.ShowAppOpenAd(AdUnitRotation.At(appOpenIds, appOpenAdUnitIndex));
+        if (IsAppOpenAvailable()) Sdk.ShowAppOpenAd(slots.appOpen.currentId);
     }
 
     public void OnAppOpenAdLoadedEvent(string adUnitId, MaxAdInfo adInfo)
     {
-        appOpenAdUnitIndex = 0;
-        retryNumberAppOpen = 0;
+        slots.appOpen.Loaded();
         DebugLog(this + " app open was successfully loaded");
     }
 
     public void OnAppOpenAdLoadFailedEvent(string adUnitId, MaxErrorInfo errorInfo)
     {
         DebugLog(this + " App Open failed to load " + errorInfo.Code + " " + errorInfo.Message);
-        DebugLog(string.Format(CultureInfo.InvariantCulture, "MAX App Open Load Failed, Index Unit [{0}], Retry Number [{1}]", appOpenAdUnitIndex, retryNumberAppOpen));
-        NextAfterFailure(appOpenIds, ref appOpenAdUnitIndex, ref retryNumberAppOpen, ref reloadTimeOfAppOpen, LoadAppOpenAd,
+        DebugLog(string.Format(CultureInfo.InvariantCulture, "MAX App Open Load Failed, Index Unit [{0}], Retry Number [{1}]", slots.appOpen.index, slots.appOpen.retry));
+        NextAfterFailure(slots.appOpen, LoadAppOpenAd,
             "Try load App Open with unit id order lowder ", "MAX RETRY App Open ");
     }
 

@@ -25,32 +25,15 @@ public sealed partial class CustomAppLovin : Behaviour, ICustomAds
     public BannerType bannerType;
     public string adUnitId_MREC = "";
     public string bannerId = "";
-    public string rewardedVideoId = "";
-    public string rewardedVideoId2 = "";
-    public string rewardedVideoId3 = "";
-    public string interstitialId = "";
-    public string interstitialId2 = "";
-    public string interstitialId3 = "";
-    public string appOpenId = "";
-    public string appOpenId2 = "";
-    public string appOpenId3 = "";
-    public int retryNumberInterstitial;
-    public int retryNumberRewarded;
-    public int retryNumberAppOpen;
+
+    /// <summary>Ids, rotation and retries of each full-screen format.</summary>
+    public readonly AdFormatSlots slots = new();
+
     public bool debug;
     public bool initialized;
     public bool bannerUsed;
     public bool rewardedVideoCompleted;
     public bool directedForChildren;
-    public int interstitialAdUnitIndex;
-    public int rewardVideoAdUnitIndex;
-    public int appOpenAdUnitIndex;
-    public List<string> interstitialIds = new();
-    public List<string> rewardedVideoIds = new();
-    public List<string> appOpenIds = new();
-    public float reloadTimeOfInterstitial = 30f;
-    public float reloadTimeOfRewardVideo = 30f;
-    public float reloadTimeOfAppOpen = 30f;
     public bool isCalledCreateBanner;
 
     /// <summary>The SDK this adapter talks to; the stand-in of the current engine unless one is set before initialising.</summary>
@@ -71,21 +54,10 @@ public sealed partial class CustomAppLovin : Behaviour, ICustomAds
         if (debug) Sdk.SetVerboseLogging(true);
         directedForChildren = PlatformSettings.First(platformSettings, SupportedPlatforms.Android)?.directedForChildren ?? false;
         Sdk.OnSdkInitializedEvent += ApplovinInitialized;
-        var ids = AdsPluginHooks.IdsForPlatform(AdsPluginHooks.MaxIds, nameof(AdsPluginHooks.MaxIds));
+        var ids = AdsPluginHooks.MaxIdsForPlatform();
         adUnitId_MREC = ids.mrec;
-        interstitialId = ids.interstitial;
-        interstitialId2 = ids.interstitial2;
-        interstitialId3 = ids.interstitial3;
         bannerId = ids.banner;
-        rewardedVideoId = ids.rewarded;
-        rewardedVideoId2 = ids.rewarded2;
-        rewardedVideoId3 = ids.rewarded3;
-        appOpenId = ids.appOpen;
-        appOpenId2 = ids.appOpen2;
-        appOpenId3 = ids.appOpen3;
-        interstitialIds = AdUnitRotation.Of(interstitialId, interstitialId2, interstitialId3);
-        rewardedVideoIds = AdUnitRotation.Of(rewardedVideoId, rewardedVideoId2, rewardedVideoId3);
-        appOpenIds = AdUnitRotation.Of(appOpenId, appOpenId2, appOpenId3);
+        slots.SetIds(ids);
         Sdk.SetSdkKey(AdsPluginHooks.sdkKey);
         Sdk.InitializeSdk();
         DebugLog(this + " Start Initialization");
@@ -100,7 +72,7 @@ public sealed partial class CustomAppLovin : Behaviour, ICustomAds
         s.SetHasUserConsent(consent != UserConsent.Deny);
         s.SetIsAgeRestrictedUser(directedForChildren);
         s.SetDoNotSell(ccpaConsent == UserConsent.Deny);
-        if (!string.IsNullOrEmpty(adUnitId_MREC)) AdsPluginHooks.Call(AdsPluginHooks.InitializeMRecAds, adUnitId_MREC, nameof(AdsPluginHooks.InitializeMRecAds));
+        if (!string.IsNullOrEmpty(adUnitId_MREC)) AdsPluginHooks.InitializeMRecAds(adUnitId_MREC);
         if (!string.IsNullOrEmpty(bannerId))
         {
             s.Banner.OnAdLoadedEvent += OnBannerAdLoadedEvent;
@@ -108,7 +80,7 @@ public sealed partial class CustomAppLovin : Behaviour, ICustomAds
             s.Banner.OnAdClickedEvent += OnBannerAdClickedEvent;
             s.Banner.OnAdRevenuePaidEvent += OnBannerAdRevenuePaidEvent;
         }
-        if (!string.IsNullOrEmpty(interstitialId))
+        if (!string.IsNullOrEmpty(slots.interstitial.primaryId))
         {
             s.Interstitial.OnAdLoadedEvent += OnInterstitialLoadedEvent;
             s.Interstitial.OnAdLoadFailedEvent += OnInterstitialFailedEvent;
@@ -118,7 +90,7 @@ public sealed partial class CustomAppLovin : Behaviour, ICustomAds
             s.Interstitial.OnAdRevenuePaidEvent += OnInterstitialRevenuePaidEvent;
             LoadInterstitial();
         }
-        if (!string.IsNullOrEmpty(rewardedVideoId))
+        if (!string.IsNullOrEmpty(slots.rewardedVideo.primaryId))
         {
             s.Rewarded.OnAdLoadedEvent += OnRewardedAdLoadedEvent;
             s.Rewarded.OnAdLoadFailedEvent += OnRewardedAdFailedEvent;
@@ -130,7 +102,7 @@ public sealed partial class CustomAppLovin : Behaviour, ICustomAds
             s.Rewarded.OnAdRevenuePaidEvent += OnRewardedAdRevenuePaidEvent;
             LoadRewardedVideo();
         }
-        if (!string.IsNullOrEmpty(appOpenId))
+        if (!string.IsNullOrEmpty(slots.appOpen.primaryId))
         {
             s.AppOpen.OnAdDisplayFailedEvent += OnAppOpenAdFailedToDisplayEvent;
             s.AppOpen.OnAdHiddenEvent += OnAppOpenAdDismissedEvent;
@@ -146,21 +118,19 @@ public sealed partial class CustomAppLovin : Behaviour, ICustomAds
     /// After a failed load: the next id at once, or after the last id the first again once after 2 s (scheduled by
     /// name); with the retries used up nothing happens.
     /// </summary>
-    private void NextAfterFailure(List<string> ids, ref int index, ref int retry, ref float reloadTime, Action load, string nextIdLog, string retryLog)
+    private void NextAfterFailure(AdFormatSlot slot, Action load, string nextIdLog, string retryLog)
     {
-        if (index < ids.Count - 1)
+        switch (slot.AfterFailure(maxRetryCount))
         {
-            index++;
-            DebugLog(nextIdLog + index);
-            load();
-            return;
+            case ReloadStep.NextId:
+                DebugLog(nextIdLog + slot.index);
+                load();
+                break;
+            case ReloadStep.Retry:
+                DebugLog(retryLog + slot.retry);
+                Invoke(load, slot.reloadTime);
+                break;
         }
-        index = 0;
-        if (retry >= maxRetryCount) return;
-        retry++;
-        DebugLog(retryLog + retry);
-        reloadTime = MathF.Pow(2f, Math.Min(6, retry));
-        Invoke(load, reloadTime);
     }
 
     private static AdLoadFailedData ToFailedData(MaxErrorInfo error) => new()
@@ -174,9 +144,9 @@ public sealed partial class CustomAppLovin : Behaviour, ICustomAds
     protected override void OnApplicationFocus(bool focused)
     {
         if (!focused) return;
-        if (!IsInterstitialAvailable() && retryNumberInterstitial == 1) LoadInterstitial();
-        if (!IsRewardVideoAvailable() && retryNumberRewarded == 1) LoadRewardedVideo();
-        if (!IsAppOpenAvailable() && retryNumberAppOpen == 1) LoadAppOpenAd();
+        if (!IsInterstitialAvailable() && slots.interstitial.RetriesUsedUp(maxRetryCount)) LoadInterstitial();
+        if (!IsRewardVideoAvailable() && slots.rewardedVideo.RetriesUsedUp(maxRetryCount)) LoadRewardedVideo();
+        if (!IsAppOpenAvailable() && slots.appOpen.RetriesUsedUp(maxRetryCount)) LoadAppOpenAd();
     }
 
     public void UpdateConsent(UserConsent consent, UserConsent ccpaConsent)

@@ -5,9 +5,9 @@ namespace Fennimo.Game.Ads.Plugin.ZKMobileAds;
 /// <summary>The plugin's on-screen log. It is switched off: <see cref="Write"/> drops every line and nothing is drawn.</summary>
 public sealed class ScreenWriter : Behaviour
 {
-    public static string logMessage = "";
+    public string logMessage = "";
 
-    public static ScreenWriter? instance;
+    public static ScreenWriter? instance => Services.Find<ScreenWriter>();
 
     public static void Write(object? message)
     {

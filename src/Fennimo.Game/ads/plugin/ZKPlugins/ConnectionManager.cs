@@ -12,7 +12,7 @@ namespace Fennimo.Game.Ads.Plugin.ZKPlugins;
 /// </summary>
 public sealed class ConnectionManager : Behaviour
 {
-    public static ConnectionManager? instance;
+    public static ConnectionManager? instance => Services.Find<ConnectionManager>();
 
     /// <summary>Tests still running in the current check.</summary>
     public int availableServers;
@@ -23,8 +23,11 @@ public sealed class ConnectionManager : Behaviour
     {
         get
         {
-            if (instance == null) instance = new GameObject("ConnectionManager").AddComponent<ConnectionManager>();
-            return instance!;
+            var live = instance;
+            if (live != null) return live!;
+            live = new GameObject("ConnectionManager").AddComponent<ConnectionManager>();
+            Services.KeepFirst(live);
+            return live;
         }
     }
 
@@ -39,7 +42,7 @@ public sealed class ConnectionManager : Behaviour
             return;
         }
         if (IsChecking) return;
-        var domains = ZKConfig.DomainsCheckInternet ?? new List<string>();
+        var domains = ZKConfig.DomainsCheckInternet;
         if (domains.Count == 0)
         {
             callback?.Invoke(ConnectionResult.CannotReachInternet);
@@ -84,6 +87,5 @@ public sealed class ConnectionManager : Behaviour
     protected override void OnDestroy()
     {
         AbortPending();
-        if (ReferenceEquals(instance, this)) instance = null;
     }
 }

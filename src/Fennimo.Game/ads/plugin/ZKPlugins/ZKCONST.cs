@@ -1,22 +1,17 @@
 namespace Fennimo.Game.Ads.Plugin.ZKPlugins;
 
-/// <summary>The plugin's build and log switches, copied from the common settings when the common services start.</summary>
+/// <summary>
+/// The plugin's build and log switches of the current engine (its common service's <see cref="ZKPluginSettings"/>);
+/// all off and empty without an engine or a common service.
+/// </summary>
 public static class ZKCONST
 {
-    public static bool EnableProductBuild;
-    public static bool DisableAllDebugMode;
-    public static bool DisableAllDebugLog;
-    public static bool DisableInGameDebug;
-    public static string PolicyLink = "";
-    public static string PackageNameIOS = "";
+    private static ZKPluginSettings? Current => ZKCommon.instance?.settings;
 
-    internal static void Reset()
-    {
-        EnableProductBuild = false;
-        DisableAllDebugMode = false;
-        DisableAllDebugLog = false;
-        DisableInGameDebug = false;
-        PolicyLink = "";
-        PackageNameIOS = "";
-    }
+    public static bool EnableProductBuild => Current?.EnableProductBuild ?? false;
+    public static bool DisableAllDebugMode => Current?.DisableAllDebugMode ?? false;
+    public static bool DisableAllDebugLog => Current?.DisableAllDebugLog ?? false;
+    public static bool DisableInGameDebug => Current?.DisableInGameDebug ?? false;
+    public static string PolicyLink => Current?.PolicyLink ?? "";
+    public static string PackageNameIOS => Current?.PackageNameIOS ?? "";
 }

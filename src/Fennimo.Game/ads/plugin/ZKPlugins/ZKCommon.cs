@@ -6,7 +6,7 @@ using Fennimo.Platform.Resources;
 namespace Fennimo.Game.Ads.Plugin.ZKPlugins;
 
 /// <summary>
-/// The plugin's common services: loads the common settings, publishes the build and log switches, carries the
+/// The plugin's common services: loads the common settings, holds the build and log switches, carries the
 /// plugin canvas with its loading popup, and polls connectivity about once per second of game time. It lives on
 /// its own object "ZKCommon" for the whole run.
 /// </summary>
@@ -18,10 +18,22 @@ public sealed class ZKCommon : Behaviour
     public ConnectionResult connectionResult;
     public float lastTimeCheckInternetConnection;
 
-    public static ZKCanvas? ui;
-    public static ZKCommon? instance;
-    public static bool initialized;
-    public static GameObject? go;
+    public static ZKCommon? instance => Services.Find<ZKCommon>();
+
+    /// <summary>This engine's plugin switches and connectivity settings; they go with the service.</summary>
+    public readonly ZKPluginSettings settings = new();
+
+    /// <summary>The plugin canvas of the current engine's service, or null when there is none.</summary>
+    public static ZKCanvas? ui => instance is { } c ? c.canvas : null;
+
+    /// <summary>The current engine's service has read its settings.</summary>
+    public static bool initialized => instance is { } c && c.isInitialized;
+
+    /// <summary>The service's own object, or null when there is none.</summary>
+    public static GameObject? go => instance is { } c ? c.gameObject : null;
+
+    private ZKCanvas? canvas;
+    private bool isInitialized;
 
     private float _tickOne;
 
@@ -47,46 +59,29 @@ public sealed class ZKCommon : Behaviour
 
     private static void Create()
     {
-        go = new GameObject("ZKCommon");
-        DontDestroyOnLoad(go);
-        instance = go.AddComponent<ZKCommon>();
+        var holder = new GameObject("ZKCommon");
+        DontDestroyOnLoad(holder);
+        var service = holder.AddComponent<ZKCommon>();
+        Services.KeepFirst(service);
         var template = GameResources.Load<Template>(CanvasTemplateName) ?? ZKPluginCanvasBuilder.Template;
-        var canvas = template.Instantiate(go.transform);
-        ui = canvas.GetComponent<ZKCanvas>() ?? canvas.GetComponentInChildren<ZKCanvas>(true);
-        if (ui is null)
+        var made = template.Instantiate(holder.transform);
+        service.canvas = made.GetComponent<ZKCanvas>() ?? made.GetComponentInChildren<ZKCanvas>(true);
+        if (service.canvas is null)
         {
             Log.Error($"[ZKCommon] {CanvasTemplateName} has no ZKCanvas; using the built-in canvas");
-            EngineObject.DestroyImmediate(canvas);
-            ui = ZKPluginCanvasBuilder.Template.Instantiate(go.transform).GetComponent<ZKCanvas>();
+            EngineObject.DestroyImmediate(made);
+            service.canvas = ZKPluginCanvasBuilder.Template.Instantiate(holder.transform).GetComponent<ZKCanvas>();
         }
     }
 
     public void Initialize()
     {
-        if (initialized) return;
-        initialized = true;
+        if (isInitialized) return;
+        isInitialized = true;
         ImportData();
         var s = commonSettings;
         if (s is null) return;
-        ZKCONST.EnableProductBuild = s.EnableProductBuild;
-        if (s.EnableProductBuild)
-        {
-            ZKCONST.DisableAllDebugLog = true;
-            ZKCONST.DisableAllDebugMode = true;
-            ZKCONST.DisableInGameDebug = true;
-        }
-        else
-        {
-            ZKCONST.DisableAllDebugLog = s.DisableAllDebugLog;
-            ZKCONST.DisableAllDebugMode = s.DisableAllDebugMode;
-            ZKCONST.DisableInGameDebug = s.DisableInGameDebug;
-        }
-        ZKCONST.PolicyLink = s.PolicyLink ?? "";
-        ZKCONST.PackageNameIOS = s.PackageNameIOS ?? "";
-        ZKConfig.EnableNetworkReachable = s.EnableCheckNetworkReachability;
-        ZKConfig.EnableInternetConnection = s.EnableCheckInternetConnection;
-        ZKConfig.IntervalCheckInternetConnection = s.IntervalCheckConnection;
-        if (s.DomainsCheckInternet is { Count: > 0 } domains) ZKConfig.DomainsCheckInternet = new List<string>(domains);
+        settings.Apply(s);
         connectionResult = ConnectionResult.Working;
     }
 
@@ -112,15 +107,15 @@ public sealed class ZKCommon : Behaviour
 
     public void HandleCheckInternet()
     {
-        if (!ZKConfig.EnableNetworkReachable) return;
+        if (!settings.EnableNetworkReachable) return;
         if (Engine.Current.Device.InternetReachability == Reachability.NotReachable)
         {
             HandleConnectionResult(ConnectionResult.NetworkCardDisabled);
             return;
         }
-        if (!ZKConfig.EnableInternetConnection) return;
-        var min = ZKConfig.MinIntervalCheckInternetConnection;
-        var interval = connectionResult != ConnectionResult.Working ? min : MathF.Max(min, ZKConfig.IntervalCheckInternetConnection);
+        if (!settings.EnableInternetConnection) return;
+        var min = settings.MinIntervalCheckInternetConnection;
+        var interval = connectionResult != ConnectionResult.Working ? min : MathF.Max(min, settings.IntervalCheckInternetConnection);
         var now = Time.time;
         if (now - lastTimeCheckInternetConnection >= interval)
         {
@@ -143,17 +138,5 @@ public sealed class ZKCommon : Behaviour
         Log.Info("[ZKCommon] " + text);
     }
 
-    public bool IsInternetAvailability() => !ZKConfig.EnableNetworkReachable || connectionResult == ConnectionResult.Working;
-
-    protected override void OnDestroy()
-    {
-        if (!ReferenceEquals(instance, this)) return;
-        // The service lives for the whole run; its statics go with it so that a new engine starts clean.
-        instance = null;
-        ui = null;
-        go = null;
-        initialized = false;
-        ZKCONST.Reset();
-        ZKConfig.Reset();
-    }
+    public bool IsInternetAvailability() => !settings.EnableNetworkReachable || connectionResult == ConnectionResult.Working;
 }

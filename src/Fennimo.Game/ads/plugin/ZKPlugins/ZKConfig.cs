@@ -1,41 +1,37 @@
+using Fennimo.Platform.Core;
 using Fennimo.Platform.Web;
 
 namespace Fennimo.Game.Ads.Plugin.ZKPlugins;
 
 /// <summary>
-/// Connectivity settings. The tests are off until the common services start; the pages fetched are
-/// <see cref="DomainsCheckInternet"/>, through <see cref="WebRequests"/> (an HTTP client unless one is set).
+/// The connectivity settings of the current engine (its common service's <see cref="ZKPluginSettings"/>); without an
+/// engine or a common service the tests are off and the page is <see cref="DefaultDomain"/>. The pages go through
+/// <see cref="WebRequests"/> (an HTTP client unless the engine has one).
 /// </summary>
 public static class ZKConfig
 {
     /// <summary>The page fetched when the settings name none.</summary>
     public const string DefaultDomain = "https://example.com/";
 
-    public static float MinIntervalCheckInternetConnection = 5f;
+    private static readonly IReadOnlyList<string> DefaultDomains = Array.AsReadOnly([DefaultDomain]);
 
-    public static List<string> DomainsCheckInternet = new() { DefaultDomain };
+    private static ZKPluginSettings? Current => ZKCommon.instance?.settings;
 
-    public static bool EnableNetworkReachable;
+    public static float MinIntervalCheckInternetConnection => Current?.MinIntervalCheckInternetConnection ?? ZKPluginSettings.DefaultMinIntervalCheckInternetConnection;
 
-    public static bool EnableInternetConnection;
+    public static IReadOnlyList<string> DomainsCheckInternet => Current?.DomainsCheckInternet ?? DefaultDomains;
 
-    public static int IntervalCheckInternetConnection;
+    public static bool EnableNetworkReachable => Current?.EnableNetworkReachable ?? false;
 
-    private static IWebRequests? _webRequests;
+    public static bool EnableInternetConnection => Current?.EnableInternetConnection ?? false;
 
-    /// <summary>Where the connection tests' GET requests go; tests put a fake here.</summary>
-    public static IWebRequests WebRequests
-    {
-        get => _webRequests ??= new HttpWebRequests(TimeSpan.FromSeconds(10));
-        set => _webRequests = value;
-    }
+    public static int IntervalCheckInternetConnection => Current?.IntervalCheckInternetConnection ?? 0;
 
-    internal static void Reset()
-    {
-        MinIntervalCheckInternetConnection = 5f;
-        DomainsCheckInternet = new List<string> { DefaultDomain };
-        EnableNetworkReachable = false;
-        EnableInternetConnection = false;
-        IntervalCheckInternetConnection = 0;
-    }
+    private static readonly Lazy<IWebRequests> Http = new(static () => new HttpWebRequests(TimeSpan.FromSeconds(10)));
+
+    /// <summary>
+    /// Where the connection tests' GET requests go: the <see cref="IWebRequests"/> registered in the current engine
+    /// (tests register a fake), else an HTTP client.
+    /// </summary>
+    public static IWebRequests WebRequests => Services.Find<IWebRequests>() ?? Http.Value;
 }

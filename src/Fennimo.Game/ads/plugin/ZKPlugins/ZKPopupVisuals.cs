@@ -22,22 +22,22 @@ internal static class ZKPopupVisuals
         dim.raycastTarget = true;
 
         var panel = Child(popup.transform, "Panel", new Vector2(420f, 460f), Vector2.Zero);
-        Sliced(panel, OverlaySprites.Panel(PanelKind.Panel, 420, 460));
+        Sliced(panel, SpriteMemo.Shared.Panel(PanelKind.Panel, 420, 460));
 
         var spinner = Child(panel, "Spinner", new Vector2(220f, 220f), new Vector2(0f, 40f));
         var ring = spinner.gameObject.AddComponent<Image>();
-        ring.sprite = OverlaySprites.Pill(Palette.PrimaryBottom, 220, 220);
+        ring.sprite = SpriteMemo.Shared.Pill(Palette.PrimaryBottom, 220, 220);
         ring.type = Image.Type.Filled;
         ring.fillMethod = Image.FillMethod.Radial360;
         ring.fillAmount = 0.75f;
         ring.raycastTarget = false;
         var hole = Child(spinner, "Hole", new Vector2(176f, 176f), Vector2.Zero);
-        Sliced(hole, OverlaySprites.Pill(Color.white, 176, 176));
+        Sliced(hole, SpriteMemo.Shared.Pill(Color.white, 176, 176));
         spinner.gameObject.AddComponent<RotateLoop>();
 
         var icon = Child(panel, "IconAds", new Vector2(110f, 110f), new Vector2(0f, 40f));
         var badge = icon.gameObject.AddComponent<Image>();
-        badge.sprite = OverlaySprites.Icon(IconKind.AdBadge, 110);
+        badge.sprite = SpriteMemo.Shared.Icon(IconKind.AdBadge, 110);
         badge.preserveAspect = true;
         badge.raycastTarget = false;
         popup.IconAds = icon.gameObject;

@@ -1,7 +1,9 @@
 using System.Collections.Concurrent;
+using Fennimo.Game.Content.Boxes;
 using Fennimo.Game.Content.Dolls.Geometry;
 using Fennimo.Game.Content.Dolls.Items;
 using Fennimo.Game.Content.Dolls.Materials;
+using Fennimo.Game.Content.Rooms;
 using Fennimo.Game.Foundation.Content;
 using Fennimo.Platform.Rendering;
 using static Fennimo.Game.Foundation.Keys.StaticKeyEnum;
@@ -50,8 +52,9 @@ public static class ItemIcons
     public static Task prewarm() => Prewarm.Value;
 
     /// <summary>
-    /// Renders every icon of both sexes at a size now, side by side on all but one of the machine's cores (the rendering
-    /// is pure CPU work, and the remaining core keeps the frames going).
+    /// Renders every icon of both sexes at a size now, side by side on half of the machine's cores: the rendering is
+    /// pure CPU work, and the other half keeps the frames going (the software GL driver draws each frame on several
+    /// cores, and fewer allocating threads mean fewer collections that stop the frame).
     /// </summary>
     public static void renderAll(int size = DefaultSize)
     {
@@ -63,11 +66,16 @@ public static class ItemIcons
                 for (var i = 0; i < ItemCatalog.Members(female, part).Count; i++) jobs.Add((female, part, i));
             }
         }
-        var options = new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, Environment.ProcessorCount - 1) };
+        var options = new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, Environment.ProcessorCount / 2) };
         Parallel.ForEach(jobs, options, j => texture(j.Female, j.Part, j.Index, size));
+        DollBoxIcons.renderAll(size);
+        CatwalkBackdropIcons.renderAll(size);
     }
 
-    /// <summary>Fills the registry's icon lists and its female outfit icon table (the default outfit's icon as the table's default).</summary>
+    /// <summary>
+    /// Fills the registry's icon lists (the items', the doll boxes' and the battle backgrounds') and its female outfit
+    /// icon table (the default outfit's icon as the table's default).
+    /// </summary>
     public static void fillRegistry(ContentRegistry registry)
     {
         prewarm().Wait();
@@ -78,6 +86,8 @@ public static class ItemIcons
         Replace(registry.manHairIcon, icons(false, TypePartSkin.Hair));
         Replace(registry.manNecklaceIcon, icons(false, TypePartSkin.Necklace));
         Replace(registry.manShoesIcon, icons(false, TypePartSkin.Shoes));
+        DollBoxIcons.fillRegistry(registry);
+        CatwalkBackdropIcons.fillRegistry(registry);
         var table = registry.femaleClothesIconScriptable ??= new FemaleClothesIconScriptable_1();
         table.femaleClothesIcons.Clear();
         var outfits = icons(true, TypePartSkin.Clothes);

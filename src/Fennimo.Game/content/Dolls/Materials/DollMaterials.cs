@@ -38,6 +38,11 @@ public static class DollMaterials
 
     public static MakeupSet For(bool isFemale) => isFemale ? Female.Value : Male.Value;
 
+    private static readonly Lazy<Task> Prewarm = new(() => Task.Run(() => (Female.Value, Male.Value)));
+
+    /// <summary>Starts drawing both sexes' make-up art on a worker thread (once per process), for the scene that needs it later.</summary>
+    public static Task prewarm() => Prewarm.Value;
+
     private static List<Material> BuildColours(IReadOnlyList<Color> colours, string prefix, float gloss)
     {
         var list = new List<Material>(colours.Count);

@@ -1,0 +1,94 @@
+using Fennimo.Game.Foundation.Root;
+using Fennimo.Game.Foundation.Save;
+using Fennimo.Game.Makeup;
+using Fennimo.Game.Menu;
+using Fennimo.Game.Shell;
+using Fennimo.Platform.Core;
+using static Fennimo.Game.Foundation.Keys.StaticKeyEnum;
+
+namespace Fennimo.Game.Content.Scenes;
+
+/// <summary>
+/// Sets the saved level once the save store has loaded, survives into the gameplay scene, and there starts the level
+/// once the menu has shown (when asked to), without the play button's interstitial.
+/// </summary>
+internal sealed class DirectPlay : Behaviour
+{
+    public int level;
+
+    public bool startMakeup;
+
+    /// <summary>A tab, a camera point name or "dressed", applied once the level is dressed; empty for none.</summary>
+    public string view = "";
+
+    private bool _started;
+
+    private bool _levelSet;
+
+    private float _menuSeconds;
+
+    protected override void Awake() => DontDestroyOnLoad(gameObject);
+
+    protected override void Update()
+    {
+        if (!_levelSet)
+        {
+            var store = SaveGame.instance;
+            var root = PersistentRoot.instance;
+            if (store == null || root == null) return;
+            store.setValueNode("Level", level, true);
+            root.level = level;
+            _levelSet = true;
+            Log.Info($"Direct play: saved level {level + 1}");
+        }
+        var menu = MenuController.instance;
+        if (menu == null) return;
+        // The picture shows the mode itself: a due daily claim does not open its panel over it.
+        if (_menuSeconds == 0f && GameplayController.instance != null) GameplayController.instance.isShowDaily = true;
+        // The menu's start-up runs 0.15 s after the scene: wait past it, then play unless the first level already runs.
+        _menuSeconds += Time.deltaTime;
+        if (_menuSeconds < 0.5f) return;
+        if (!_started)
+        {
+            _started = true;
+            if (startMakeup && menu.menuRootPos != null && menu.menuRootPos.gameObject.activeSelf) menu.StartCoroutine(menu.startMakeup());
+        }
+        var makeup = MakeupController.instance;
+        if (view.Length > 0 && makeup != null && !makeup.isStartStepDone) return;
+        if (view.Length > 0 && makeup != null) applyView(makeup);
+        Destroy(gameObject);
+    }
+
+    public static bool IsView(string view) =>
+        view == "dressed" || getEnumValue<TypePartSkin>(view) is not null || getEnumValue<TypeCamPos>(view) is not null;
+
+    private void applyView(MakeupController makeup)
+    {
+        if (getEnumValue<TypePartSkin>(view) is { } tab)
+        {
+            makeup.changeListPart(tab, true, -1);
+            return;
+        }
+        if (getEnumValue<TypeCamPos>(view) is { } point)
+        {
+            makeup.changeCameraPos(point, 0.01f);
+            return;
+        }
+        var level = makeup.dataLevelCurrent;
+        if (level is null) return;
+        foreach (var part in makeup.typePartSkinActive)
+        {
+            var ids = MakeupController.offeredIds(level, part);
+            if (ids.Count == 0) continue;
+            var id = ids.Min();
+            switch (part)
+            {
+                case TypePartSkin.Clothes: makeup.chooseClothes(id, false); break;
+                case TypePartSkin.Hair: makeup.chooseHair(id, false); break;
+                case TypePartSkin.Necklace: makeup.chooseNecklace(id, false); break;
+                case TypePartSkin.Shoes: makeup.chooseShoes(id, false); break;
+            }
+        }
+        makeup.changeListPart(makeup.typePartSkinActive[0], true, -1);
+    }
+}

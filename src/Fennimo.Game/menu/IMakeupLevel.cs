@@ -1,0 +1,74 @@
+using Fennimo.Game.Doll;
+using Fennimo.Game.Foundation.Content;
+using Fennimo.Platform.Core;
+using Fennimo.Platform.UI;
+using static Fennimo.Game.Foundation.Keys.StaticKeyEnum;
+
+namespace Fennimo.Game.Menu;
+
+/// <summary>The makeup level as the menu loads it, starts it and leaves it.</summary>
+public interface IMakeupLevel
+{
+    /// <summary>The run-time copy of the loaded level.</summary>
+    DataLevelMakeupScriptable? dataLevelCurrent { get; }
+
+    /// <summary>The makeup doll of the loaded level.</summary>
+    CharacterClothesScript? characterClothesScript { get; }
+
+    /// <summary>The revenge customer beside the doll.</summary>
+    CustomerRevengeAnimScript? customerRevenge { get; }
+
+    bool isSetEndLevel { get; set; }
+
+    MenuPlayerClothesKeyId customerIdCurrent { get; set; }
+
+    bool isShowClothesSuggest { get; set; }
+
+    TypePartSkin clothesPartCurrent { get; set; }
+
+    /// <summary>The tab list of the loaded level.</summary>
+    List<TypePartSkin> typePartSkinActive { get; }
+
+    Transform? customerIcon { get; }
+
+    Transform? endLevelPanel { get; }
+
+    Transform? draftPos { get; }
+
+    GameObject? backMenuButton { get; }
+
+    Transform? clothesPanel { get; }
+
+    Transform? backgroundPos { get; }
+
+    GameObject?[] listBackgroundMakeup { get; }
+
+    Text? dayTextIngame { get; }
+
+    Transform? stepProcessIconTransform { get; }
+
+    /// <summary>The boxes around the doll and the doll-box panel.</summary>
+    Transform? dollBoxTransform { get; }
+
+    Transform? dollBoxPanel { get; }
+
+    /// <summary>Loads the level being played.</summary>
+    void loadDataLevel();
+
+    /// <summary>Dresses the doll from the level's start record.</summary>
+    void setupDollStart();
+
+    /// <summary>Moves the makeup camera to a camera point; the point, or null when no child bears the name.</summary>
+    Transform? changeCameraPos(TypeCamPos namePos, float timeChange);
+
+    /// <summary>The start tool's hand-back.</summary>
+    void setIsStartStepDone(bool isDone);
+
+    /// <summary>Opens the open tab again.</summary>
+    void loadClothesPanel(bool isResetAngle, int indexChoose);
+
+    /// <summary>Opens the tab of that part value with the doll turned back and no item focus, as the drag and cut tools do when they finish.</summary>
+    void changeListPartAuto(int index);
+
+    void setupSuggestClothes(bool isActive);
+}
