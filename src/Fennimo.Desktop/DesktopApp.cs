@@ -39,6 +39,11 @@ public sealed class DesktopApp
     private readonly FrameStats _stats = new();
     private readonly bool _directPlay;
     private readonly List<(string Scene, FrameStats Stats)> _sceneStats = new();
+
+    /// <summary>A scene that first loads or plays its way to what it measures names an object <see cref="BenchStartMarker"/> there.</summary>
+    public const string BenchStartMarker = "BenchStart";
+
+    private bool _benchRestarted;
     private int _frames;
     private readonly DesktopInput _input = new();
     private readonly Action _render;
@@ -312,6 +317,7 @@ public sealed class DesktopApp
                 if (!_directPlay || DirectPlayScene.IsReady()) _stats.Add(ms);
                 // The first frame is the start-up's, reported with its stages.
                 if (_frames > 0) SceneStats(sceneOfFrame).Add(ms);
+                RestartMeasureWhenMarked();
             }
             if (++_frames == 1) LogStartup();
         }
@@ -356,5 +362,14 @@ public sealed class DesktopApp
         _startup.Report(sinceProcess - sinceMain);
         Log.Info(string.Create(CultureInfo.InvariantCulture,
             $"First frame shown {sinceProcess:0} ms after the process started ({sinceMain:0} ms after Main), window {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}"));
+    }
+
+    /// <summary>With --bench, the frame times before the scene's start marker appears are left out of the measure.</summary>
+    private void RestartMeasureWhenMarked()
+    {
+        if (_benchRestarted || _frames % 30 != 0 || GameObject.Find(BenchStartMarker) is null) return;
+        _benchRestarted = true;
+        _stats.Clear();
+        Log.Info("Bench: the measure starts at frame " + _frames);
     }
 }

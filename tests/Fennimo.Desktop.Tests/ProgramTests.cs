@@ -16,7 +16,7 @@ public partial class ProgramTests
     [Theory]
     [InlineData(new[] { "--frames", "0" }, "fennimo: --frames needs a whole number of at least 1, got '0'")]
     [InlineData(new[] { "--bogus" }, "fennimo: unknown option --bogus")]
-    [InlineData(new[] { "--scene", "Nowhere" }, "fennimo: no scene named 'Nowhere' (known: LoadingScene, gallery, bench3d, demo, ads, dolls, menu:N, makeup:N, makeup:N:TAB|CAMERA_POINT|dressed (the gameplay scene at level N))")]
+    [InlineData(new[] { "--scene", "Nowhere" }, "fennimo: no scene named 'Nowhere' (known: LoadingScene, gallery, bench3d, demo, ads, dolls, house-house, house-house-decorated, house-beach, house-beach-decorated, house-camping, house-camping-decorated, house-wedding, house-wedding-decorated, house-pay, house-collect, house-walk, menu:N, makeup:N, makeup:N:TAB|CAMERA_POINT|dressed (the gameplay scene at level N))")]
     public void Bad_options_exit_2_with_the_reason_before_anything_opens(string[] args, string firstLine)
     {
         using var temp = new TempFolder();
@@ -117,6 +117,10 @@ public partial class ProgramTests
     public void The_scene_cases_are_the_catalog()
     {
         Assert.Equal(StartScenes, SceneCatalog.Scenes.Select(s => s.Name));
+        Assert.Equal(
+            ["house-house", "house-house-decorated", "house-beach", "house-beach-decorated", "house-camping", "house-camping-decorated",
+                "house-wedding", "house-wedding-decorated", "house-pay", "house-collect", "house-walk"],
+            SceneCatalog.Tours.Select(s => s.Name));
     }
 
     [DisplayTheory]
@@ -126,6 +130,7 @@ public partial class ProgramTests
     [InlineData("demo")]
     [InlineData("ads")]
     [InlineData("dolls")]
+    [InlineData("house-walk")]
     public void Every_scene_runs_and_its_picture_is_drawn(string scene)
     {
         using var temp = new TempFolder();

@@ -15,6 +15,9 @@ public sealed class FrameStats(int capacity = 4096)
         _ms[Count++] = milliseconds;
     }
 
+    /// <summary>Forgets the durations recorded so far (the measure starts again).</summary>
+    public void Clear() => Count = 0;
+
     /// <summary>The nearest-rank percentile (0 to 100) of the recorded durations; 0 when none.</summary>
     public double Percentile(double p)
     {

@@ -23,25 +23,30 @@ public static class SceneCatalog
         (DollGalleryScene.Name, DollGalleryScene.Build),
     ];
 
+    /// <summary>The house tours: each starts the game's loading scene and plays on into the house mode.</summary>
+    public static IReadOnlyList<(string Name, Action<Scene> Build)> Tours { get; } = [.. HouseTourScene.Scenes()];
+
+    private static IEnumerable<(string Name, Action<Scene> Build)> All => Scenes.Concat(Tours);
+
     public static string DefaultScene => Scenes[0].Name;
 
     public static bool Contains(string name)
     {
         if (DirectPlayScene.TryParse(name, out _, out _)) return true;
-        foreach (var (n, _) in Scenes)
+        foreach (var (n, _) in All)
         {
             if (n == name) return true;
         }
         return false;
     }
 
-    public static string Names() => string.Join(", ", Scenes.Select(static s => s.Name)) + ", " + DirectPlayScene.Usage;
+    public static string Names() => string.Join(", ", All.Select(static s => s.Name)) + ", " + DirectPlayScene.Usage;
 
     /// <summary>Registers the game's scenes and the start-up scenes; <paramref name="start"/> adds a direct-play scene of that name.</summary>
     public static void RegisterAll(SceneManager manager, string? start = null)
     {
         GameScenes.RegisterAll(manager);
         if (start is not null) DirectPlayScene.Register(manager, start);
-        foreach (var (name, build) in Scenes) manager.Register(name, build);
+        foreach (var (name, build) in All) manager.Register(name, build);
     }
 }

@@ -152,6 +152,7 @@ public sealed class SceneManager
 
     private void RunStep(StagedBuild staged)
     {
+        using var entered = _engine.Enter();
         var previous = _building;
         _building = staged.Scene;
         try
@@ -183,6 +184,8 @@ public sealed class SceneManager
     /// <summary>Swaps the loaded scenes for one built in steps and wakes its objects in the order they were made.</summary>
     private void Activate(StagedBuild built)
     {
+        // The components it wakes find their engine as the current one.
+        using var entered = _engine.Enter();
         UnloadAll();
         var scene = built.Scene;
         scene.isLoaded = true;
@@ -205,8 +208,6 @@ public sealed class SceneManager
 
     private void UnloadAll()
     {
-        // The builders and the components they wake find their engine as the current one.
-        using var entered = _engine.Enter();
         foreach (var old in _loaded.ToArray())
         {
             foreach (var root in old.RootObjects.ToArray()) _engine.DestroyNow(root);
@@ -219,6 +220,8 @@ public sealed class SceneManager
 
     private void Activate(string name)
     {
+        // The builders and the components they wake find their engine as the current one.
+        using var entered = _engine.Enter();
         UnloadAll();
         var scene = new Scene(name, _nextHandle++);
         _loaded.Add(scene);

@@ -3,6 +3,7 @@ using System.Numerics;
 using Fennimo.Game.Content.Dolls.Materials;
 using Fennimo.Game.Content.Dolls;
 using Fennimo.Game.Content.Dolls.Icons;
+using Fennimo.Game.Content.MapHouse;
 using Fennimo.Game.Content.Shell;
 using Fennimo.Game.Doll;
 using Fennimo.Game.Foundation.Content;
@@ -130,5 +131,8 @@ public static class GameplaySceneBuilder
         DollSceneKit.createBodyPartsMaterials(services.transform);
         // The brushes and the choice panels read the body-part materials, made just above.
         MakeupPaintBuilder.Build(makeupRoot.transform, ui, makeup, services.GetComponentInChildren<BodyPartsMaterials>());
+        yield return null;
+        // The house reads the cost tables and the doll materials, set up above.
+        GameplayHouseBuilder.Build(houseRoot.transform, ui, registry);
     }
 }
