@@ -263,6 +263,7 @@ public sealed partial class BattleModeController
     /// <summary>The name cut to <see cref="battleNameLimit"/> whole characters, so no emoji or accent is ever split.</summary>
     public static string limitName(string name)
     {
+        if (name.Length > 0 && char.IsHighSurrogate(name[^1])) name = name[..^1];
         var info = new StringInfo(name);
         return info.LengthInTextElements <= battleNameLimit ? name : info.SubstringByTextElements(0, battleNameLimit);
     }

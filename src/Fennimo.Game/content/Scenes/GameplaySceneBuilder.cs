@@ -42,7 +42,8 @@ public static class GameplaySceneBuilder
 
         var services = new GameObject("Gameplay");
         var registry = services.AddComponent<ContentRegistry>();
-        registry.setupContent(ContentLibrary.load());
+        var library = ContentLibrary.load();
+        registry.setupContent(library);
         ItemIcons.fillRegistry(registry);
         DollSceneKit.fillRegistryMaterials(registry);
         DollSceneKit.createBodyPartsMaterials(services.transform);
@@ -71,6 +72,7 @@ public static class GameplaySceneBuilder
         var makeupRoot = new GameObject("MakeupRoot");
         MakeupWorldBuilder.Build(makeupRoot.transform, makeup);
         MakeupPanelBuilder.Build(makeupRoot.transform, ui, makeup, menu);
+        Battle.BattleRootBuilder.Build(makeupRoot.transform, ui, makeup, registry, library);
         makeupRoot.SetActive(false);
         menu.makeupRootPos = makeupRoot.transform;
         var houseRoot = new GameObject("MapHouseRoot");
