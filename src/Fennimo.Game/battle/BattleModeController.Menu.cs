@@ -30,6 +30,13 @@ public sealed partial class BattleModeController
     /// <summary>The menu's text of an opponent slot nobody has been drawn for.</summary>
     public const string blankOpponentName = "Opponent";
 
+    /// <summary>What the menu's battle button does: the battle menu panel shows, refreshed as a fresh menu.</summary>
+    public void openBattleMenu()
+    {
+        show(battleMenuPanel, true);
+        loadBattleMenuPanel(true);
+    }
+
     /// <summary>The battle menu's refresh button: a fresh menu with the blank opponent slot.</summary>
     public void loadBattleMenuPanel() => loadBattleMenuPanel(true);
 

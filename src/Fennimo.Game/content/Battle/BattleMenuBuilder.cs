@@ -30,10 +30,11 @@ internal static class BattleMenuBuilder
 
         var versus = ShellUI.Centered("Versus", body, new Vector2(0f, 380f), new Vector2(1000f, 620f));
         var playerCard = Card("PlayerCard", versus, new Vector2(-250f, 0f), Palette.PrimaryBottom);
-        battle.playerAvataImage = ShellUI.Image(ShellUI.Centered("Portrait", playerCard.GetChild(0), Vector2.Zero, new Vector2(300f, 400f)), null, sliced: false);
-        playerCard.GetChild(0).GetChild(0).SetSiblingIndex(0);
+        var portrait = ShellUI.Centered("Portrait", playerCard.GetChild(0), new Vector2(0f, 40f), new Vector2(300f, 400f));
+        portrait.SetSiblingIndex(0);
+        battle.playerAvataImage = ShellUI.Image(portrait, null, sliced: false);
         var opponentCard = Card("OpponentCard", versus, new Vector2(250f, 0f), Palette.AdBadge);
-        var slot = ShellUI.Centered("Slot", opponentCard.GetChild(0), Vector2.Zero, new Vector2(300f, 400f));
+        var slot = ShellUI.Centered("Slot", opponentCard.GetChild(0), new Vector2(0f, 40f), new Vector2(300f, 400f));
         slot.gameObject.AddComponent<RectMask2D>();
         slot.SetSiblingIndex(0);
         var points = ShellUI.Stretch("OpponentAvataPoint", slot);
@@ -56,11 +57,12 @@ internal static class BattleMenuBuilder
 
         ShellUI.Label("Title", content, "Doll Battle", ShellUI.TitleSize, Palette.TextDark, bold: true, TextAnchor.MiddleCenter, new Vector2(0f, 800f), new Vector2(900f, 120f));
         ShellUI.IconButton("CloseBattleMenu", content, IconKind.Back, new Vector2(0f, 1f), new Vector2(112f, -120f), 120f, ui.buttonMusic, () => panel.gameObject.SetActive(false));
-        var name = ShellUI.TextButton("ChangeNameButton", content, PanelKind.SecondaryButton, "Rename", ShellUI.CaptionSize + 6, new Vector2(-250f, -10f), new Vector2(360f, 120f), ui.buttonMusic, battle.rewardChangeName);
+        // The buttons live in the versus header, so the stage list, shown over it, takes every tap in its area.
+        var name = ShellUI.TextButton("ChangeNameButton", versus, PanelKind.SecondaryButton, "Rename", ShellUI.CaptionSize + 6, new Vector2(-250f, -390f), new Vector2(360f, 120f), ui.buttonMusic, battle.rewardChangeName);
         SceneKit.AdBadge(name.transform, new Vector2(70f, 70f));
-        ShellUI.TextButton("DrawButton", content, PanelKind.SecondaryButton, "Draw", ShellUI.CaptionSize + 6, new Vector2(250f, -10f), new Vector2(360f, 120f), ui.buttonMusic, battle.openBattle);
-        ShellUI.TextButton("StageButton", content, PanelKind.SecondaryButton, "Stage", ShellUI.CaptionSize + 6, new Vector2(0f, -180f), new Vector2(420f, 120f), ui.buttonMusic, () => theme.gameObject.SetActive(true));
-        battle.startBattleButton = ShellUI.TextButton("StartBattleButton", content, PanelKind.PrimaryButton, "Start", new Vector2(0f, -640f), new Vector2(480f, 150f), ui.buttonMusic, battle.startBattle).gameObject;
+        ShellUI.TextButton("DrawButton", versus, PanelKind.SecondaryButton, "Draw", ShellUI.CaptionSize + 6, new Vector2(250f, -390f), new Vector2(360f, 120f), ui.buttonMusic, battle.openBattle);
+        ShellUI.TextButton("StageButton", versus, PanelKind.SecondaryButton, "Stage", ShellUI.CaptionSize + 6, new Vector2(0f, -560f), new Vector2(420f, 120f), ui.buttonMusic, () => theme.gameObject.SetActive(true));
+        battle.startBattleButton = ShellUI.TextButton("StartBattleButton", versus, PanelKind.PrimaryButton, "Start", new Vector2(0f, -1020f), new Vector2(480f, 150f), ui.buttonMusic, battle.startBattle).gameObject;
         theme.SetAsLastSibling();
         NamePopup(panel, ui, battle);
 

@@ -153,7 +153,7 @@ internal static class CatwalkWorldBuilder
     private static void Background(Transform parent, int i)
     {
         var (top, bottom, light, _) = BattleArt.Backgrounds[i];
-        var bg = new GameObject(getEnumName((BackgroundBattleId)i)!);
+        var bg = new GameObject("CatwalkBackground_" + (i + 1).ToString("00", System.Globalization.CultureInfo.InvariantCulture));
         bg.transform.SetParent(parent, false);
         bg.transform.localPosition = new Vector3(0f, 0f, 5.4f);
         var wall = new Vector3(-90f, 0f, 0f);
