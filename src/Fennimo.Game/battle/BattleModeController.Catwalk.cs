@@ -48,6 +48,8 @@ public sealed partial class BattleModeController
 
         if (makeup != null)
         {
+            // A camera move of the dressing tabs still under way must not carry the camera off the catwalk.
+            if (makeup.cameraMakeup != null) Tweens.KillTweensOf(makeup.cameraMakeup);
             makeup.setStepProcessIcon(TypeStepProcessIcon.Catwalk_Battle_Step);
             makeup.changeCameraPos(TypeCamPos.Cam_Catwalk, 0.05f);
         }

@@ -55,8 +55,8 @@ internal static class BattleMenuBuilder
         SceneKit.Close(theme, ui, () => theme.gameObject.SetActive(false));
         battle.changeThemeBattlePanel = theme;
 
-        ShellUI.Label("Title", content, "Doll Battle", ShellUI.TitleSize, Palette.TextDark, bold: true, TextAnchor.MiddleCenter, new Vector2(0f, 800f), new Vector2(900f, 120f));
-        ShellUI.IconButton("CloseBattleMenu", content, IconKind.Back, new Vector2(0f, 1f), new Vector2(112f, -120f), 120f, ui.buttonMusic, () => panel.gameObject.SetActive(false));
+        ShellUI.Label("Title", content, "Doll Battle", ShellUI.TitleSize, Palette.TextDark, bold: true, TextAnchor.MiddleCenter, new Vector2(0f, 740f), new Vector2(900f, 120f));
+        ShellUI.IconButton("CloseBattleMenu", content, IconKind.Back, new Vector2(0f, 1f), new Vector2(112f, -250f), 120f, ui.buttonMusic, () => panel.gameObject.SetActive(false));
         // The buttons live in the versus header, so the stage list, shown over it, takes every tap in its area.
         var name = ShellUI.TextButton("ChangeNameButton", versus, PanelKind.SecondaryButton, "Rename", ShellUI.CaptionSize + 6, new Vector2(-250f, -390f), new Vector2(360f, 120f), ui.buttonMusic, battle.rewardChangeName);
         SceneKit.AdBadge(name.transform, new Vector2(70f, 70f));

@@ -157,8 +157,9 @@ internal static class CatwalkWorldBuilder
         bg.transform.SetParent(parent, false);
         bg.transform.localPosition = new Vector3(0f, 0f, 5.4f);
         var wall = new Vector3(-90f, 0f, 0f);
-        Part(bg.transform, "WallTop", MeshBuilder.Plane(14f, 4f), Color.Hex(top), new Vector3(0f, 4f, 0f), wall, 0f);
-        Part(bg.transform, "WallBottom", MeshBuilder.Plane(14f, 2f), Color.Hex(bottom), new Vector3(0f, 1f, -0.01f), wall, 0f);
+        // The wall faces the camera, away from the key light: it shows its own pastel colours, unlit.
+        Unlit(Part(bg.transform, "WallTop", MeshBuilder.Plane(14f, 4f), Color.Hex(top), new Vector3(0f, 4f, 0f), wall, 0f));
+        Unlit(Part(bg.transform, "WallBottom", MeshBuilder.Plane(14f, 2f), Color.Hex(bottom), new Vector3(0f, 1f, -0.01f), wall, 0f));
         var arch = Part(bg.transform, "Arch", MeshBuilder.Torus(1.1f, 0.06f, 40, 8), Color.Hex(light), new Vector3(0f, 0.9f, -0.05f), new Vector3(90f, 0f, 0f), 0.4f);
         arch.GetComponent<MeshRenderer>()!.sharedMaterial!.lit = false;
         var spots = new List<(Mesh, Matrix4x4)>();
@@ -166,7 +167,7 @@ internal static class CatwalkWorldBuilder
         for (var k = -3; k <= 3; k++) spots.Add((spot, Matrix4x4.CreateTranslation(k * 0.9f, 2.6f + (k % 2 == 0 ? 0.2f : 0f), -0.1f)));
         var lamps = Part(bg.transform, "Spots", MeshBuilder.Merge(spots), Color.Hex(light), Vector3.Zero, Vector3.Zero, 0f);
         lamps.GetComponent<MeshRenderer>()!.sharedMaterial!.lit = false;
-        Part(bg.transform, "Curtain", MeshBuilder.Box(2.2f, 1.9f, 0.04f), Palette.Shade(Color.Hex(top), 0.12f), new Vector3(0f, 0.95f, -0.02f), Vector3.Zero, 0.1f);
+        Unlit(Part(bg.transform, "Curtain", MeshBuilder.Box(2.2f, 1.9f, 0.04f), Color.Lerp(Color.Hex(top), Color.white, 0.35f), new Vector3(0f, 0.95f, -0.02f), Vector3.Zero, 0.1f));
         bg.SetActive(i == 0);
     }
 
@@ -229,6 +230,8 @@ internal static class CatwalkWorldBuilder
         fx.SetActive(false);
         return fx;
     }
+
+    private static void Unlit(GameObject part) => part.GetComponent<MeshRenderer>()!.sharedMaterial!.lit = false;
 
     private static GameObject Part(Transform parent, string name, Mesh mesh, Color color, Vector3 position, Vector3 euler, float gloss)
     {
