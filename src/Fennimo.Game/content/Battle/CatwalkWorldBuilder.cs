@@ -28,7 +28,7 @@ internal static class CatwalkWorldBuilder
     /// <summary>The battle's camera points, as eye and look-at point in catwalk space.</summary>
     private static readonly (TypeCamPos Name, Vector3 Eye, Vector3 Look)[] Points =
     [
-        (TypeCamPos.Cam_Catwalk, new(0f, 0.95f, -0.9f), new(0f, 0.5f, 3f)),
+        (TypeCamPos.Cam_Catwalk, new(0f, 1.15f, -2.4f), new(0f, 0.55f, 3f)),
         (TypeCamPos.Cam_EndCatwalk, new(0f, 0.8f, -3.4f), new(0f, 0.5f, 0f)),
         (TypeCamPos.Cam_ShowPose_Opponent, new(0.55f, 0.62f, -2.3f), new(0.3f, 0.5f, 0f)),
         (TypeCamPos.Cam_ShowPose_Player, new(-0.55f, 0.62f, -2.3f), new(-0.3f, 0.5f, 0f)),
@@ -103,32 +103,36 @@ internal static class CatwalkWorldBuilder
         lights.GetComponent<MeshRenderer>()!.sharedMaterial!.lit = false;
     }
 
-    /// <summary>Three tiers of benches on one side, each with its row of cheering figures.</summary>
+    /// <summary>Three tiers of benches along one side of the runway and three behind it beside the stage entrance, each tier with its row of cheering figures.</summary>
     private static void Stands(Transform parent, float side)
     {
         var stand = new GameObject(side < 0f ? "StandsLeft" : "StandsRight");
         stand.transform.SetParent(parent, false);
         var cheer = stand.AddComponent<CrowdCheer>();
-        var shirts = new[] { "#7FC8F8", "#FFB3CC", "#B8E986", "#C9B6FF", "#FFD37A", "#FF9F9F", "#8FE3CF" };
-        var skins = Palette.SkinTones;
         var seed = side < 0f ? 3 : 11;
         for (var tier = 0; tier < 3; tier++)
         {
-            var x = side * (1.35f + tier * 0.42f);
-            var h = 0.12f + tier * 0.2f;
-            Part(stand.transform, "Tier_" + tier, MeshBuilder.RoundedBox(0.42f, h, 6.4f, 0.03f), Color.Hex(tier % 2 == 0 ? "#EBD3F5" : "#F7DDE8"), new Vector3(x, h / 2f, 1.6f), Vector3.Zero, 0.1f);
-            for (var n = 0; n < 9; n++)
-            {
-                seed = seed * 1103515245 + 12345 & 0x7fffffff;
-                var z = -1.2f + n * 0.72f + (seed % 100) / 100f * 0.2f;
-                var shirt = Color.Hex(shirts[(seed >> 8) % shirts.Length]);
-                var skin = skins[(seed >> 4) % skins.Count];
-                var fan = Fan(stand.transform, shirt, skin, Color.Hex(shirts[(seed >> 12) % shirts.Length]), out var armL, out var armR);
-                fan.localPosition = new Vector3(x, h, z);
-                fan.localEulerAngles = new Vector3(0f, side < 0f ? 90f : -90f, 0f);
-                cheer.figures.Add((fan, armL, armR, h, (seed % 628) / 100f, 5f + (seed % 30) / 10f));
-            }
+            var h = 0.1f + tier * 0.16f;
+            var colour = Color.Hex(tier % 2 == 0 ? "#EBD3F5" : "#F7DDE8");
+            // Along the runway: the fans face it.
+            var x = side * (0.98f + tier * 0.3f);
+            Part(stand.transform, "Tier_" + tier, MeshBuilder.RoundedBox(0.3f, h, 5.6f, 0.03f), colour, new Vector3(x, h / 2f, 2.2f), Vector3.Zero, 0.1f);
+            for (var n = 0; n < 8; n++) AddFan(stand.transform, cheer, ref seed, new Vector3(x, h, -0.4f + n * 0.72f), side < 0f ? 90f : -90f, h);
+            // Behind, beside the stage entrance: the fans face the front.
+            var z = 4.35f + tier * 0.3f;
+            Part(stand.transform, "BackTier_" + tier, MeshBuilder.RoundedBox(1.3f, h, 0.3f, 0.03f), colour, new Vector3(side * 1.25f, h / 2f, z), Vector3.Zero, 0.1f);
+            for (var n = 0; n < 4; n++) AddFan(stand.transform, cheer, ref seed, new Vector3(side * (0.7f + n * 0.36f), h, z), 180f, h);
         }
+    }
+
+    private static void AddFan(Transform stand, CrowdCheer cheer, ref int seed, Vector3 at, float yaw, float ground)
+    {
+        var shirts = new[] { "#7FC8F8", "#FFB3CC", "#B8E986", "#C9B6FF", "#FFD37A", "#FF9F9F", "#8FE3CF" };
+        seed = seed * 1103515245 + 12345 & 0x7fffffff;
+        var fan = Fan(stand, Color.Hex(shirts[(seed >> 8) % shirts.Length]), Palette.SkinTones[(seed >> 4) % Palette.SkinTones.Count], Color.Hex(shirts[(seed >> 12) % shirts.Length]), out var armL, out var armR);
+        fan.localPosition = at + new Vector3(0f, 0f, (seed % 100) / 100f * 0.15f);
+        fan.localEulerAngles = new Vector3(0f, yaw, 0f);
+        cheer.figures.Add((fan, armL, armR, ground, (seed % 628) / 100f, 5f + (seed % 30) / 10f));
     }
 
     /// <summary>A cheering fan: a round body, a head with hair, two raised arms that wave.</summary>
