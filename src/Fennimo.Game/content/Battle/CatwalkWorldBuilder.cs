@@ -135,21 +135,25 @@ internal static class CatwalkWorldBuilder
         cheer.figures.Add((fan, armL, armR, ground, (seed % 628) / 100f, 5f + (seed % 30) / 10f));
     }
 
-    /// <summary>A cheering fan: a round body, a head with hair, two raised arms that wave.</summary>
-    private static Transform Fan(Transform parent, Color shirt, Color skin, Color hair, out Transform armL, out Transform armR)
+    /// <summary>A cheering fan in one mesh (one draw): a round body, a head with hair and both arms raised in a V.</summary>
+    private static Transform Fan(Transform parent, Color shirt, Color skin, Color hair, out Transform? armL, out Transform? armR)
     {
         var fan = new GameObject("Fan");
         fan.transform.SetParent(parent, false);
+        var arm = MeshBuilder.FillColor(MeshBuilder.Capsule(0.025f, 0.2f, 6, 3), skin);
+        Matrix4x4 raised(float x, float angle) =>
+            Matrix4x4.CreateTranslation(0f, -0.09f, 0f) * Matrix4x4.CreateRotationZ(angle * MathF.PI / 180f) * Matrix4x4.CreateTranslation(x, 0.27f, 0f);
         var body = MeshBuilder.Merge(new List<(Mesh, Matrix4x4)>
         {
             (MeshBuilder.FillColor(MeshBuilder.Capsule(0.09f, 0.32f, 10, 4), shirt), Matrix4x4.CreateTranslation(0f, 0.16f, 0f)),
             (MeshBuilder.FillColor(MeshBuilder.Sphere(0.075f, 10, 8), skin), Matrix4x4.CreateTranslation(0f, 0.39f, 0f)),
             (MeshBuilder.FillColor(MeshBuilder.Sphere(0.08f, 10, 8), hair), Matrix4x4.CreateTranslation(0f, 0.42f, -0.015f)),
+            (arm, raised(-0.08f, 150f)),
+            (arm, raised(0.08f, -150f)),
         });
         Part(fan.transform, "Body", body, Color.white, Vector3.Zero, Vector3.Zero, 0.05f);
-        var arm = MeshBuilder.Transform(MeshBuilder.FillColor(MeshBuilder.Capsule(0.025f, 0.2f, 6, 3), skin), Matrix4x4.CreateTranslation(0f, -0.09f, 0f));
-        armL = Part(fan.transform, "ArmL", arm, Color.white, new Vector3(-0.08f, 0.27f, 0f), new Vector3(0f, 0f, 140f), 0.05f).transform;
-        armR = Part(fan.transform, "ArmR", arm, Color.white, new Vector3(0.08f, 0.27f, 0f), new Vector3(0f, 0f, -140f), 0.05f).transform;
+        armL = null;
+        armR = null;
         return fan.transform;
     }
 

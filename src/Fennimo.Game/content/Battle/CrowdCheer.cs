@@ -4,8 +4,8 @@ using Fennimo.Platform.Core;
 namespace Fennimo.Game.Content.Battle;
 
 /// <summary>
-/// The cheering crowd in the stands: every figure bobs on its own beat and waves its arms, all from one update so
-/// a full stand costs one component.
+/// The cheering crowd in the stands: every figure hops on its own beat and sways (waving its arms when it has them
+/// apart), all from one update so a full stand costs one component.
 /// </summary>
 public sealed class CrowdCheer : Behaviour
 {
@@ -23,6 +23,8 @@ public sealed class CrowdCheer : Behaviour
             var beat = MathF.Sin(t * speed + phase);
             var p = body.localPosition;
             body.localPosition = new Vector3(p.X, ground + MathF.Max(0f, beat) * hop, p.Z);
+            var e = body.localEulerAngles;
+            body.localEulerAngles = new Vector3(e.X, e.Y, 8f * MathF.Sin(t * speed * 0.5f + phase));
             var wave = 140f + 30f * MathF.Sin(t * speed * 1.5f + phase * 2f);
             if (armL != null) armL.localEulerAngles = new Vector3(0f, 0f, wave);
             if (armR != null) armR.localEulerAngles = new Vector3(0f, 0f, -wave);

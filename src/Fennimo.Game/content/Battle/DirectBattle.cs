@@ -18,6 +18,8 @@ internal static class DirectBattle
         if (battle == null || makeup == null) return false;
         if (battle.battleMenuPanel != null && !battle.battleMenuPanel.gameObject.activeSelf && battle.catwalkPos != null && !battle.catwalkPos.gameObject.activeSelf && !makeup.isStartStepDone)
         {
+            // The picture shows the battle: the first makeover's tutorial hints of a fresh data folder stay away.
+            if (Fennimo.Game.Shell.Tutorial.instance != null) Fennimo.Game.Shell.Tutorial.instance.gameObject.SetActive(false);
             battle.openBattleMenu();
             if (view == "roulette") battle.openBattle();
             if (view == "catwalk") battle.startBattle();
