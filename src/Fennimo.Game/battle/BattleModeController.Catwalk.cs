@@ -40,7 +40,12 @@ public sealed partial class BattleModeController
 
         var makeup = MakeupController.instance;
         show(fireWorkEffect, false);
-        if (makeup != null) show(makeup.backMenuButton, false);
+        if (makeup != null)
+        {
+            show(makeup.backMenuButton, false);
+            // The dressing's turn hint has nothing to turn on the catwalk.
+            show(makeup.hintRotateObject, false);
+        }
         if (ui != null) show(ui.whiteFade, true);
         show(catwalkPos, true);
         show(bg_Catwalk, true);
