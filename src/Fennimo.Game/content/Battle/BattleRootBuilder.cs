@@ -43,22 +43,12 @@ public static class BattleRootBuilder
             var (top, bottom, light, _) = BattleArt.Backgrounds[i];
             var stage = new GameObject("BattleStage_" + (i + 1));
             stage.transform.SetParent(holder.transform, false);
-            Part(stage.transform, "Floor", MeshBuilder.Plane(10f, 10f), Color.Hex(bottom), Vector3.Zero, Vector3.Zero);
-            Part(stage.transform, "Wall", MeshBuilder.Plane(10f, 8f), Color.Hex(top), new Vector3(0f, 3f, -2.2f), new Vector3(90f, 0f, 0f));
-            Part(stage.transform, "Rug", MeshBuilder.Plane(1.3f, 1.3f), Color.Hex(light), new Vector3(0f, 0.003f, 0f), Vector3.Zero);
+            CatwalkWorldBuilder.Part(stage.transform, "Floor", MeshBuilder.Plane(10f, 10f), Color.Hex(bottom), Vector3.Zero, Vector3.Zero, 0.05f);
+            CatwalkWorldBuilder.Part(stage.transform, "Wall", MeshBuilder.Plane(10f, 8f), Color.Hex(top), new Vector3(0f, 3f, -2.2f), new Vector3(90f, 0f, 0f), 0.05f);
+            CatwalkWorldBuilder.Part(stage.transform, "Rug", MeshBuilder.Plane(1.3f, 1.3f), Color.Hex(light), new Vector3(0f, 0.003f, 0f), Vector3.Zero, 0.05f);
             stage.SetActive(false);
         }
         holder.SetActive(false);
         return holder.transform;
-    }
-
-    private static void Part(Transform parent, string name, Mesh mesh, Color color, Vector3 position, Vector3 euler)
-    {
-        var go = new GameObject(name);
-        go.transform.SetParent(parent, false);
-        go.transform.localPosition = position;
-        go.transform.localRotation = MathEx.Euler(euler.X, euler.Y, euler.Z);
-        go.AddComponent<MeshFilter>().sharedMesh = mesh;
-        go.AddComponent<MeshRenderer>().sharedMaterial = new Material(color) { glossiness = 0.05f };
     }
 }
