@@ -70,7 +70,7 @@ internal static class CatwalkWorldBuilder
         battle.opponentDoll_Battle_Pos = Stand(move.transform, "OpponentDoll_Battle_Pos", 0.3f);
         battle.playerDoll_Battle = DollFactory.Create(true, battle.playerDoll_Battle_Pos, "PlayerDoll_Battle", paint: false);
         battle.opponentDoll_Battle = DollFactory.Create(true, battle.opponentDoll_Battle_Pos, "OpponentDoll_Battle", paint: false);
-        battle.kickPush = 0.9f;
+        battle.kickPush = 0.35f;
 
         battle.effectCatwalk = Sparkles(move.transform);
         battle.fireWorkEffect = Fireworks(catwalk.transform);
