@@ -102,7 +102,9 @@ public sealed partial class MakeupController
         var level = dataLevelCurrent;
         if (level?.typeLevelMakeup == TypeLevelMakeup.Battle)
         {
-            Log.Info("The catwalk is not in the game yet: the battle level stays dressed");
+            var catwalk = Services.Find<IBattleCatwalk>();
+            if (catwalk is null) Log.Warn("No battle in the scene: the battle level stays dressed");
+            else catwalk.runCatwalk();
         }
         else if (level is not null && level.typePoseEndMakeup != TypePoseEndMakeup.None)
         {

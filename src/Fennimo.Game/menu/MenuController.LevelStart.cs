@@ -41,7 +41,15 @@ public sealed partial class MenuController
 
         // Step 3: background and start doll.
         var backgrounds = makeup.listBackgroundMakeup;
-        if (backgrounds.Length > 0) StaticVar.setActiveChildTransform(backgrounds, random(backgrounds.Length));
+        var battleBackgrounds = Services.Find<IBattleSceneParts>()?.battleBackgroundPos;
+        var isBattle = makeup.dataLevelCurrent?.typeLevelMakeup == TypeLevelMakeup.Battle;
+        show(battleBackgrounds, isBattle);
+        if (isBattle && battleBackgrounds is { childCount: > 0 })
+        {
+            StaticVar.setActiveChildTransform(backgrounds, -1);
+            StaticVar.setActiveChildTransform(battleBackgrounds, random(battleBackgrounds.childCount));
+        }
+        else if (backgrounds.Length > 0) StaticVar.setActiveChildTransform(backgrounds, random(backgrounds.Length));
         makeup.clothesPartCurrent = TypePartSkin.Clothes;
         makeup.setupDollStart();
         yield return new WaitForFixedUpdate();
@@ -84,6 +92,7 @@ public sealed partial class MenuController
         show(makeup.clothesPanel, false);
         show(menuRootPos, false);
         show(mapHouseRootPos, false);
+        hideBattleParts();
         show(makeup.backgroundPos, true);
         var data = makeup.dataLevelCurrent;
         if (makeup.dayTextIngame != null)

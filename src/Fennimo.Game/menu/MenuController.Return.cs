@@ -48,6 +48,7 @@ public sealed partial class MenuController
 
         show(makeupRootPos, false);
         show(mapHouseRootPos, false);
+        hideBattleParts();
         show(menuRootPos, true);
         if (listBackgroundMenu.Length > 0)
         {
@@ -98,6 +99,16 @@ public sealed partial class MenuController
     {
         if (ShellAds.CheckShowInter()) ShellAds.ShowIntersitialAd("back_menu", backToMenu);
         else backToMenu();
+    }
+
+    /// <summary>The battle's catwalk, end panel and catwalk backdrop are hidden, when the scene has a battle.</summary>
+    private static void hideBattleParts()
+    {
+        var battle = Services.Find<IBattleSceneParts>();
+        if (battle is null) return;
+        show(battle.catwalkPos, false);
+        show(battle.endBattlePanel, false);
+        if (battle.bg_Catwalk != null) battle.bg_Catwalk.SetActive(false);
     }
 
     /// <summary>The doll a customer holds idles in the makeup pose, when it is in the scene.</summary>

@@ -21,11 +21,16 @@ internal sealed class DirectPlay : Behaviour
     /// <summary>A tab, a camera point name or "dressed", applied once the level is dressed; empty for none.</summary>
     public string view = "";
 
+    /// <summary>"menu", "roulette" or "catwalk": what the battle shows; empty for no battle.</summary>
+    public string battleView = "";
+
     private bool _started;
 
     private bool _levelSet;
 
     private float _menuSeconds;
+
+    private float _nextTabAt;
 
     protected override void Awake() => DontDestroyOnLoad(gameObject);
 
@@ -53,11 +58,18 @@ internal sealed class DirectPlay : Behaviour
             _started = true;
             if (startMakeup && menu.menuRootPos != null && menu.menuRootPos.gameObject.activeSelf) menu.StartCoroutine(menu.startMakeup());
         }
+        if (battleView.Length > 0)
+        {
+            if (Battle.DirectBattle.step(battleView, _menuSeconds, ref _nextTabAt)) Destroy(gameObject);
+            return;
+        }
         var makeup = MakeupController.instance;
         if (view.Length > 0 && makeup != null && !makeup.isStartStepDone) return;
         if (view.Length > 0 && makeup != null) applyView(makeup);
         Destroy(gameObject);
     }
+
+    public static bool IsBattleView(string view) => view is "menu" or "roulette" or "catwalk";
 
     public static bool IsView(string view) =>
         view == "dressed" || getEnumValue<TypePartSkin>(view) is not null || getEnumValue<TypeCamPos>(view) is not null;
@@ -74,6 +86,12 @@ internal sealed class DirectPlay : Behaviour
             makeup.changeCameraPos(point, 0.01f);
             return;
         }
+        dressFirstItems(makeup);
+    }
+
+    /// <summary>Wears the first offered item of every tab and opens the first tab again.</summary>
+    internal static void dressFirstItems(MakeupController makeup)
+    {
         var level = makeup.dataLevelCurrent;
         if (level is null) return;
         foreach (var part in makeup.typePartSkinActive)

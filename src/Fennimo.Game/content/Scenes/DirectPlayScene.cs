@@ -12,7 +12,9 @@ namespace Fennimo.Game.Content.Scenes;
 /// Start-up scenes that open the gameplay scene straight into a mode and a level, for screenshots and benchmarks:
 /// "menu:N" shows the menu with level N (1-based) as the saved level, "makeup:N" starts level N at once, and
 /// "makeup:N:X" then opens tab X (Clothes, Hair, Necklace, Shoes), moves the camera to point X (a camera point name)
-/// or, with X "dressed", wears the first offered item of every tab. Each is the game's own loading scene with the
+/// or, with X "dressed", wears the first offered item of every tab; "battle:N:X" opens the battle menu (X "menu"),
+/// starts its opponent roulette ("roulette") or plays a battle dressed in the first offered items up to the
+/// catwalk ("catwalk"), which then runs on by itself. Each is the game's own loading scene with the
 /// saved level set before the gameplay scene loads; meant for a fresh data folder.
 /// </summary>
 public static class DirectPlayScene
@@ -21,8 +23,10 @@ public static class DirectPlayScene
 
     public const string MakeupMode = "makeup";
 
+    public const string BattleMode = "battle";
+
     /// <summary>The names as the help lists them.</summary>
-    public const string Usage = "menu:N, makeup:N, makeup:N:TAB|CAMERA_POINT|dressed (the gameplay scene at level N)";
+    public const string Usage = "menu:N, makeup:N, makeup:N:TAB|CAMERA_POINT|dressed, battle:N:menu|roulette|catwalk (the gameplay scene at level N)";
 
     /// <summary>Reads "menu:N" or "makeup:N" with N a level number from 1.</summary>
     public static bool TryParse(string name, out string mode, out int level) => TryParse(name, out mode, out level, out _);
@@ -36,9 +40,11 @@ public static class DirectPlayScene
         var parts = name.Split(':');
         if (parts.Length is < 2 or > 3) return false;
         var m = parts[0];
-        if (m != MenuMode && m != MakeupMode) return false;
+        if (m != MenuMode && m != MakeupMode && m != BattleMode) return false;
         if (!int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var n) || n < 1) return false;
-        if (parts.Length == 3 && (m != MakeupMode || !DirectPlay.IsView(parts[2]))) return false;
+        if (m == BattleMode && (parts.Length != 3 || !DirectPlay.IsBattleView(parts[2]))) return false;
+        if (parts.Length == 3 && m == MakeupMode && !DirectPlay.IsView(parts[2])) return false;
+        if (parts.Length == 3 && m == MenuMode) return false;
         mode = m;
         level = n;
         view = parts.Length == 3 ? parts[2] : "";
@@ -56,7 +62,8 @@ public static class DirectPlayScene
             var direct = go.AddComponent<DirectPlay>();
             direct.level = level - 1;
             direct.startMakeup = mode == MakeupMode;
-            direct.view = view;
+            direct.view = mode == MakeupMode ? view : "";
+            direct.battleView = mode == BattleMode ? view : "";
         });
         return true;
     }

@@ -124,7 +124,8 @@ public static class GameplaySceneBuilder
         // The worker threads have had the whole build to finish (the loading screen started the art before it), so
         // this seldom waits; waiting here rather than frame by frame keeps a headless run's game time independent
         // of how fast the machine is.
-        registry.setupContent(content.GetAwaiter().GetResult());
+        var library = content.GetAwaiter().GetResult();
+        registry.setupContent(library);
         ItemIcons.fillRegistry(registry);
         DollSceneKit.fillRegistryMaterials(registry);
         DollMaterials.prewarm().GetAwaiter().GetResult();
@@ -134,5 +135,8 @@ public static class GameplaySceneBuilder
         yield return null;
         // The house reads the cost tables and the doll materials, set up above.
         GameplayHouseBuilder.Build(houseRoot.transform, ui, registry);
+        yield return null;
+        // The battle reads the level lists and the doll looks, set up above.
+        Battle.BattleRootBuilder.Build(makeupRoot.transform, ui, makeup, registry, library);
     }
 }

@@ -41,6 +41,7 @@ internal static class DollClips
         yield return Dance2();
         yield return Dance3();
         yield return Cry();
+        foreach (var clip in BattleClips.All()) yield return clip;
         yield return new ClipDesign(StaticKeyEnum.FemaleAnimKey.Female_StartEndPose.ToString(), 0.6f, false)
             .At(0f, IdleA)
             .At(0.6f, new Pose { ArmOutL = 20f, ArmOutR = 20f, ElbowL = 20f, ElbowR = 20f, Head = new Vector3(-3f, 0f, 0f), Chest = new Vector3(-3f, 0f, 0f) });
