@@ -66,4 +66,10 @@ public interface IMakeupLevel
     void changeListPartAuto(int index);
 
     void setupSuggestClothes(bool isActive);
+
+    /// <summary>The fix-pose start step: its tool set up and the camera on it.</summary>
+    void fixPoseStart();
+
+    /// <summary>Chooses the level's end-pose tool, every other one off.</summary>
+    void chooseEndPoseTool();
 }

@@ -109,8 +109,13 @@ public sealed partial class MenuController
         }
         else
         {
-            handBackUnbuiltTool(makeup, tool);
+            switch (tool)
+            {
+                case TypeStartMakeup.FixPose: makeup.fixPoseStart(); break;
+                default: handBackUnbuiltTool(makeup, tool); break;
+            }
         }
+        makeup.chooseEndPoseTool();
 
         var ui = UIController.instance;
         if (ui != null)

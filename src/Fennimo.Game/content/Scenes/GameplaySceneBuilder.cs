@@ -71,6 +71,7 @@ public static class GameplaySceneBuilder
         var makeupRoot = new GameObject("MakeupRoot");
         MakeupWorldBuilder.Build(makeupRoot.transform, makeup);
         MakeupPanelBuilder.Build(makeupRoot.transform, ui, makeup, menu);
+        Makeup.DragToolsBuilder.Build(makeupRoot.transform, makeup);
         makeupRoot.SetActive(false);
         menu.makeupRootPos = makeupRoot.transform;
         var houseRoot = new GameObject("MapHouseRoot");

@@ -1,0 +1,60 @@
+using static Fennimo.Game.Foundation.Keys.StaticKeyEnum;
+
+namespace Fennimo.Game.Makeup;
+
+public sealed partial class MakeupController
+{
+    /// <summary>The fix-pose start step: its tool on and set up, the camera on the fix-pose point.</summary>
+    public void fixPoseStart()
+    {
+        if (dragFixPoseController == null)
+        {
+            handBackMissingTool();
+            return;
+        }
+        dragFixPoseController.gameObject.SetActive(true);
+        dragFixPoseController.startSetupDragPose();
+        changeCameraPos(TypeCamPos.Cam_FixPose, 0.4f);
+    }
+
+    /// <summary>
+    /// Every end-pose tool off and none current; with an end pose, the tool whose key is the level's pose becomes
+    /// current (the last match wins).
+    /// </summary>
+    public void chooseEndPoseTool()
+    {
+        dragPoseController_Pose_Current = null;
+        foreach (var tool in dragPoseController_Poses)
+        {
+            if (tool != null) tool.gameObject.SetActive(false);
+        }
+        var level = dataLevelCurrent;
+        if (level is null || level.typePoseEndMakeup == TypePoseEndMakeup.None) return;
+        foreach (var tool in dragPoseController_Poses)
+        {
+            if (tool != null && tool.poseKeyId == level.endPoseKeyId) dragPoseController_Pose_Current = tool;
+        }
+    }
+
+    /// <summary>
+    /// The current end-pose tool on and set up; in revenge poses doll and customer are held at the start of the first
+    /// step. False when the level has no current tool.
+    /// </summary>
+    private bool startEndPoseDrag()
+    {
+        var tool = dragPoseController_Pose_Current;
+        if (tool == null) return false;
+        tool.gameObject.SetActive(true);
+        tool.startSetupDragPose();
+        if (dataLevelCurrent?.typePoseEndMakeup is TypePoseEndMakeup.ManRevenge or TypePoseEndMakeup.WomanRevenge) tool.setProcessPose(null);
+        return true;
+    }
+
+    /// <summary>A start tool the scene lacks hands the level back at once, as the tool does when it is done.</summary>
+    private void handBackMissingTool()
+    {
+        setIsStartStepDone(true);
+        show(clothesPanel, true);
+        if (typePartSkinActive.Count > 0) changeListPartAuto((int)typePartSkinActive[0]);
+    }
+}
