@@ -72,8 +72,14 @@ public class MakeupRoadScenarioTests
         var shared = Fennimo.Game.Foundation.Content.ContentRegistry.instance!.listDataLevelMakeupScriptable!.dataLevelMakeupScriptables[0];
         Assert.NotSame(shared.dollFemaleStartData, Makeup.dataLevelCurrent!.dollFemaleStartData);
 
+        // The last tab's next button hands the dressed doll to her end pose, posed in two drags.
         run.Tap("NextButton");
-        run.RunUntil(() => menu.menuRootPos!.gameObject.activeSelf, 2f, "the menu");
+        var pose = Makeup.dragPoseController_Pose_Current!;
+        Assert.Equal(EndPoseKeyId.WomanSingle_EndPose_1, pose.poseKeyId);
+        run.RunUntil(() => pose.gameObject.activeSelf, 2f, "the end pose");
+        Assert.Equal(2, DragPlay.PlayTool(run, pose.transform));
+        Assert.Equal("WomanSingle_EndPose_1", Makeup.characterClothesScript!.characterAnimScript!.animCurrentStatus);
+        run.RunUntil(() => menu.menuRootPos!.gameObject.activeSelf, 3f, "the menu");
         Assert.False(menu.makeupRootPos!.gameObject.activeSelf);
         // The daily claim is due: the return opens its panel.
         Assert.True(GameplayController.instance!.dailyRewardPanel!.activeSelf);
@@ -83,7 +89,7 @@ public class MakeupRoadScenarioTests
             "Step_Start 1 gr2_2406 0 True", "Step_Make 1 gr2_2406 0 False", "Step_Start 1 gr2_2406 0 False", "level_start 1 gr2_2406",
             "Step_Make 1 gr2_2406 0 True", "Step_Pose 1 gr2_2406 0 False", "Step_Pose 1 gr2_2406 0 True", "Step_Boxed 1 gr2_2406 0 False",
         }, StepEvents(run).Select(Describe));
-        Assert.Equal(new[] { "check_point_1", "Step_Start", "Step_Make", "Step_Start", "level_start", "Step_Make", "Step_Pose", "check_point_3", "Step_Pose", "Step_Boxed" }, GameEvents(run));
+        Assert.Equal(new[] { "check_point_1", "Step_Start", "Step_Make", "Step_Start", "level_start", "Step_Make", "Step_Pose", "check_point_3", "check_point_4", "Step_Pose", "Step_Boxed" }, GameEvents(run));
         run.Host.Engine.NotifyQuit();
         var doc = JsonNode.Parse(run.Store.Saved["DataSave"].Text!)!.AsObject();
         Assert.Equal(0, (int)doc["Level"]!);
