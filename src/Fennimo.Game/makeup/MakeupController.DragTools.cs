@@ -4,6 +4,19 @@ namespace Fennimo.Game.Makeup;
 
 public sealed partial class MakeupController
 {
+    /// <summary>The dirty-clothes start step: the rags, scissors and cutting line on, the camera near the whole body.</summary>
+    public void dirtyClothesCutStart()
+    {
+        if (dirtyClothesCutScript == null)
+        {
+            handBackMissingTool();
+            return;
+        }
+        dirtyClothesCutScript.gameObject.SetActive(true);
+        dirtyClothesCutScript.startSetupDirtyClothes();
+        changeCameraPos(TypeCamPos.Cam_AllBody_Near, 0.4f);
+    }
+
     /// <summary>The fix-pose start step: its tool on and set up, the camera on the fix-pose point.</summary>
     public void fixPoseStart()
     {

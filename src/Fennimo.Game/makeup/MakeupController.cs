@@ -110,6 +110,9 @@ public sealed partial class MakeupController : Behaviour, IMakeupLevel, IUnlockP
     /// <summary>The revenge customer beside the doll.</summary>
     public CustomerRevengeAnimScript? customerRevenge;
 
+    /// <summary>The dirty-clothes start tool.</summary>
+    public DirtyClothesCutScript? dirtyClothesCutScript;
+
     /// <summary>The fix-pose start tool.</summary>
     public DragFixPoseController? dragFixPoseController;
 

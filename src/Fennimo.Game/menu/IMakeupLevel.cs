@@ -67,6 +67,9 @@ public interface IMakeupLevel
 
     void setupSuggestClothes(bool isActive);
 
+    /// <summary>The dirty-clothes start step: its tool set up and the camera on it.</summary>
+    void dirtyClothesCutStart();
+
     /// <summary>The fix-pose start step: its tool set up and the camera on it.</summary>
     void fixPoseStart();
 

@@ -111,6 +111,7 @@ public sealed partial class MenuController
         {
             switch (tool)
             {
+                case TypeStartMakeup.DirtyClothesCut: makeup.dirtyClothesCutStart(); break;
                 case TypeStartMakeup.FixPose: makeup.fixPoseStart(); break;
                 default: handBackUnbuiltTool(makeup, tool); break;
             }

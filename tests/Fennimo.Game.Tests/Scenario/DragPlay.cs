@@ -1,4 +1,5 @@
 using System.Numerics;
+using Fennimo.Game.Makeup;
 using Fennimo.Game.Makeup.Drag;
 using Fennimo.Platform.Core;
 
@@ -16,6 +17,9 @@ internal static class DragPlay
     /// </summary>
     public static void Trace(GameRun run, DragActionPoint gesture, float overshoot = 1.3f)
     {
+        // The finger waits until the gesture takes the touch (the level start's white fade covers the screen first).
+        var start = gesture.startPointTransform!;
+        run.RunUntil(() => Platform.UI.EventSystem.current.RaycastAt(new Vector2(start.position.X, start.position.Y)) == gesture.gameObject, 3f, gesture.name + " under the finger");
         var from = Screen(run, gesture.startPointTransform!);
         var to = Screen(run, gesture.endPointTransform!);
         var target = from + (to - from) * overshoot;
@@ -48,7 +52,6 @@ internal static class DragPlay
             DragActionPoint? gesture = null;
             run.RunUntil(() => (gesture = ActiveGesture(tool)) != null || !tool.gameObject.activeInHierarchy, secondsPerGesture, tool.name + "'s next gesture");
             if (gesture == null) break;
-            run.Host.RunFrames(2);
             Trace(run, gesture);
             Assert.True(gesture.isDoneDrag, $"{tool.name}: gesture {played} traced to its end is done");
             played++;
@@ -56,5 +59,22 @@ internal static class DragPlay
             if (played > 20) throw new InvalidOperationException(tool.name + " never ends");
         }
         return played;
+    }
+
+    /// <summary>The dirty-clothes cut: waits for its line and cuts it.</summary>
+    public static void CutDirtyClothes(GameRun run)
+    {
+        var line = MakeupController.instance!.dirtyClothesCutScript!.dragActionPointDirtyClothes!;
+        run.RunUntil(() => line.gameObject.activeInHierarchy, 2f, "the cutting line");
+        Trace(run, line);
+        Assert.True(line.isDoneDrag, "the cut line traced to its end is done");
+    }
+
+    /// <summary>The end pose after the last tab: waits for the level's pose tool and plays its gestures; their count.</summary>
+    public static int PoseEnd(GameRun run)
+    {
+        var pose = MakeupController.instance!.dragPoseController_Pose_Current!;
+        run.RunUntil(() => pose.gameObject.activeSelf, 3f, "the end pose");
+        return PlayTool(run, pose.transform);
     }
 }

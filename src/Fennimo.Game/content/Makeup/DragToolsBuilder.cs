@@ -27,6 +27,7 @@ internal static class DragToolsBuilder
             DragGestureBuilder.Build(fix, "Gesture_" + n, step.From, step.To, fixTool.setProcessPose, fixTool.setProcessPoseEnd);
         }
         makeup.dragFixPoseController = fixTool;
+        makeup.dirtyClothesCutScript = DirtyClothesBuilder.Build(makeupRoot, root);
 
         var poses = new List<DragPoseController?>();
         foreach (var key in Enum.GetValues<EndPoseKeyId>())
