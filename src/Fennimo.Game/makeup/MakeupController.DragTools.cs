@@ -17,6 +17,20 @@ public sealed partial class MakeupController
         changeCameraPos(TypeCamPos.Cam_AllBody_Near, 0.4f);
     }
 
+    /// <summary>The cut-hair start step: the camera on the head, the shaver and the messy pieces set up; a drag turns the doll.</summary>
+    public void cutHairStart()
+    {
+        if (rotateCharacterCutHair == null)
+        {
+            handBackMissingTool();
+            return;
+        }
+        changeCameraPos(TypeCamPos.Cam_CutHair, 0.4f);
+        if (characterClothesScript != null) rotateCharacterCutHair.rotateTransform = characterClothesScript.transform;
+        rotateCharacterCutHair.gameObject.SetActive(true);
+        rotateCharacterCutHair.startCutHair();
+    }
+
     /// <summary>The fix-pose start step: its tool on and set up, the camera on the fix-pose point.</summary>
     public void fixPoseStart()
     {

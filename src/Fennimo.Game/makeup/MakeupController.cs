@@ -113,6 +113,9 @@ public sealed partial class MakeupController : Behaviour, IMakeupLevel, IUnlockP
     /// <summary>The dirty-clothes start tool.</summary>
     public DirtyClothesCutScript? dirtyClothesCutScript;
 
+    /// <summary>The cut-hair start tool.</summary>
+    public RotateCharacterCutHair? rotateCharacterCutHair;
+
     /// <summary>The fix-pose start tool.</summary>
     public DragFixPoseController? dragFixPoseController;
 

@@ -70,6 +70,9 @@ public interface IMakeupLevel
     /// <summary>The dirty-clothes start step: its tool set up and the camera on it.</summary>
     void dirtyClothesCutStart();
 
+    /// <summary>The cut-hair start step: its tool set up and the camera on the head.</summary>
+    void cutHairStart();
+
     /// <summary>The fix-pose start step: its tool set up and the camera on it.</summary>
     void fixPoseStart();
 

@@ -77,4 +77,34 @@ internal static class DragPlay
         run.RunUntil(() => pose.gameObject.activeSelf, 3f, "the end pose");
         return PlayTool(run, pose.transform);
     }
+
+    /// <summary>
+    /// The cut-hair step: the finger held until the shaver is in, then sideways sweeps of the whole screen, each
+    /// turning the doll a third of a turn, until no messy piece is left (or <paramref name="sweeps"/> sweeps).
+    /// </summary>
+    public static int CutHair(GameRun run, int sweeps = 8)
+    {
+        var tool = MakeupController.instance!.rotateCharacterCutHair!;
+        run.RunUntil(() => tool.gameObject.activeInHierarchy && tool.hairMessy != null, 2f, "the shaver");
+        var centre = new Vector2(run.Host.Engine.ScreenWidth / 2f, run.Host.Engine.ScreenHeight / 2f);
+        run.RunUntil(() => Platform.UI.EventSystem.current.RaycastAt(new Vector2(centre.X, centre.Y)) == tool.gameObject, 3f, "the shaver's area under the finger");
+        var done = 0;
+        for (; done < sweeps && tool.gameObject.activeSelf && tool.isActiveAndEnabled && Left(tool) > 0; done++)
+        {
+            run.Host.Press(new Vector2(30f, 480f));
+            run.RunUntil(() => tool.isRotateReady, 1f, "the shaver at its cutting point");
+            for (var x = 40f; x <= 510f; x += 10f) run.Host.Move(new Vector2(x, 480f));
+            run.Host.Release();
+            run.Host.RunSeconds(0.4f);
+        }
+        return done;
+    }
+
+    /// <summary>Messy pieces still on the head.</summary>
+    public static int Left(RotateCharacterCutHair tool)
+    {
+        var n = 0;
+        for (var i = 0; i < tool.hairMessy!.childCount; i++) n += tool.hairMessy.GetChild(i).gameObject.activeSelf ? 1 : 0;
+        return n;
+    }
 }

@@ -28,6 +28,7 @@ internal static class DragToolsBuilder
         }
         makeup.dragFixPoseController = fixTool;
         makeup.dirtyClothesCutScript = DirtyClothesBuilder.Build(makeupRoot, root);
+        makeup.rotateCharacterCutHair = CutHairBuilder.Build(makeupRoot, root);
 
         var poses = new List<DragPoseController?>();
         foreach (var key in Enum.GetValues<EndPoseKeyId>())

@@ -1,0 +1,93 @@
+using System.Text.Json.Nodes;
+using Fennimo.Game.Makeup;
+using Fennimo.Game.Makeup.Drag;
+using Fennimo.Game.Menu;
+using Fennimo.Game.Shell;
+using Fennimo.Platform.Core;
+using Fennimo.Platform.Storage;
+using static Fennimo.Game.Foundation.Keys.StaticKeyEnum;
+
+namespace Fennimo.Game.Tests.Scenario;
+
+/// <summary>The drag tools on the real gameplay scene: each start tool played by the finger to its hand-back and on into dressing.</summary>
+public class DragToolsScenarioTests
+{
+    private static MakeupController Makeup => MakeupController.instance!;
+
+    /// <summary>A game whose saved level is <paramref name="index"/> (zero-based), started from the menu as the play button does.</summary>
+    internal static GameRun StartLevel(int index)
+    {
+        var store = new MemoryKeyValueStore();
+        store.SetString("DataSave", "{\"Level\":" + index + "}");
+        var run = new GameRun(store);
+        run.RunUntil(() => run.Consent.IsFormShowing, 5f, "the consent form");
+        run.Tap(run.Consent.Form!.consentButton!.gameObject);
+        run.RunUntil(() => run.SceneName == "Gameplay" && MenuController.instance != null, 20f, "the gameplay scene");
+        GameplayController.instance!.isShowDaily = true;
+        var menu = MenuController.instance!;
+        run.RunUntil(() => menu.menuRootPos!.gameObject.activeSelf, 3f, "the menu");
+        run.Host.RunSeconds(0.5f);
+        menu.StartCoroutine(menu.startMakeup());
+        run.RunUntil(() => menu.makeupRootPos!.gameObject.activeSelf, 2f, "the makeup root");
+        Assert.Equal(index, Makeup.dataLevelCurrent!.levelId);
+        return run;
+    }
+
+    internal static void WaitForDressing(GameRun run) =>
+        run.RunUntil(() => Makeup.isStartStepDone && Makeup.clothesPanel!.gameObject.activeInHierarchy && !UIController.instance!.whiteFade!.activeSelf, 4f, "the dressing panel");
+
+    [Fact]
+    public void The_fix_pose_straightens_the_doll_in_three_drags_then_she_idles_and_the_dressing_opens()
+    {
+        using var run = StartLevel(7);
+        Assert.Equal(TypeStartMakeup.FixPose, Makeup.dataLevelCurrent!.typeStartMakeup);
+        var tool = Makeup.dragFixPoseController!;
+        run.RunUntil(() => tool.gameObject.activeSelf, 2f, "the fix-pose tool");
+        var anim = Makeup.characterClothesScript!.characterAnimScript!;
+        run.RunUntil(() => anim.animCurrentStatus == "WomanSingle_FixPose_1_StartPose", 0.2f, "the crooked start pose");
+        var scrubbed = new List<string>();
+        var played = DragPlay.PlayTool(run, tool.transform, betweenGestures: _ => scrubbed.Add(anim.animCurrentStatus));
+        Assert.Equal(3, played);
+        // After each gesture the doll waits at the start of the next step's clip; the last one's end asks for the
+        // straight stance, replaced one physics step later by the idle.
+        Assert.Equal(new[] { "WomanSingle_FixPose_1_Step_1", "WomanSingle_FixPose_1_Step_2" }, scrubbed.Take(2));
+        Assert.Contains(scrubbed[2], new[] { "WomanSingle_FixPose_1", "Pose_Idle_Makeup" });
+        WaitForDressing(run);
+        run.RunUntil(() => !tool.gameObject.activeSelf, 0.2f, "the fix-pose tool off");
+        Assert.Equal("Pose_Idle_Makeup", anim.animCurrentStatus);
+        Assert.Contains("check_point_13", run.FirebaseEvents);
+    }
+
+    [Fact]
+    public void The_shaver_knocks_every_messy_piece_off_once_into_falling_copies_then_the_doll_turns_back_and_the_dressing_opens()
+    {
+        using var run = StartLevel(10);
+        Assert.Equal(TypeStartMakeup.CutHair, Makeup.dataLevelCurrent!.typeStartMakeup);
+        var tool = Makeup.rotateCharacterCutHair!;
+        run.RunUntil(() => tool.gameObject.activeSelf && tool.hairMessy != null, 2f, "the shaver");
+        var pieces = tool.hairMessy!.childCount;
+        Assert.True(pieces > 0);
+        Assert.True(tool.hint!.activeSelf);
+        // A drag before the shaver is in turns nothing.
+        var doll = Makeup.characterClothesScript!.transform;
+        run.Host.RunFrames(30);
+        var copies = 0;
+        var sweeps = DragPlay.CutHair(run);
+        Assert.True(DragPlay.Left(tool) == 0, $"{DragPlay.Left(tool)} of {pieces} pieces left after {sweeps} sweeps");
+        copies = Makeup.draftPos!.childCount;
+        Assert.Equal(pieces, copies);
+        for (var i = 0; i < Makeup.draftPos.childCount; i++)
+        {
+            var copy = Makeup.draftPos.GetChild(i);
+            Assert.NotNull(copy.GetComponent<Fennimo.Platform.Physics.Rigidbody>());
+            Assert.False(copy.GetComponent<Fennimo.Platform.Physics.MeshCollider>()!.enabled);
+        }
+        WaitForDressing(run);
+        run.RunUntil(() => !tool.gameObject.activeSelf, 0.2f, "the cut-hair tool off");
+        Assert.False(tool.cutHair_HairShaverTransform!.gameObject.activeSelf);
+        Assert.True(MathF.Abs(doll.localEulerAngles.Y) < 0.5f || MathF.Abs(doll.localEulerAngles.Y - 360f) < 0.5f, doll.localEulerAngles.ToString());
+        // The falling copies go once they have shown their fall.
+        run.Host.RunSeconds(6f);
+        Assert.Equal(0, Makeup.draftPos.childCount);
+    }
+}
