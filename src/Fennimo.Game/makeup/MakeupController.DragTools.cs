@@ -1,3 +1,5 @@
+using Fennimo.Game.Foundation.Keys;
+using Fennimo.Platform.Tweening;
 using static Fennimo.Game.Foundation.Keys.StaticKeyEnum;
 
 namespace Fennimo.Game.Makeup;
@@ -29,6 +31,30 @@ public sealed partial class MakeupController
         if (characterClothesScript != null) rotateCharacterCutHair.rotateTransform = characterClothesScript.transform;
         rotateCharacterCutHair.gameObject.SetActive(true);
         rotateCharacterCutHair.startCutHair();
+    }
+
+    /// <summary>
+    /// The hair-ironing start step: the fourth ironing style of the doll shown alone and made her ironing model, the
+    /// doll turned to show her back, the straightener set on the first strand, the camera on the hair.
+    /// </summary>
+    public void hairIroningStart()
+    {
+        var doll = characterClothesScript;
+        var anchor = doll != null ? doll.hairIroningPos : null;
+        if (dragHairIroningController == null || doll == null || anchor == null || anchor.childCount < 4)
+        {
+            handBackMissingTool();
+            return;
+        }
+        dragHairIroningController.gameObject.SetActive(true);
+        var style = anchor.GetChild(3);
+        StaticVar.setActiveChildTransform(anchor, style.gameObject.name);
+        var anim = style.GetComponent<Doll.AnimScript>();
+        doll.hairIroningAnimScript = anim;
+        doll.transform.DOLocalRotate(new System.Numerics.Vector3(0f, 180f, 0f), 0.05f).SetEase(Platform.Tweening.Ease.OutSine);
+        var key = getEnumValue<HairIroningWomanKeyId>(style.gameObject.name) ?? HairIroningWomanKeyId.HairIroning_Hair_41;
+        dragHairIroningController.startSetupDrag(anim, key);
+        changeCameraPos(TypeCamPos.Cam_HairIroning, 0.4f);
     }
 
     /// <summary>The fix-pose start step: its tool on and set up, the camera on the fix-pose point.</summary>

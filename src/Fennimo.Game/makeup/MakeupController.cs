@@ -116,6 +116,9 @@ public sealed partial class MakeupController : Behaviour, IMakeupLevel, IUnlockP
     /// <summary>The cut-hair start tool.</summary>
     public RotateCharacterCutHair? rotateCharacterCutHair;
 
+    /// <summary>The hair-ironing start tool.</summary>
+    public DragHairIroningController? dragHairIroningController;
+
     /// <summary>The fix-pose start tool.</summary>
     public DragFixPoseController? dragFixPoseController;
 

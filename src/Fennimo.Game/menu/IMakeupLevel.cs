@@ -73,6 +73,9 @@ public interface IMakeupLevel
     /// <summary>The cut-hair start step: its tool set up and the camera on the head.</summary>
     void cutHairStart();
 
+    /// <summary>The hair-ironing start step: the doll turned, her ironing style on, the tool set up.</summary>
+    void hairIroningStart();
+
     /// <summary>The fix-pose start step: its tool set up and the camera on it.</summary>
     void fixPoseStart();
 

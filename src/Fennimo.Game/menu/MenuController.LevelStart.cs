@@ -114,6 +114,7 @@ public sealed partial class MenuController
                 case TypeStartMakeup.DirtyClothesCut: makeup.dirtyClothesCutStart(); break;
                 case TypeStartMakeup.FixPose: makeup.fixPoseStart(); break;
                 case TypeStartMakeup.CutHair: makeup.cutHairStart(); break;
+                case TypeStartMakeup.HairIroning: makeup.hairIroningStart(); break;
                 default: handBackUnbuiltTool(makeup, tool); break;
             }
         }

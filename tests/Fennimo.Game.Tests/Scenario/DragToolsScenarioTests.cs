@@ -20,6 +20,8 @@ public class DragToolsScenarioTests
         var store = new MemoryKeyValueStore();
         store.SetString("DataSave", "{\"Level\":" + index + "}");
         var run = new GameRun(store);
+        // No ad fills: the tab changes' interstitials do not come between the finger and the tools.
+        Fennimo.Platform.AdSdk.AdSdkSystem.Ensure(run.Host.Engine).Settings.FillRate = 0;
         run.RunUntil(() => run.Consent.IsFormShowing, 5f, "the consent form");
         run.Tap(run.Consent.Form!.consentButton!.gameObject);
         run.RunUntil(() => run.SceneName == "Gameplay" && MenuController.instance != null, 20f, "the gameplay scene");
@@ -89,5 +91,61 @@ public class DragToolsScenarioTests
         // The falling copies go once they have shown their fall.
         run.Host.RunSeconds(6f);
         Assert.Equal(0, Makeup.draftPos.childCount);
+    }
+
+    [Fact]
+    public void Ironing_straightens_four_strands_with_the_doll_turned_then_she_wears_the_straight_hair()
+    {
+        using var run = StartLevel(42);
+        Assert.Equal(TypeStartMakeup.HairIroning, Makeup.dataLevelCurrent!.typeStartMakeup);
+        var tool = Makeup.dragHairIroningController!;
+        run.RunUntil(() => tool.gameObject.activeSelf, 2f, "the ironing tool");
+        var doll = Makeup.characterClothesScript!;
+        Assert.Equal(HairIroningWomanKeyId.HairIroning_Hair_41, tool.hairIroningWomanKeyId);
+        Assert.Same(doll.hairIroningAnimScript, tool.hairAnimScript);
+        run.Host.RunSeconds(0.2f);
+        Assert.InRange(doll.transform.localEulerAngles.Y, 179f, 181f);
+        var ironed = new List<string>();
+        Assert.Equal(4, DragPlay.PlayTool(run, tool.transform, betweenGestures: _ => ironed.Add(tool.hairAnimScript!.animCurrentStatus)));
+        // Each strand's gesture scrubbed that strand's clip; the last one ends in the all-straight clip.
+        Assert.Equal(new[] { "HairIroning_Hair_41_Step_0", "HairIroning_Hair_41_Step_1", "HairIroning_Hair_41_Step_2", "HairIroning_Hair_41_End" }, ironed);
+        DragToolsScenarioTests.WaitForDressing(run);
+        run.RunUntil(() => !tool.gameObject.activeSelf, 0.5f, "the ironing tool off");
+        Assert.Equal(HairWomanKeyId.Hair_41, doll.dollFemaleData.hairId);
+        Assert.False(tool.hairIroningTransform!.gameObject.activeSelf);
+    }
+
+    [Fact]
+    public void A_revenge_end_pose_scrubs_the_customer_beside_the_doll_and_she_reacts_between_gestures_with_the_input_blocked()
+    {
+        using var run = StartLevel(8);
+        var level = Makeup.dataLevelCurrent!;
+        Assert.Equal(EndPoseKeyId.Revenge_EndPose_1, level.endPoseKeyId);
+        DragPlay.CutDirtyClothes(run);
+        WaitForDressing(run);
+        var pose = Makeup.dragPoseController_Pose_Current!;
+        var customer = Makeup.customerRevenge!;
+        for (var taps = 0; taps < 8 && !pose.gameObject.activeSelf; taps++)
+        {
+            if (GameRun.Find("NextButton") is { } next) run.Tap(next);
+            run.Host.RunSeconds(0.7f);
+        }
+        run.RunUntil(() => pose.gameObject.activeSelf, 4f, "the revenge pose");
+        Assert.True(customer.gameObject.activeInHierarchy);
+        Assert.Same(customer, pose.customerRevengeAnimScript);
+        var reactions = new List<string>();
+        var blocker = UIController.instance!.notRaycastItem!;
+        var played = DragPlay.PlayTool(run, pose.transform, betweenGestures: n =>
+        {
+            // Right after a gesture but the last, the customer reacts while the input is blocked.
+            run.Host.RunFrames(3);
+            if (blocker.activeSelf) reactions.Add(customer.animCurrentStatus);
+        });
+        Assert.Equal(3, played);
+        Assert.Equal(new[] { "Revenge_EndPose_1_Step_0_Action", "Revenge_EndPose_1_Step_1_Action" }, reactions);
+        Assert.False(blocker.activeSelf);
+        Assert.Equal("Revenge_EndPose_1", customer.animCurrentStatus);
+        Assert.Equal("Revenge_EndPose_1", Makeup.characterClothesScript!.characterAnimScript!.animCurrentStatus);
+        run.RunUntil(() => MenuController.instance!.menuRootPos!.gameObject.activeSelf, 4f, "the doll-box step");
     }
 }

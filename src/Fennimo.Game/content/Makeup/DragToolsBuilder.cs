@@ -29,6 +29,7 @@ internal static class DragToolsBuilder
         makeup.dragFixPoseController = fixTool;
         makeup.dirtyClothesCutScript = DirtyClothesBuilder.Build(makeupRoot, root);
         makeup.rotateCharacterCutHair = CutHairBuilder.Build(makeupRoot, root);
+        makeup.dragHairIroningController = HairIroningBuilder.Build(makeupRoot, root);
 
         var poses = new List<DragPoseController?>();
         foreach (var key in Enum.GetValues<EndPoseKeyId>())

@@ -87,4 +87,21 @@ internal static class ToolModels
         Part(root.transform, "Blade", head, Steel.Value, Vector3.Zero);
         return root;
     }
+
+    /// <summary>A hair straightener: two long plates hinged at the top, pink handles, steel plates.</summary>
+    public static GameObject Straightener(Transform parent)
+    {
+        var root = new GameObject("Straightener");
+        root.transform.SetParent(parent, false);
+        foreach (var side in new[] { -1f, 1f })
+        {
+            var arm = new MeshData();
+            Shapes.RoundedBox(arm, new Vector3(side * 0.012f, 0.06f, 0.02f), new Vector3(0.014f, 0.16f, 0.022f), 0.006f);
+            Part(root.transform, side < 0 ? "ArmL" : "ArmR", arm, Handle.Value, Vector3.Zero);
+            var plate = new MeshData();
+            Shapes.RoundedBox(plate, new Vector3(side * 0.005f, 0.0f, 0.02f), new Vector3(0.006f, 0.07f, 0.02f), 0.002f);
+            Part(root.transform, side < 0 ? "PlateL" : "PlateR", plate, Steel.Value, Vector3.Zero);
+        }
+        return root;
+    }
 }
