@@ -33,6 +33,7 @@ public class AllLevelsScenarioTests
         DragToolsScenarioTests.WaitForDressing(run);
         var menu = MenuController.instance!;
         var pose = Makeup.dragPoseController_Pose_Current;
+        Assert.Equal(level.typePoseEndMakeup != TypePoseEndMakeup.None, pose != null);
         for (var taps = 0; taps < 12 && !menu.menuRootPos!.gameObject.activeSelf && (pose == null || !pose.gameObject.activeSelf); taps++)
         {
             if (GameRun.Find("NextButton") is { } next) run.Tap(next);
@@ -41,7 +42,9 @@ public class AllLevelsScenarioTests
         if (pose != null)
         {
             Assert.Equal(level.endPoseKeyId, pose.poseKeyId);
-            played.Add(DragPlay.PoseEnd(run) + " pose gestures");
+            var gestures = DragPlay.PoseEnd(run);
+            Assert.True(gestures >= 2, $"{pose.poseKeyId}: {gestures} gestures");
+            played.Add(gestures + " pose gestures");
         }
         run.RunUntil(() => menu.menuRootPos!.gameObject.activeSelf, 4f, "the menu after the doll box");
         return string.Join(", ", played);
@@ -51,7 +54,9 @@ public class AllLevelsScenarioTests
     public void Every_level_of_the_list_plays_from_its_start_step_to_the_doll_box()
     {
         using var run = DragToolsScenarioTests.StartLevel(0);
-        var problems = new List<string>();
+        // The scene's end-pose tools cover every pose the level lists name.
+        var poses = Makeup.dragPoseController_Poses.Select(p => p!.poseKeyId).ToArray();
+        var problems = ContentRegistry.instance!.validateArt(new SceneArt { endPoses = poses }).lines.Where(l => l.Contains("pose tool", StringComparison.Ordinal)).ToList();
         var list = ContentRegistry.instance!.listDataLevelMakeupScriptable!;
         Assert.Equal("gr2_2406", list.id);
         var levels = list.dataLevelMakeupScriptables;
@@ -70,10 +75,16 @@ public class AllLevelsScenarioTests
                 run.RunUntil(() => menu.makeupRootPos!.gameObject.activeSelf, 2f, "the makeup root");
             }
             Assert.Equal(i, Makeup.dataLevelCurrent!.levelId);
-            report.Add($"level {i + 1}: {PlayLevel(run)}");
+            try
+            {
+                report.Add($"level {i + 1}: {PlayLevel(run)}");
+            }
+            catch (Exception e) when (e is TimeoutException or Xunit.Sdk.XunitException)
+            {
+                throw new InvalidOperationException($"level {i + 1} ({levels[i].typeStartMakeup}, {levels[i].typeLevelMakeup}, {levels[i].endPoseKeyId}) stalled after {string.Join("; ", report)}", e);
+            }
         }
         Assert.Equal(levels.Count, report.Count);
-        // Every level with an end pose was posed by its own tool (checked in each level's play above).
         Assert.Empty(problems);
     }
 }

@@ -47,6 +47,7 @@ internal static class DragPlay
     public static int PlayTool(GameRun run, Transform tool, float secondsPerGesture = 4f, Action<int>? betweenGestures = null)
     {
         var played = 0;
+        run.RunUntil(() => tool.gameObject.activeInHierarchy, 3f, tool.name + " shown");
         while (tool.gameObject.activeInHierarchy)
         {
             DragActionPoint? gesture = null;
