@@ -119,6 +119,12 @@ public sealed partial class MakeupController : Behaviour, IMakeupLevel, IUnlockP
     /// <summary>The hair-ironing start tool.</summary>
     public DragHairIroningController? dragHairIroningController;
 
+    /// <summary>The eyelash drag the eyelash choice starts.</summary>
+    public DragEyelashController? dragEyelashController;
+
+    /// <summary>The lens drag the lens choice starts.</summary>
+    public DragEyesBallController? dragEyesBallController;
+
     /// <summary>The fix-pose start tool.</summary>
     public DragFixPoseController? dragFixPoseController;
 

@@ -148,4 +148,39 @@ public class DragToolsScenarioTests
         Assert.Equal("Revenge_EndPose_1", Makeup.characterClothesScript!.characterAnimScript!.animCurrentStatus);
         run.RunUntil(() => MenuController.instance!.menuRootPos!.gameObject.activeSelf, 4f, "the doll-box step");
     }
+
+    [Fact]
+    public void The_eyelash_and_lens_drags_started_as_their_choices_start_them_paste_the_eyelash_and_put_the_lens_in()
+    {
+        using var run = StartLevel(23);
+        WaitForDressing(run);
+        var doll = Makeup.characterClothesScript!;
+
+        // The eyelash choice: the tool on, only the chosen eyelash shown and made the doll's, then the drag set up.
+        var lashTool = Makeup.dragEyelashController!;
+        var chosen = doll.eyelashPos!.GetChild((int)EyelashWomanKeyId.Eyelash_03);
+        lashTool.gameObject.SetActive(true);
+        Fennimo.Game.Foundation.Keys.StaticVar.setActiveChildTransform(doll.eyelashPos, chosen.gameObject.name);
+        doll.eyelashAnimScript = chosen.GetComponent<Fennimo.Game.Doll.AnimScript>();
+        lashTool.startSetupDrag(doll.eyelashAnimScript, EyelashWomanKeyId.Eyelash_03);
+        Assert.Equal(1, DragPlay.PlayTool(run, lashTool.transform));
+        // The drag scrubbed the paste clip to its last frame (one second at 30 frames).
+        var frame = doll.eyelashAnimScript!.frameProcessCurrent;
+        Assert.Equal(30, frame);
+        run.RunUntil(() => !lashTool.gameObject.activeSelf, 3f, "the eyelash tool's hand-back");
+        Assert.Equal(EyelashWomanKeyId.Eyelash_03, doll.dollFemaleData.eyelashId);
+        Assert.True(Makeup.clothesPanel!.gameObject.activeSelf);
+
+        // The lens choice: the tool on, then the drag set up with the doll's lens anchor.
+        var lensTool = Makeup.dragEyesBallController!;
+        lensTool.gameObject.SetActive(true);
+        lensTool.startSetupDrag(doll.eyesBallPos);
+        var lens = lensTool.eyesBallTransform!;
+        Assert.True(lens.gameObject.activeInHierarchy);
+        Assert.True(System.Numerics.Vector3.Distance(lens.position, lensTool.startPoint!.position) < 1e-4f);
+        Assert.Equal(1, DragPlay.PlayTool(run, lensTool.transform));
+        run.RunUntil(() => !lensTool.gameObject.activeSelf, 3f, "the lens tool's hand-back");
+        // The lens rests in the eye.
+        Assert.True(System.Numerics.Vector3.Distance(lens.position, lensTool.endPoint!.position) < 1e-4f);
+    }
 }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Fennimo.Game.Content.Dolls.Animation;
 using Fennimo.Game.Content.Shell;
 using Fennimo.Game.Makeup;
@@ -8,8 +9,9 @@ using static Fennimo.Game.Foundation.Keys.StaticKeyEnum;
 namespace Fennimo.Game.Content.Makeup;
 
 /// <summary>
-/// The makeup level's drag tools on their own screen above the makeup panel: the fix-pose tool and one end-pose tool
-/// per end pose, each with its gestures in step order, lines laid over the doll as the pose's camera frames her.
+/// The makeup level's drag tools on their own screen above the makeup panel: the dirty-clothes cut, the cut-hair
+/// shaver, the hair ironing, the eyelash and lens drags, the fix-pose tool and one end-pose tool per end pose, each
+/// with its gestures in step order, lines laid over the doll as the step's camera frames her.
 /// </summary>
 internal static class DragToolsBuilder
 {
@@ -30,6 +32,17 @@ internal static class DragToolsBuilder
         makeup.dirtyClothesCutScript = DirtyClothesBuilder.Build(makeupRoot, root);
         makeup.rotateCharacterCutHair = CutHairBuilder.Build(makeupRoot, root);
         makeup.dragHairIroningController = HairIroningBuilder.Build(makeupRoot, root);
+
+        // The eyelash: a stroke down onto the lid under the right-eye close-up. The lens: from below the eye up onto it
+        // under the lens close-up (the eye sits right of the centre there).
+        var lash = ShellUI.Stretch("DragEyelashController", root, active: false);
+        var lashTool = lash.gameObject.AddComponent<DragEyelashController>();
+        DragGestureBuilder.Build(lash, "Gesture_0", new Vector2(0f, 560f), new Vector2(0f, 160f), lashTool.setProcessDrag, lashTool.setProcessEnd);
+        makeup.dragEyelashController = lashTool;
+        var lens = ShellUI.Stretch("DragEyesBallController", root, active: false);
+        var lensTool = lens.gameObject.AddComponent<DragEyesBallController>();
+        DragGestureBuilder.Build(lens, "Gesture_0", new Vector2(330f, -420f), new Vector2(413f, 78f), lensTool.setProcessDrag, lensTool.setProcessPoseEnd);
+        makeup.dragEyesBallController = lensTool;
 
         var poses = new List<DragPoseController?>();
         foreach (var key in Enum.GetValues<EndPoseKeyId>())
