@@ -24,11 +24,6 @@ public sealed partial class MakeupController
 
     public int eyelashChooseCurrent = -1;
 
-    /// <summary>The drag tools' objects, switched on to run the drag; the tool on each is reached through its drag interface.</summary>
-    public GameObject? dragEyesBallController;
-
-    public GameObject? dragEyelashController;
-
     /// <summary>True while the step is not running, so it hands back only once.</summary>
     private bool _eyesBallDone = true;
 
@@ -69,8 +64,8 @@ public sealed partial class MakeupController
         doll.setEyeBall(name ?? "", true);
         yield return new WaitForSeconds(0.1f);
         if (index != eyesBallChooseCurrent || _eyesBallDone) yield break;
-        show(dragEyesBallController, true);
-        if (dragEyesBallController?.GetComponent<IEyesBallDrag>() is { } drag && doll.eyesBallPos != null) drag.startSetupDrag(doll.eyesBallPos);
+        show(dragEyesBallController?.gameObject, true);
+        if (doll.eyesBallPos != null) dragEyesBallController?.startSetupDrag(doll.eyesBallPos);
     }
 
     /// <summary>Back to the lens list; the eyes keep the last pick.</summary>
@@ -78,7 +73,7 @@ public sealed partial class MakeupController
     {
         if (_eyesBallDone) return;
         eyesBallChooseCurrent = -1;
-        show(dragEyesBallController, false);
+        show(dragEyesBallController?.gameObject, false);
         show(child(eyesBallPanel, 0), true);
         show(child(eyesBallPanel, 1), false);
         show(child(characterClothesScript?.eyesBallPos, 0), false);
@@ -95,7 +90,7 @@ public sealed partial class MakeupController
     public IEnumerator doneChooseEyesBallRoutine()
     {
         setRaycastEnable(false);
-        show(dragEyesBallController, false);
+        show(dragEyesBallController?.gameObject, false);
         yield return new WaitForFixedUpdate();
         show(eyesBallPanel, false);
         yield return new WaitForSeconds(0.25f);
@@ -141,13 +136,13 @@ public sealed partial class MakeupController
         yield return new WaitForSeconds(0.1f);
         var doll = characterClothesScript;
         if (index != eyelashChooseCurrent || _eyelashDone || doll == null) yield break;
-        show(dragEyelashController, true);
+        show(dragEyelashController?.gameObject, true);
         var lash = child(doll.eyelashPos, index);
         if (lash == null) yield break;
         StaticVar.setActiveChildTransform(doll.eyelashPos, lash.gameObject.name);
         doll.eyelashAnimScript = lash.GetComponent<AnimScript>();
         var id = getEnumValue<EyelashWomanKeyId>(lash.gameObject.name) ?? EyelashWomanKeyId.Eyelash_Default;
-        if (dragEyelashController?.GetComponent<IEyelashDrag>() is { } drag && doll.eyelashAnimScript != null) drag.startSetupDrag(doll.eyelashAnimScript, id);
+        if (doll.eyelashAnimScript != null) dragEyelashController?.startSetupDrag(doll.eyelashAnimScript, id);
     }
 
     /// <summary>Back to the eyelash list: every eyelash object hidden.</summary>
@@ -155,7 +150,7 @@ public sealed partial class MakeupController
     {
         if (_eyelashDone) return;
         eyelashChooseCurrent = -1;
-        show(dragEyelashController, false);
+        show(dragEyelashController?.gameObject, false);
         show(child(eyelashPanel, 0), true);
         show(child(eyelashPanel, 1), false);
         var anchor = characterClothesScript?.eyelashPos;
@@ -173,7 +168,7 @@ public sealed partial class MakeupController
     public IEnumerator doneChooseEyelashRoutine()
     {
         setRaycastEnable(false);
-        show(dragEyelashController, false);
+        show(dragEyelashController?.gameObject, false);
         yield return new WaitForFixedUpdate();
         show(eyelashPanel, false);
         yield return new WaitForSeconds(0.25f);

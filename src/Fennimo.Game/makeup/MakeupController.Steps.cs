@@ -116,8 +116,7 @@ public sealed partial class MakeupController
 
     /// <summary>
     /// The end-pose set-up after the last tab: the turn hint hides, the camera frames the doll and it starts the
-    /// end pose; a revenge pose brings the revenge customer in first. The end-pose drag is not in the game yet, so
-    /// once the pose would be handed to it the level goes on to the doll-box step.
+    /// end pose; a revenge pose brings the revenge customer in first. Then the end-pose drag poses the doll.
     /// </summary>
     public IEnumerator startSetupDragPoseRoutine()
     {
@@ -169,11 +168,10 @@ public sealed partial class MakeupController
         handOverToEndPose();
     }
 
-    /// <summary>Where the end-pose drag takes the level; until it is in the game the level goes on to the doll-box step.</summary>
+    /// <summary>The end-pose drag takes the level; a level whose pose tool the scene lacks goes on to the doll-box step.</summary>
     private void handOverToEndPose()
     {
-        Log.Info("The end-pose drag is not in the game yet: the level goes on to the doll-box step");
-        dollBoxStart();
+        if (!startEndPoseDrag()) dollBoxStart();
     }
 
     /// <summary>A step event ("Step_Start", "Step_Make", "Step_Pose", "Step_Boxed") with its four parameters.</summary>

@@ -1,5 +1,6 @@
 using Fennimo.Game.Doll;
 using Fennimo.Game.Foundation.Content;
+using Fennimo.Game.Makeup.Drag;
 using Fennimo.Game.Menu;
 using Fennimo.Platform.Core;
 using Fennimo.Platform.Rendering;
@@ -108,6 +109,30 @@ public sealed partial class MakeupController : Behaviour, IMakeupLevel, IUnlockP
 
     /// <summary>The revenge customer beside the doll.</summary>
     public CustomerRevengeAnimScript? customerRevenge;
+
+    /// <summary>The dirty-clothes start tool.</summary>
+    public DirtyClothesCutScript? dirtyClothesCutScript;
+
+    /// <summary>The cut-hair start tool.</summary>
+    public RotateCharacterCutHair? rotateCharacterCutHair;
+
+    /// <summary>The hair-ironing start tool.</summary>
+    public DragHairIroningController? dragHairIroningController;
+
+    /// <summary>The eyelash drag the eyelash choice starts.</summary>
+    public DragEyelashController? dragEyelashController;
+
+    /// <summary>The lens drag the lens choice starts.</summary>
+    public DragEyesBallController? dragEyesBallController;
+
+    /// <summary>The fix-pose start tool.</summary>
+    public DragFixPoseController? dragFixPoseController;
+
+    /// <summary>Every end-pose tool of the scene.</summary>
+    public DragPoseController?[] dragPoseController_Poses = [];
+
+    /// <summary>The end-pose tool of the loaded level, chosen at the level start; none when the level has no end pose.</summary>
+    public DragPoseController? dragPoseController_Pose_Current;
 
     protected override void Awake() => Services.KeepFirst(this);
 

@@ -86,4 +86,19 @@ public interface IMakeupLevel
     void eyesBallStart();
 
     void eyelashStart();
+
+    /// <summary>The dirty-clothes start step: its tool set up and the camera on it.</summary>
+    void dirtyClothesCutStart();
+
+    /// <summary>The cut-hair start step: its tool set up and the camera on the head.</summary>
+    void cutHairStart();
+
+    /// <summary>The hair-ironing start step: the doll turned, her ironing style on, the tool set up.</summary>
+    void hairIroningStart();
+
+    /// <summary>The fix-pose start step: its tool set up and the camera on it.</summary>
+    void fixPoseStart();
+
+    /// <summary>Chooses the level's end-pose tool, every other one off.</summary>
+    void chooseEndPoseTool();
 }

@@ -110,26 +110,27 @@ public sealed partial class MenuController
         var data = makeup.dataLevelCurrent;
         show(makeup.clothesPanel, false);
         var tool = data is { isStartStep: true } ? data.typeStartMakeup : TypeStartMakeup.None;
-        if (tool is TypeStartMakeup.None or TypeStartMakeup.CleanFace || !Enum.IsDefined(tool))
+        switch (tool)
         {
-            makeup.setIsStartStepDone(true);
-            show(makeup.clothesPanel, true);
-            makeup.loadClothesPanel(false, -1);
+            case TypeStartMakeup.DirtyClothesCut: makeup.dirtyClothesCutStart(); break;
+            case TypeStartMakeup.FixPose: makeup.fixPoseStart(); break;
+            case TypeStartMakeup.CutHair: makeup.cutHairStart(); break;
+            case TypeStartMakeup.HairIroning: makeup.hairIroningStart(); break;
+            case TypeStartMakeup.LipPaint: makeup.lipsPaintStart(); break;
+            case TypeStartMakeup.EyeShadowPaint: makeup.eyeShadowPaintStart(); break;
+            case TypeStartMakeup.EyeBrowPaint: makeup.eyeBrowPaintStart(); break;
+            case TypeStartMakeup.EyeLinerPaint: makeup.eyeLinerPaintStart(); break;
+            case TypeStartMakeup.SkinColorPaint: makeup.skinColorStart(); break;
+            case TypeStartMakeup.EyesBall: makeup.eyesBallStart(); break;
+            case TypeStartMakeup.FakeEyeLash: makeup.eyelashStart(); break;
+            default:
+                // No tool (None, CleanFace, or a value outside the table): straight to the dressing tabs.
+                makeup.setIsStartStepDone(true);
+                show(makeup.clothesPanel, true);
+                makeup.loadClothesPanel(false, -1);
+                break;
         }
-        else
-        {
-            switch (tool)
-            {
-                case TypeStartMakeup.LipPaint: makeup.lipsPaintStart(); break;
-                case TypeStartMakeup.EyeShadowPaint: makeup.eyeShadowPaintStart(); break;
-                case TypeStartMakeup.EyeBrowPaint: makeup.eyeBrowPaintStart(); break;
-                case TypeStartMakeup.EyeLinerPaint: makeup.eyeLinerPaintStart(); break;
-                case TypeStartMakeup.SkinColorPaint: makeup.skinColorStart(); break;
-                case TypeStartMakeup.EyesBall: makeup.eyesBallStart(); break;
-                case TypeStartMakeup.FakeEyeLash: makeup.eyelashStart(); break;
-                default: handBackUnbuiltTool(makeup, tool); break;
-            }
-        }
+        makeup.chooseEndPoseTool();
 
         // No box of the previous level stays around the doll.
         StaticVar.setActiveChildTransform(makeup.dollBoxTransform, -1);
@@ -155,17 +156,6 @@ public sealed partial class MenuController
         else if (data.levelId == 2) setCheckPoint(EventCheckPoint.check_point_20);
     }
 
-    /// <summary>
-    /// A start tool that the game does not have yet gives the level back at once, as the tool does when it is done:
-    /// the start step ends and the first tab opens.
-    /// </summary>
-    private void handBackUnbuiltTool(IMakeupLevel makeup, TypeStartMakeup tool)
-    {
-        Log.Info($"Start tool {getEnumName(tool)} is not in the game yet: the level goes on to its dressing tabs");
-        makeup.setIsStartStepDone(true);
-        show(makeup.clothesPanel, true);
-        if (makeup.typePartSkinActive.Count > 0) makeup.changeListPartAuto((int)makeup.typePartSkinActive[0]);
-    }
 
     /// <summary>"level" (the one-based level played) and "group_level" (the active level list's id).</summary>
     private static List<Parameter> levelParameters()

@@ -56,10 +56,12 @@ public class FreshInstallScenarioTests
         Assert.Null(LoadingScene.instance);
         run.Host.RunSeconds(1f);
 
-        // Saved level 0: the first level starts at once; its start tool hands back, the next button ends its one tab,
-        // and the return to the menu opens the due daily reward.
-        run.RunUntil(() => Fennimo.Game.Makeup.MakeupController.instance!.isStartStepDone && !UIController.instance!.whiteFade!.activeSelf, 3f, "the dressing");
+        // Saved level 0: the first level starts at once; the dirty clothes are cut, the next button ends its one tab,
+        // the doll is posed, and the return to the menu opens the due daily reward.
+        DragPlay.CutDirtyClothes(run);
+        run.RunUntil(() => Fennimo.Game.Makeup.MakeupController.instance!.isStartStepDone && Fennimo.Game.Makeup.MakeupController.instance.clothesPanel!.gameObject.activeInHierarchy && !UIController.instance!.whiteFade!.activeSelf, 3f, "the dressing");
         run.Tap("NextButton");
+        DragPlay.PoseEnd(run);
         run.RunUntil(() => GameplayController.instance!.dailyRewardPanel!.activeSelf && !UIController.instance!.whiteFade!.activeSelf, 2f, "the daily panel on the menu");
 
         // The daily reward: day one's 100 cash flies to the panel's counter.
@@ -90,7 +92,7 @@ public class FreshInstallScenarioTests
         Assert.Equal(0, (int)doc["Inter_TotalCount"]!);
         Assert.Equal(1, (int)doc["TotalAds_TotalCount"]!);
         Assert.Equal(400, (int)doc["UserProperties_userpp_resource"]!);
-        foreach (var key in new[] { "IsFirstSession", "check_point_1", "check_point_3", "check_point_10", "check_point_11" }) Assert.True(run.Store.Saved.ContainsKey(key), key);
+        foreach (var key in new[] { "IsFirstSession", "check_point_1", "check_point_2", "check_point_3", "check_point_4", "check_point_10", "check_point_11" }) Assert.True(run.Store.Saved.ContainsKey(key), key);
         Assert.False(run.Store.Saved.ContainsKey(CashInFlight.key));
 
         // The analytics records: the game's own events in order, the ad events with their placements.
@@ -98,7 +100,7 @@ public class FreshInstallScenarioTests
         Assert.Equal(new[]
         {
             "campaign_session_1", "campaign_first_open", "loading_end", "general_user_active", "check_point_1",
-            "Step_Start", "Step_Make", "Step_Start", "level_start", "Step_Make", "Step_Pose", "check_point_3", "Step_Pose", "Step_Boxed",
+            "Step_Start", "level_start", "check_point_2", "Step_Start", "Step_Make", "Step_Make", "Step_Pose", "check_point_3", "check_point_4", "Step_Pose", "Step_Boxed",
             "check_point_10", "check_point_11", "campaign_ad_video_view_1", "campaign_ad_total_view_1",
         }, game);
         var records = run.FirebaseRecords;

@@ -63,8 +63,19 @@ public class MakeupRoadScenarioTests
         // Saved level 0: no menu first; the level starts 0.15 s after the scene, in the makeup root.
         run.RunUntil(() => menu.makeupRootPos!.gameObject.activeSelf, 1f, "the makeup root");
         Assert.False(menu.menuRootPos!.gameObject.activeSelf);
+        // The first level opens with the dirty outfit: one cut down the line, scissors following, and the rags go.
+        var cut = Makeup.dirtyClothesCutScript!;
+        var line = cut.dragActionPointDirtyClothes!;
+        run.RunUntil(() => line.gameObject.activeInHierarchy, 2f, "the cutting line");
+        Assert.True(cut.dirtyClothesTransform!.gameObject.activeInHierarchy);
+        Assert.True(cut.scissorsTransform!.gameObject.activeInHierarchy);
+        DragPlay.Trace(run, line);
+        Assert.True(line.isDoneDrag);
+        Assert.True(System.Numerics.Vector3.Distance(cut.scissorsTransform.position, cut.scissorsEndPoint!.position) < 1e-3f || cut.scissorsTransform.position.Y > cut.scissorsEndPoint.position.Y);
         WaitForDressing(run);
-        Assert.Contains(log.Lines, l => l.Text.Contains("Start tool DirtyClothesCut is not in the game yet", StringComparison.Ordinal));
+        run.RunUntil(() => !cut.gameObject.activeSelf, 1f, "the cut tool off");
+        Assert.False(cut.dirtyClothesTransform.gameObject.activeSelf);
+        Assert.DoesNotContain(log.Lines, l => l.Text.StartsWith("Start tool", StringComparison.Ordinal));
         Assert.Equal("Level 1", Makeup.dayTextIngame!.text);
         Assert.Same(Makeup.femaleCharacterClothesScript, Makeup.characterClothesScript);
         Assert.Equal(new[] { TypePartSkin.Clothes }, Makeup.typePartSkinActive);
@@ -82,19 +93,25 @@ public class MakeupRoadScenarioTests
         var shared = Fennimo.Game.Foundation.Content.ContentRegistry.instance!.listDataLevelMakeupScriptable!.dataLevelMakeupScriptables[0];
         Assert.NotSame(shared.dollFemaleStartData, Makeup.dataLevelCurrent!.dollFemaleStartData);
 
+        // The last tab's next button hands the dressed doll to her end pose, posed in two drags.
         run.Tap("NextButton");
-        run.RunUntil(() => menu.menuRootPos!.gameObject.activeSelf, 2f, "the menu");
+        var pose = Makeup.dragPoseController_Pose_Current!;
+        Assert.Equal(EndPoseKeyId.WomanSingle_EndPose_1, pose.poseKeyId);
+        run.RunUntil(() => pose.gameObject.activeSelf, 2f, "the end pose");
+        Assert.Equal(2, DragPlay.PlayTool(run, pose.transform));
+        Assert.Equal("WomanSingle_EndPose_1", Makeup.characterClothesScript!.characterAnimScript!.animCurrentStatus);
+        run.RunUntil(() => menu.menuRootPos!.gameObject.activeSelf, 3f, "the menu");
         Assert.False(menu.makeupRootPos!.gameObject.activeSelf);
         // The daily claim is due: the return opens its panel.
         Assert.True(GameplayController.instance!.dailyRewardPanel!.activeSelf);
 
         Assert.Equal(new[]
         {
-            "Step_Start 1 gr2_2406 True", "Step_Make 1 gr2_2406 False", "Step_Start 1 gr2_2406 False", "level_start 1 gr2_2406",
+            "Step_Start 1 gr2_2406 False", "level_start 1 gr2_2406", "Step_Start 1 gr2_2406 True", "Step_Make 1 gr2_2406 False",
             "Step_Make 1 gr2_2406 True", "Step_Pose 1 gr2_2406 False", "Step_Pose 1 gr2_2406 True", "Step_Boxed 1 gr2_2406 False",
         }, StepEvents(run).Select(Describe));
         AssertPlaytimes(run);
-        Assert.Equal(new[] { "check_point_1", "Step_Start", "Step_Make", "Step_Start", "level_start", "Step_Make", "Step_Pose", "check_point_3", "Step_Pose", "Step_Boxed" }, GameEvents(run));
+        Assert.Equal(new[] { "check_point_1", "Step_Start", "level_start", "check_point_2", "Step_Start", "Step_Make", "Step_Make", "Step_Pose", "check_point_3", "check_point_4", "Step_Pose", "Step_Boxed" }, GameEvents(run));
         run.Host.Engine.NotifyQuit();
         var doc = JsonNode.Parse(run.Store.Saved["DataSave"].Text!)!.AsObject();
         Assert.Equal(0, (int)doc["Level"]!);

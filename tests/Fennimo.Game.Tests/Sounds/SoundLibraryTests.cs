@@ -112,9 +112,11 @@ public sealed class SoundLibraryTests : IClassFixture<SoundLibraryTests.Export>
             Assert.Null(SoundLibrary.Get("Missing"));
             Assert.Equal(2, log.Lines.Count);
         }
-        var clip = SoundLibrary.Get("BG_Revenge")!;
-        Assert.Same(clip, SoundLibrary.Get("BG_Revenge"));
-        Assert.Equal("BG_Revenge", clip.name);
+        // Clips are shared by the whole process, and scenario tests play music: take one no test has played yet.
+        var name = SoundLibrary.MusicNames.First(n => !SoundLibrary.Get(n)!.isLoaded);
+        var clip = SoundLibrary.Get(name)!;
+        Assert.Same(clip, SoundLibrary.Get(name));
+        Assert.Equal(name, clip.name);
         Assert.Equal(2, clip.channels);
         Assert.False(clip.isLoaded);
         Assert.True(clip.length >= 30f);

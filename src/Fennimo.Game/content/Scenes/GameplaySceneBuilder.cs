@@ -89,6 +89,7 @@ public static class GameplaySceneBuilder
         MakeupWorldBuilder.Build(makeupRoot.transform, makeup);
         yield return null;
         MakeupPanelBuilder.Build(makeupRoot.transform, ui, makeup, menu);
+        Makeup.DragToolsBuilder.Build(makeupRoot.transform, makeup);
         makeupRoot.SetActive(false);
         menu.makeupRootPos = makeupRoot.transform;
         var houseRoot = new GameObject("MapHouseRoot");

@@ -1,0 +1,58 @@
+using System.Numerics;
+using Fennimo.Game.Content.Dolls.Animation;
+using Fennimo.Game.Content.Shell;
+using Fennimo.Game.Makeup.Drag;
+using Fennimo.Platform.Core;
+
+namespace Fennimo.Game.Content.Makeup;
+
+/// <summary>
+/// The hair-ironing step: the straightener, one pair of points per strand down the back of the turned doll's hair
+/// (from the left of the screen to the right), and one downward gesture per strand over it as the ironing camera shows it.
+/// </summary>
+internal static class HairIroningBuilder
+{
+    private const float Top = 0.9f;
+    private const float Bottom = 0.68f;
+    private const float Radius = 0.092f;
+
+    public static DragHairIroningController Build(Transform world, Transform dragScreen)
+    {
+        var tool = new GameObject("HairIroningTool");
+        tool.SetActive(false);
+        tool.transform.SetParent(world, false);
+        var model = ToolModels.Straightener(tool.transform).transform;
+        var points = new GameObject("HairIroningPoint").transform;
+        points.SetParent(world, false);
+
+        var holder = ShellUI.Stretch("DragHairIroningController", dragScreen, active: false);
+        var controller = holder.gameObject.AddComponent<DragHairIroningController>();
+        controller.hairIroningTransform = tool.transform;
+        controller.hairIroningModel = model;
+        controller.hairIroningPoint = points;
+        for (var n = 0; n < RigClips.IroningStrands; n++)
+        {
+            // The strands fan round the back of the head; the doll shows her back, so world z is behind her.
+            var angle = (-60f + 40f * n) * MathF.PI / 180f;
+            var x = Radius * MathF.Sin(angle);
+            var z = -Radius * MathF.Cos(angle) - 0.01f;
+            var strand = new GameObject("Strand_" + n).transform;
+            strand.SetParent(points, false);
+            var a = new GameObject("Start").transform;
+            a.SetParent(strand, false);
+            a.localPosition = new Vector3(x, Top, z);
+            var b = new GameObject("End").transform;
+            b.SetParent(strand, false);
+            b.localPosition = new Vector3(x * 1.15f, Bottom, z * 1.1f);
+            DragGestureBuilder.Build(holder, "Gesture_" + n, Screen(a.localPosition), Screen(b.localPosition), controller.setProcessDrag, controller.setProcessEnd);
+        }
+        return controller;
+    }
+
+    /// <summary>Reference-layout point (from the centre) of a world point under the ironing camera.</summary>
+    private static Vector2 Screen(Vector3 p)
+    {
+        var half = MathF.Tan(Scenes.MakeupWorldBuilder.fieldOfView * 0.5f * MathF.PI / 180f) * (2.2f - p.Z);
+        return new Vector2(p.X / half * 960f, (p.Y - 0.855f) / half * 960f);
+    }
+}
