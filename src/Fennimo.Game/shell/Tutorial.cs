@@ -7,7 +7,7 @@ using Fennimo.Platform.Storage;
 namespace Fennimo.Game.Shell;
 
 /// <summary>
-/// The first-play tutorial: a row of done flags under "Tutorial" ("1" done, anything else not done, entries trimmed),
+/// The first-play tutorial: a row of done flags under "Tutorial" ("0" not done, anything else done, entries trimmed),
 /// the hint panel of the first unfinished step shown by a poll every 0.2 s of game time, and the steps marked done
 /// when the game reports them. Step i's panel is child i of <see cref="tutorialPanel"/>; the last step is 22.
 /// </summary>
@@ -99,8 +99,8 @@ public sealed class Tutorial : Behaviour
     private GameObject? stepPanel(int i) =>
         tutorialPanel != null && i >= 0 && i < tutorialPanel.childCount ? tutorialPanel.GetChild(i).gameObject : null;
 
-    /// <summary>A step is done only when its trimmed entry is "1".</summary>
-    private static bool isDone(string entry) => entry.Trim() == "1";
+    /// <summary>A step is open while its trimmed entry reads "0"; any other entry counts as done.</summary>
+    private static bool isDone(string entry) => entry.Trim() != "0";
 
     /// <summary>The stored entries, filled up with "0" to 62 entries when the text is shorter.</summary>
     private static List<string> readEntries(out bool padded)

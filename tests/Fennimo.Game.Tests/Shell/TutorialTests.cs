@@ -132,9 +132,9 @@ public class TutorialTests
     [Theory]
     [InlineData(" 0", 0)]
     [InlineData(" 1 ", 1)]
-    [InlineData("x", 0)]
-    [InlineData("", 0)]
-    public void Entries_are_trimmed_and_anything_but_one_counts_as_not_done(string first, int expected)
+    [InlineData("x", 1)]
+    [InlineData("", 1)]
+    public void Entries_are_trimmed_and_only_a_zero_counts_as_not_done(string first, int expected)
     {
         using var t = new TutorialRig(first + string.Concat(Enumerable.Repeat(",0", 61)));
         Assert.Equal(expected, t.Tutorial.checkTutorial(""));

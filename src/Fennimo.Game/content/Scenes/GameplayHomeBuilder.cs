@@ -12,8 +12,9 @@ using Fennimo.Platform.UI;
 namespace Fennimo.Game.Content.Scenes;
 
 /// <summary>
-/// The menu's screen over the shop: the doll library with one slot per doll day, the deck with the play button, and
-/// the buttons of the daily reward, the shop and the settings.
+/// The menu's screen over the shop: the doll library with one slot per doll day as a card under the top counters, and
+/// in the lower part, above the banner strip and the tutorial hint's place, the deck with the play button over the row
+/// of the daily reward, shop and settings buttons. The middle stays open for the shop, the customer at the counter and her doll.
 /// </summary>
 internal static class GameplayHomeBuilder
 {
@@ -38,18 +39,18 @@ internal static class GameplayHomeBuilder
         menu.menuPanel = home;
 
         menu.libraryDollBox = BuildLibrary(home, out var slots);
-        menu.libraryDollBox.localScale = new Vector3(0.72f, 0.72f, 1f);
+        menu.libraryDollBox.localScale = new Vector3(libraryScale, libraryScale, 1f);
 
         // The deck: the play button, with its shown place and a place below the screen.
-        var deck = ShellUI.Rect("DeckMenu", home, new Vector2(0.5f, 0f), new Vector2(0f, 655f), new Vector2(984f, 140f));
+        var deck = ShellUI.Rect("DeckMenu", home, new Vector2(0.5f, 0f), new Vector2(0f, deckBottom), new Vector2(984f, 150f));
         menu.deckMenuPos = deck;
-        menu.deckMenuStartPos = ShellUI.Rect("DeckMenuStartPos", home, new Vector2(0.5f, 0f), new Vector2(0f, 655f), new Vector2(10f, 10f));
+        menu.deckMenuStartPos = ShellUI.Rect("DeckMenuStartPos", home, new Vector2(0.5f, 0f), new Vector2(0f, deckBottom), new Vector2(10f, 10f));
         menu.deckMenuHidePos = ShellUI.Rect("DeckMenuHidePos", home, new Vector2(0.5f, 0f), new Vector2(0f, -300f), new Vector2(10f, 10f));
-        var play = ShellUI.TextButton("PlayButton", deck, PanelKind.PrimaryButton, "Play", Vector2.Zero, new Vector2(440f, 130f), ui.buttonMusic, menu.playMakeupMode);
+        var play = ShellUI.TextButton("PlayButton", deck, PanelKind.PrimaryButton, "Play", Vector2.Zero, new Vector2(440f, 150f), ui.buttonMusic, menu.playMakeupMode);
         menu.buttonFixHer = play.transform;
         yield return null;
 
-        var row = ShellUI.Rect("Buttons", home, new Vector2(0.5f, 0f), new Vector2(0f, 190f), new Vector2(984f, 280f));
+        var row = ShellUI.Rect("Buttons", home, new Vector2(0.5f, 0f), new Vector2(0f, rowBottom), new Vector2(984f, rowHeight));
         BigButton(row, "DailyButton", "Daily", IconKind.Gift, new Vector2(-330f, 0f), ui, () =>
         {
             if (session.dailyRewardPanel != null) session.dailyRewardPanel.SetActive(true);
@@ -72,10 +73,19 @@ internal static class GameplayHomeBuilder
 
     private const float slotWidth = 220f, gap = 24f;
 
+    /// <summary>
+    /// The lower part (reference pixels from the bottom): above the banner strip the tutorial hint's place, then the
+    /// button row, then the deck.
+    /// </summary>
+    private const float rowBottom = TutorialHintsBuilder.hintTop + 14f, rowHeight = 180f, deckBottom = rowBottom + rowHeight + 16f;
+
+    /// <summary>The library card hangs below the top counters.</summary>
+    private const float libraryTop = 176f, libraryScale = 0.72f;
+
     /// <summary>The library card: its child 0, child 0, child 0, child 0 holds the slots, each with marker, photo, label, VIP lock and done mark.</summary>
     private static RectTransform BuildLibrary(Transform home, out Transform slots)
     {
-        var card = ShellUI.Rect("LibraryDollBox", home, new Vector2(0.5f, 0f), new Vector2(0f, 880f), new Vector2(984f, 470f));
+        var card = ShellUI.Rect("LibraryDollBox", home, new Vector2(0.5f, 1f), new Vector2(0f, -libraryTop), new Vector2(984f, 470f));
         var view = ShellUI.Stretch("ScrollView", card);
         ShellUI.Image(view, ShellSprites.Window(320, 320));
         ShellUI.Label("Heading", card, "Doll library", ShellUI.BodySize + 4, Palette.TextDark, bold: true, TextAnchor.MiddleCenter,
@@ -111,14 +121,14 @@ internal static class GameplayHomeBuilder
 
     private static void BigButton(Transform row, string name, string caption, IconKind icon, Vector2 position, UIController ui, Action open)
     {
-        var rt = ShellUI.Centered(name, row, position, new Vector2(300f, 280f));
-        var image = ShellUI.Image(rt, ShellSprites.Panel(PanelKind.SecondaryButton, 300, 280), raycast: true);
+        var rt = ShellUI.Centered(name, row, position, new Vector2(300f, rowHeight));
+        var image = ShellUI.Image(rt, ShellSprites.Panel(PanelKind.SecondaryButton, 300, (int)rowHeight), raycast: true);
         var button = rt.gameObject.AddComponent<Button>();
         button.targetGraphic = image;
         button.onClick.AddListener(ui.buttonMusic);
         button.onClick.AddListener(open);
         var main = icon == IconKind.Coin ? Palette.Reward : icon == IconKind.Gift ? Palette.PrimaryTop : (Color?)null;
-        ShellUI.Icon("Icon", rt, icon, new Vector2(0f, 32f), 140f, main);
-        ShellUI.Label("Caption", rt, caption, ShellUI.CaptionSize + 4, Palette.SecondaryText, bold: true, TextAnchor.MiddleCenter, new Vector2(0f, -90f), new Vector2(280f, 70f));
+        ShellUI.Icon("Icon", rt, icon, new Vector2(0f, 24f), 100f, main);
+        ShellUI.Label("Caption", rt, caption, ShellUI.CaptionSize + 4, Palette.SecondaryText, bold: true, TextAnchor.MiddleCenter, new Vector2(0f, -56f), new Vector2(280f, 60f));
     }
 }

@@ -1,5 +1,7 @@
 using System.Numerics;
+using Fennimo.Game.Content.Boxes;
 using Fennimo.Game.Content.Dolls.Assembly;
+using Fennimo.Game.Content.Rooms;
 using Fennimo.Game.Makeup;
 using Fennimo.Platform.Core;
 using Fennimo.Platform.Mathematics;
@@ -82,7 +84,7 @@ internal static class MakeupWorldBuilder
         var backgrounds = new GameObject("BackgroundPos");
         backgrounds.transform.SetParent(world.transform, false);
         makeup.backgroundPos = backgrounds.transform;
-        makeup.listBackgroundMakeup = MakeupRoomBuilder.Build(backgrounds.transform);
+        makeup.listBackgroundMakeup = Backgrounds(backgrounds.transform);
 
         var dolls = new GameObject("DollPos");
         dolls.transform.SetParent(world.transform, false);
@@ -102,6 +104,35 @@ internal static class MakeupWorldBuilder
         var boxes = new GameObject("DollBoxTransform");
         boxes.transform.SetParent(world.transform, false);
         makeup.dollBoxTransform = boxes.transform;
+        DollBoxes(boxes.transform);
+    }
+
+    /// <summary>One room per kind, the level start shows one; each stands so that the doll is on its doll point.</summary>
+    private static GameObject?[] Backgrounds(Transform holder)
+    {
+        var kinds = Enum.GetValues<MakeupBackgroundKind>();
+        var rooms = new GameObject?[kinds.Length];
+        for (var i = 0; i < kinds.Length; i++)
+        {
+            var room = MakeupBackgroundBuilder.Build(holder, kinds[i]);
+            var dollPoint = room.Find(MakeupBackgroundBuilder.DollPoint);
+            if (dollPoint != null) room.localPosition = -dollPoint.localPosition;
+            room.gameObject.SetActive(i == 0);
+            rooms[i] = room.gameObject;
+        }
+        return rooms;
+    }
+
+    /// <summary>The boxes around the doll, one child per box member in member order, all hidden; the doll stands on the shown one's floor.</summary>
+    private static void DollBoxes(Transform holder)
+    {
+        foreach (var id in Enum.GetValues<DollBoxKeyId>())
+        {
+            var box = DollBoxBuilder.Build(holder, id);
+            var stand = box.Find(DollBoxBuilder.DollAnchor);
+            if (stand != null) box.localPosition = -stand.localPosition;
+            box.gameObject.SetActive(false);
+        }
     }
 
     /// <summary>Warm key from the upper front left, weak cool fill from the right, a soft rim from behind.</summary>

@@ -1,26 +1,37 @@
 using System.Numerics;
 using Fennimo.Game.Content.Dolls.Assembly;
+using Fennimo.Game.Content.Rooms;
 using Fennimo.Game.Doll;
 using Fennimo.Game.Menu;
 using Fennimo.Platform.Core;
 using Fennimo.Platform.Mathematics;
 using Fennimo.Platform.Rendering;
 using Fennimo.Platform.Sprites;
+using Shop = Fennimo.Game.Content.Rooms.ShopInteriorBuilder;
 
 namespace Fennimo.Game.Content.Scenes;
 
 /// <summary>
-/// The menu's 3D world under the menu root: the shop seen from behind the counter (the counter, shelves with boxes,
-/// a window, warm light), the menu camera, the customer points (the counter, the waiting place, the door) and the
-/// two customer figures, the first one at the counter.
+/// The menu's 3D world under the menu root: the shop seen from behind the counter, the menu camera at the shop's
+/// camera place, the customer points at the shop's anchors (the counter, the waiting place, the door) and the two
+/// customer figures, the first one at the counter facing the camera, the next one waiting.
 /// </summary>
 internal static class MenuWorldBuilder
 {
+    /// <summary>How far below the shop's camera target the menu camera looks.</summary>
+    private const float lookLower = 0.26f;
+
     public static void Build(Transform menuRoot, MenuController menu)
     {
         var world = new GameObject("MenuWorld");
         world.transform.SetParent(menuRoot, false);
 
+        var backgrounds = new GameObject("Backgrounds");
+        backgrounds.transform.SetParent(world.transform, false);
+        var shop = Shop.Build(backgrounds.transform);
+        menu.listBackgroundMenu = [shop.gameObject];
+
+        // The shop is laid out for a camera looking along +Z from behind the counter: the camera takes its place.
         var cameraGo = new GameObject("CameraMenu");
         cameraGo.transform.SetParent(world.transform, false);
         var camera = cameraGo.AddComponent<Camera>();
@@ -29,30 +40,28 @@ internal static class MenuWorldBuilder
         camera.farClipPlane = 40f;
         camera.depth = 1f;
         camera.backgroundColor = Palette.BackgroundTop;
-        var eye = new Vector3(0f, 1.1f, 1.55f);
-        cameraGo.transform.localPosition = eye;
-        cameraGo.transform.localRotation = MathEx.LookRotation(new Vector3(0f, 0.6f, -0.45f) - eye, Vector3.UnitY);
+        // Turned a little further down than the shop's own camera point, so the customer and her doll sit above the
+        // deck and the button row.
+        var cameraPoint = Anchor(shop, Shop.CameraPoint);
+        var look = shop.TransformPoint(Shop.CameraTarget + new Vector3(0f, -lookLower, 0f));
+        cameraGo.transform.SetPositionAndRotation(cameraPoint.position, MathEx.LookRotation(look - cameraPoint.position, Vector3.UnitY));
         menu.listCamPer.Add(camera);
 
-        var backgrounds = new GameObject("Backgrounds");
-        backgrounds.transform.SetParent(world.transform, false);
-        menu.listBackgroundMenu = [ShopInteriorBuilder.Build(backgrounds.transform)];
-
-        menu.customerIdlePoint = Point(world.transform, "CustomerIdlePoint", new Vector3(0f, 0f, -0.45f), 0f);
-        var waiting = Point(world.transform, "CustomerWaitPoint", new Vector3(-0.95f, 0f, -1.3f), 20f);
-        menu.customerStartWalkPoint = Point(world.transform, "CustomerStartWalkPoint", new Vector3(1.6f, 0f, -1.6f), -90f);
-        menu.customerEndWalkPoint = Point(world.transform, "CustomerEndWalkPoint", new Vector3(1.6f, 0f, -1.6f), 90f);
-        menu.PointBoxEndLevel = Point(world.transform, "PointBoxEndLevel", new Vector3(0f, 0.98f, 0.35f), 0f);
+        menu.customerIdlePoint = Anchor(shop, Shop.CounterPoint);
+        menu.customerStartWalkPoint = Anchor(shop, Shop.WaitingPoint);
+        menu.customerEndWalkPoint = Anchor(shop, Shop.DoorPoint);
+        var counterTop = Shop.DeckPosition + new Vector3(0f, ShopCounter.Height + 0.06f, 0f);
+        menu.PointBoxEndLevel = Point(world.transform, "PointBoxEndLevel", counterTop, 180f);
 
         var action = Customer(world.transform, "MenuPlayer_Action", menu.customerIdlePoint, Foundation.Keys.StaticKeyEnum.MenuPlayerClothesKeyId.MenuPlayer_Clothes_02);
-        var wait = Customer(world.transform, "MenuPlayer_Wait", waiting, Foundation.Keys.StaticKeyEnum.MenuPlayerClothesKeyId.MenuPlayer_Clothes_04);
+        var wait = Customer(world.transform, "MenuPlayer_Wait", menu.customerStartWalkPoint, Foundation.Keys.StaticKeyEnum.MenuPlayerClothesKeyId.MenuPlayer_Clothes_04);
         menu.menuPlayerAnimScripts = [action, wait];
         menu.menuPlayer_Action = action;
         menu.menuPlayer_Wait = wait;
 
         var key = new GameObject("MenuKeyLight");
         key.transform.SetParent(world.transform, false);
-        key.transform.rotation = MathEx.LookRotation(new Vector3(0.45f, -0.65f, -0.6f), Vector3.UnitY);
+        key.transform.rotation = MathEx.LookRotation(Shop.KeyLightDirection, Vector3.UnitY);
         var light = key.AddComponent<Light>();
         light.color = Color.Hex("#FFF1E6");
         light.intensity = 0.95f;
@@ -67,11 +76,13 @@ internal static class MenuWorldBuilder
         return go.transform;
     }
 
+    private static Transform Anchor(Transform shop, string name) =>
+        shop.Find(name) ?? throw new InvalidOperationException($"The shop has no anchor {name}");
+
     private static MenuPlayerAnimScript Customer(Transform parent, string name, Transform point, Foundation.Keys.StaticKeyEnum.MenuPlayerClothesKeyId outfit)
     {
         var customer = CustomerFactory.CreateMenuCustomer(parent, name);
-        customer.transform.localPosition = point.localPosition;
-        customer.transform.localRotation = point.localRotation;
+        customer.transform.SetPositionAndRotation(point.position, point.rotation);
         customer.idClothes = outfit;
         customer.setClothes();
         customer.setAnimClothes(nameof(Foundation.Keys.StaticKeyEnum.MenuPlayerAnimKey.Customer_Idle_Wait), true, 0f, 0f, false, "", false, 0f);

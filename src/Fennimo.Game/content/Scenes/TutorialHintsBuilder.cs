@@ -10,8 +10,10 @@ using Fennimo.Platform.UI;
 namespace Fennimo.Game.Content.Scenes;
 
 /// <summary>
-/// The tutorial object: its child 0 holds one hint card per step (step i is child i), each a speech card above the
-/// banner strip with a star badge. The cards take no touches, so the game under them stays playable.
+/// The tutorial object: its child 0 holds one hint card per step (step i is child i), each a speech card with a star
+/// badge in a strip of its own just above the banner strip: the makeup level's item panel ends above it, and the menu
+/// keeps its buttons above it. The cards take no touches, so the game under them stays
+/// playable.
 /// </summary>
 internal static class TutorialHintsBuilder
 {
@@ -43,6 +45,12 @@ internal static class TutorialHintsBuilder
         "Great job! Your next customer is waiting.",
     ];
 
+    /// <summary>The banner strip at the bottom (reference pixels), which the card sits on.</summary>
+    public const float bannerStrip = 150f;
+
+    /// <summary>The card's size (reference pixels) and the top of its strip, measured from the bottom.</summary>
+    public const float cardWidth = 960f, cardHeight = 124f, hintBottom = bannerStrip + 3f, hintTop = hintBottom + cardHeight;
+
     public static Tutorial Build(Transform parent)
     {
         var root = ShellUI.Stretch("Tutorial", parent);
@@ -54,14 +62,14 @@ internal static class TutorialHintsBuilder
 
     private static void Hint(Transform parent, int step, string text)
     {
-        var card = ShellUI.Rect("Step " + step, parent, new Vector2(0.5f, 0f), new Vector2(0f, 495f), new Vector2(940f, 190f), active: false);
-        ShellUI.Image(card, ShellSprites.Window(300, 190));
+        var card = ShellUI.Rect("Step " + step, parent, new Vector2(0.5f, 0f), new Vector2(0f, hintBottom), new Vector2(cardWidth, cardHeight), active: false);
+        ShellUI.Image(card, ShellSprites.Window(300, (int)cardHeight));
         ShellUI.PopInOnShow(card.gameObject);
-        var hand = ShellUI.Rect("Badge", card, new Vector2(0f, 0.5f), new Vector2(30f, 0f), new Vector2(150f, 150f));
-        ShellUI.Image(hand, ShellSprites.Circle(Palette.Tint(Palette.PrimaryTop, 0.7f), Palette.PrimaryTop, 150, 6f));
-        ShellUI.Icon("Glyph", hand, IconKind.Star, new Vector2(0f, 3f), 84f, Color.white, Palette.PrimaryBottom);
+        var hand = ShellUI.Rect("Badge", card, new Vector2(0f, 0.5f), new Vector2(18f, 0f), new Vector2(100f, 100f));
+        ShellUI.Image(hand, ShellSprites.Circle(Palette.Tint(Palette.PrimaryTop, 0.7f), Palette.PrimaryTop, 100, 5f));
+        ShellUI.Icon("Glyph", hand, IconKind.Star, new Vector2(0f, 3f), 58f, Color.white, Palette.PrimaryBottom);
         var label = ShellUI.Label("Text", card, text, ShellUI.CaptionSize + 2, Palette.TextDark, bold: true, TextAnchor.MiddleLeft,
-            new Vector2(80f, 0f), new Vector2(700f, 170f));
+            new Vector2(64f, 0f), new Vector2(760f, cardHeight - 8f));
         label.horizontalOverflow = HorizontalWrapMode.Wrap;
     }
 }

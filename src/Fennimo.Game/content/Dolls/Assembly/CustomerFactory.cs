@@ -1,4 +1,5 @@
 using System.Numerics;
+using Fennimo.Game.Content.Boxes;
 using Fennimo.Game.Content.Dolls.Animation;
 using Fennimo.Game.Content.Dolls.Body;
 using Fennimo.Game.Content.Dolls.Geometry;
@@ -97,6 +98,8 @@ public static partial class CustomerFactory
         item.art = () => LookArt(look);
         go.AddComponent<Animator>().runtimeAnimatorController = parent.GetComponent<Animator>()!.runtimeAnimatorController;
         go.AddComponent<ScriptEvent>();
+        // A look is switched on and told to play in one go, before its meshes are built: its bones are there from the start.
+        item.ensureBones();
         if (shown) item.ensureBuilt();
         return go;
     }
@@ -138,37 +141,15 @@ public static partial class CustomerFactory
         dollPos.localPosition = Vector3.Transform(target - wrist, inverse);
     }
 
-    /// <summary>The doll boxes a customer can carry, one per box member by child index, all hidden.</summary>
+    /// <summary>The doll boxes a customer can carry, one per box member by child index, all hidden; the held doll stands on the shown one's floor.</summary>
     private static void DollBoxes(Transform parent)
     {
-        var names = Enum.GetNames<Foundation.Keys.StaticKeyEnum.DollBoxKeyId>();
-        for (var i = 0; i < names.Length; i++)
+        foreach (var id in Enum.GetValues<Foundation.Keys.StaticKeyEnum.DollBoxKeyId>())
         {
-            var box = new GameObject(names[i]);
-            box.SetActive(false);
-            box.transform.SetParent(parent, false);
-            box.transform.localPosition = new Vector3(0f, 0.55f, -0.02f);
-            var sw = Swatches.Fashion[i % Swatches.Fashion.Length];
-            var body = new GameObject("Box");
-            body.transform.SetParent(box.transform, false);
-            body.AddComponent<MeshFilter>().sharedMesh = BoxMesh.Value;
-            body.AddComponent<MeshRenderer>().sharedMaterial = Fabric.Plain(sw.Main, 0.3f).Material();
-            var window = new GameObject("Window");
-            window.transform.SetParent(box.transform, false);
-            window.transform.localPosition = new Vector3(0f, 0.03f, 0.101f);
-            window.AddComponent<MeshFilter>().sharedMesh = WindowMesh.Value;
-            window.AddComponent<MeshRenderer>().sharedMaterial = BoxWindow.Value;
+            var box = DollBoxBuilder.Build(parent, id);
+            var stand = box.Find(DollBoxBuilder.DollAnchor);
+            if (stand != null) box.localPosition = -stand.localPosition;
+            box.gameObject.SetActive(false);
         }
     }
-
-    private static readonly Lazy<Mesh> BoxMesh = new(() =>
-    {
-        var acc = new MeshData();
-        Shapes.RoundedBox(acc, Vector3.Zero, new Vector3(0.42f, 1.18f, 0.2f), 0.03f);
-        return acc.ToMesh("DollBox");
-    });
-
-    private static readonly Lazy<Mesh> WindowMesh = new(() => MeshBuilder.Transform(MeshBuilder.Plane(0.32f, 0.95f), Matrix4x4.CreateRotationX(-MathF.PI / 2f)));
-
-    private static readonly Lazy<Material> BoxWindow = new(() => new Material(new Color(0.9f, 0.95f, 1f, 0.35f)) { name = "BoxWindow", transparent = true, glossiness = 0.9f });
 }

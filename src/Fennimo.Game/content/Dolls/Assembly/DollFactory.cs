@@ -96,9 +96,10 @@ public static partial class DollFactory
     private static SkinObject Item(CharacterClothesScript doll, Figure figure, Transform anchor, TypePartSkin part, int index, int group, string member)
     {
         var female = doll.isDollFemale;
+        // Made inactive and shown only once its fields are set: a piece woken before it knows its art would never build.
         var go = new GameObject(member);
         var isDefault = index == 0;
-        go.SetActive(isDefault);
+        go.SetActive(false);
         go.transform.SetParent(anchor, false);
         go.layer = anchor.gameObject.layer;
         var item = go.AddComponent<DollItem>();
@@ -126,6 +127,7 @@ public static partial class DollFactory
             };
             item.ensureBuilt();
         }
+        go.SetActive(isDefault);
         return new SkinObject { skin_Object = go, skin_Animator = animator };
     }
 

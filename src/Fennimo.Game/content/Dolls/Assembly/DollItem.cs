@@ -24,6 +24,8 @@ public sealed class DollItem : Behaviour
     internal bool flatten;
     internal Action<DollItem, List<(ArtPart Part, MeshRenderer Renderer)>>? built;
 
+    private Dictionary<string, Transform>? skeleton;
+
     /// <summary>True once the meshes are in place.</summary>
     public bool isBuilt { get; private set; }
 
@@ -31,6 +33,17 @@ public sealed class DollItem : Behaviour
     public List<MeshRenderer> renderers { get; } = new();
 
     protected override void OnEnable() => ensureBuilt();
+
+    /// <summary>
+    /// Builds the bones of an animated piece now (not its meshes), so its animator finds every bone the clips name
+    /// even when it is told to play before the piece is first shown and built.
+    /// </summary>
+    public void ensureBones()
+    {
+        if (skeleton is not null || !animated || figure is null) return;
+        skeleton = figure.BuildSkeleton(transform);
+        GetComponent<Animator>()?.Rebind();
+    }
 
     /// <summary>Builds the piece now if it is not built yet (also for an inactive item).</summary>
     public void ensureBuilt()
@@ -41,7 +54,8 @@ public sealed class DollItem : Behaviour
         Func<string, System.Numerics.Vector3> restOf;
         if (animated)
         {
-            bones = figure.BuildSkeleton(transform);
+            ensureBones();
+            bones = skeleton!;
             restOf = figure.Rest;
         }
         else

@@ -1,0 +1,78 @@
+using Fennimo.Game.Makeup;
+using Fennimo.Game.Menu;
+using Fennimo.Game.Shell;
+using Fennimo.Platform.Core;
+using Fennimo.Platform.Mathematics;
+using Fennimo.Platform.Storage;
+using Fennimo.Platform.UI;
+
+namespace Fennimo.Game.Tests.Scenario;
+
+/// <summary>
+/// The screens the player sees first keep their controls apart: the tutorial hint, the menu's library, deck and
+/// buttons, and the makeup level's item panel never lie over each other nor in the banner strip at the bottom.
+/// </summary>
+public sealed class ScreenLayoutScenarioTests
+{
+    private static void AnswerConsent(GameRun run)
+    {
+        run.RunUntil(() => run.Consent.IsFormShowing, 5f, "the consent form");
+        run.Tap(run.Consent.Form!.consentButton!.gameObject);
+        run.RunUntil(() => run.SceneName == "Gameplay" && MakeupController.instance != null, 20f, "the gameplay scene");
+    }
+
+    private static GameObject HintCard() => Tutorial.instance!.tutorialPanel!.GetChild(0).gameObject;
+
+    private static Rect RectOf(GameObject go) => ((RectTransform)go.transform).WorldRect();
+
+    /// <summary>Every rectangle is above the banner strip, inside the screen, and none overlaps another.</summary>
+    private static void AssertApart(GameRun run, params (string Name, GameObject Go)[] controls)
+    {
+        var height = run.Host.Engine.ScreenHeight;
+        var banner = height * 150f / 1920f;
+        var rects = controls.Select(c => (c.Name, Rect: RectOf(c.Go))).ToArray();
+        foreach (var (name, r) in rects)
+        {
+            Assert.True(r.yMin >= banner - 0.5f, $"{name} reaches into the banner strip ({r.yMin} < {banner})");
+            Assert.True(r.yMax <= height + 0.5f && r.xMin >= -0.5f && r.xMax <= run.Host.Engine.ScreenWidth + 0.5f, $"{name} leaves the screen");
+        }
+        for (var i = 0; i < rects.Length; i++)
+        {
+            for (var j = i + 1; j < rects.Length; j++)
+            {
+                Assert.False(rects[i].Rect.Overlaps(rects[j].Rect), $"{rects[i].Name} overlaps {rects[j].Name}");
+            }
+        }
+    }
+
+    [Fact]
+    public void On_the_menu_the_welcome_hint_the_library_the_deck_and_the_buttons_are_apart_and_above_the_banner()
+    {
+        var store = new MemoryKeyValueStore();
+        store.SetString("DataSave", "{\"Level\":2}");
+        using var run = new GameRun(store);
+        AnswerConsent(run);
+        var menu = MenuController.instance!;
+        run.RunUntil(() => menu.menuRootPos!.gameObject.activeSelf && HintCard().activeInHierarchy && !UIController.instance!.whiteFade!.activeSelf, 5f, "the menu with the welcome hint");
+        run.Host.RunSeconds(0.5f);
+        AssertApart(run,
+            ("hint", HintCard()),
+            ("library", menu.libraryDollBox!.gameObject),
+            ("play", GameRun.Find("PlayButton")!),
+            ("daily", GameRun.Find("DailyButton")!),
+            ("shop", GameRun.Find("ShopButton")!),
+            ("settings", GameRun.Find("SettingsButton")!));
+    }
+
+    [Fact]
+    public void In_the_first_level_the_hint_leaves_the_item_panel_free_and_stays_above_the_banner()
+    {
+        using var run = new GameRun();
+        AnswerConsent(run);
+        var makeup = MakeupController.instance!;
+        run.RunUntil(() => makeup.clothesPanel!.gameObject.activeInHierarchy && makeup.isStartStepDone && HintCard().activeInHierarchy
+            && !UIController.instance!.whiteFade!.activeSelf, 10f, "the dressing panel with the welcome hint");
+        run.Host.RunSeconds(0.5f);
+        AssertApart(run, ("hint", HintCard()), ("item panel", makeup.clothesPanel!.gameObject));
+    }
+}
