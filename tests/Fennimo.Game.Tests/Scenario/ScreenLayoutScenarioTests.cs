@@ -70,6 +70,10 @@ public sealed class ScreenLayoutScenarioTests
         using var run = new GameRun();
         AnswerConsent(run);
         var makeup = MakeupController.instance!;
+        // The first level opens with its dirty outfit: one cut down the line brings the dressing panel.
+        var line = makeup.dirtyClothesCutScript!.dragActionPointDirtyClothes!;
+        run.RunUntil(() => line.gameObject.activeInHierarchy, 3f, "the cutting line");
+        DragPlay.Trace(run, line);
         run.RunUntil(() => makeup.clothesPanel!.gameObject.activeInHierarchy && makeup.isStartStepDone && HintCard().activeInHierarchy
             && !UIController.instance!.whiteFade!.activeSelf, 10f, "the dressing panel with the welcome hint");
         run.Host.RunSeconds(0.5f);
