@@ -47,6 +47,7 @@ public sealed class DesktopApp
     private ViewportLayout _viewport;
     private bool _audioDeviceOpen;
     private int _appliedFrameRate = -1;
+    private double _renderMs;
 
     private DesktopApp(DesktopOptions options, DataFolder folder, SystemClock clock, StartupTimeline startup, string scene)
     {
@@ -292,6 +293,9 @@ public sealed class DesktopApp
             ApplyFrameRate(engine);
             var sceneOfFrame = engine.Scenes.activeScene.name;
 
+            var stepStart = Stopwatch.GetTimestamp();
+            _renderMs = 0;
+            long presentStart;
             try
             {
                 engine.Step(delta, _render);
@@ -299,11 +303,17 @@ public sealed class DesktopApp
             finally
             {
                 // Serves the captures asked for at the end of the frame, then shows it.
+                presentStart = Stopwatch.GetTimestamp();
                 _frame!.Present();
             }
 
             var now = Stopwatch.GetTimestamp();
             var ms = Stopwatch.GetElapsedTime(frameStart, now).TotalMilliseconds;
+            var phases = new FramePhases(
+                Stopwatch.GetElapsedTime(frameStart, stepStart).TotalMilliseconds,
+                Stopwatch.GetElapsedTime(stepStart, presentStart).TotalMilliseconds - _renderMs,
+                _renderMs,
+                Stopwatch.GetElapsedTime(presentStart, now).TotalMilliseconds);
             frameStart = now;
             delta = (float)(ms / 1000.0);
             if (_options.Bench)
@@ -312,6 +322,8 @@ public sealed class DesktopApp
                 if (!_directPlay || DirectPlayScene.IsReady()) _stats.Add(ms);
                 // The first frame is the start-up's, reported with its stages.
                 if (_frames > 0) SceneStats(sceneOfFrame).Add(ms);
+                // A long frame is logged with where its time went, so a regression points at its phase.
+                if (_frames > 0 && ms > FramePhases.SlowMs) Log.Info($"bench: slow frame {_frames} scene {sceneOfFrame} {phases.Line(ms)}");
             }
             if (++_frames == 1) LogStartup();
         }
@@ -334,7 +346,12 @@ public sealed class DesktopApp
     }
 
     /// <summary>The engine's drawing slot: the UI and every camera into the letterboxed game area. The frame is shown after the end-of-frame routines.</summary>
-    private void Render() => _frame!.Render(_engine!, _viewport);
+    private void Render()
+    {
+        var start = Stopwatch.GetTimestamp();
+        _frame!.Render(_engine!, _viewport);
+        _renderMs = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+    }
 
     /// <summary>Draws the last frame's state once more and writes its game area out before the window closes.</summary>
     private bool WriteScreenshot(string path) => Screenshot.Write(_frame!.CaptureLastFrame(), path);
