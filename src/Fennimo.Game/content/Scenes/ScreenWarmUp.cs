@@ -11,12 +11,12 @@ using Fennimo.Platform.Storage;
 namespace Fennimo.Game.Content.Scenes;
 
 /// <summary>
-/// Draws the sprites of the gameplay scene's screens and of the ad-loading popup ahead of use, on a worker thread,
-/// so the frames that build those screens find them in the shared sprite memo instead of rasterising them. It runs
+/// Draws the sprites of the gameplay scene's screens and of the ad-loading popup, and the art of the menu's
+/// customers, ahead of use on a worker thread, so the frames that build those screens find them in the shared
+/// sprite memo and the art caches instead of making them. It runs
 /// the very builders of those screens in a scratch engine of its own (current only on the worker) whose objects
-/// never wake, so nothing of it reaches the game's engine, its store or its services, and the sprites asked for
-/// are exactly the ones the real build asks for. The scratch engine is dropped afterwards; the sprites stay in the
-/// memo.
+/// never wake, so nothing of it reaches the game's engine, its store or its services, and what is made is exactly
+/// what the real build asks for. The scratch engine is dropped afterwards; the sprites and the art stay cached.
 /// </summary>
 internal static class ScreenWarmUp
 {
@@ -54,5 +54,8 @@ internal static class ScreenWarmUp
         DailyRewardPanelBuilder.BuildNewRewardPopup(panels.transform, ui, daily);
         OfflinePopupBuilder.Build(panels.transform, ui, session);
         ShellPanels.BuildAll(ShellUI.Canvas("ShellCanvas", 30).transform, ui);
+
+        // The menu's world last: its customers' outfits, hair and shoes are made once and kept for every later build.
+        MenuWorldBuilder.Build(new GameObject("MenuRoot").transform, menu);
     }
 }
