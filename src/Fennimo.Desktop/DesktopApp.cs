@@ -9,6 +9,7 @@ using Fennimo.Platform.Consent;
 using Fennimo.Platform.Core;
 using Fennimo.Platform.Device;
 using Fennimo.Platform.Storage;
+using Font = Fennimo.Platform.Text.Font;
 using Raylib_cs;
 
 namespace Fennimo.Desktop;
@@ -150,9 +151,11 @@ public sealed class DesktopApp
             OpenWindow();
             windowOpen = Raylib.IsWindowReady();
             _startup.Mark("window");
-            _engine = prepared.GetAwaiter().GetResult();
-            // Built on the worker, the engine is current there; from here on it runs on this thread.
+            (_engine, var fonts) = prepared.GetAwaiter().GetResult();
+            // Built on the worker, the engine is current there; from here on it runs on this thread, and draws its
+            // text with the faces the worker loaded for it.
             using var onThisThread = _engine.Enter();
+            Font.SetSystemFonts(fonts);
             _startup.Mark("wait for the scene");
             if (!windowOpen)
             {
@@ -179,8 +182,11 @@ public sealed class DesktopApp
         return code;
     }
 
-    /// <summary>The engine with its services and scenes, and the first scene built (runs beside the opening window).</summary>
-    private Engine PrepareEngine(IAudioBackend audio, ViewportLayout viewport)
+    /// <summary>
+    /// The engine with its services and scenes, the first scene built, and the system fonts for the window's thread,
+    /// which would otherwise read and parse them in the first frame (runs beside the opening window).
+    /// </summary>
+    private (Engine Engine, Font Fonts) PrepareEngine(IAudioBackend audio, ViewportLayout viewport)
     {
         var start = Stopwatch.GetTimestamp();
         var engine = CreateEngine(viewport);
@@ -190,7 +196,7 @@ public sealed class DesktopApp
         _startup.Record("engine (beside the window)", Stopwatch.GetElapsedTime(start, built).TotalMilliseconds);
         engine.Scenes.LoadScene(_scene);
         _startup.Record("scene build (beside the window)", Stopwatch.GetElapsedTime(built).TotalMilliseconds);
-        return engine;
+        return (engine, Font.LoadSystemFaces());
     }
 
     private void OpenWindow()
