@@ -105,9 +105,6 @@ public static class DollGalleryScene
         }
         ArtGalleryPages.Add(gallery.pages);
         gallery.current = Math.Clamp(startPage, 0, gallery.pages.Count - 1);
-        // The opening page is built with the scene (the desktop builds it beside the opening window), not in the
-        // gallery's first frame.
-        gallery.pages[gallery.current].EnsureBuilt();
     }
 
     internal static GalleryPage Page(string title, Vector3 camera, Vector3 look, Action<Transform, List<Action>> build)
