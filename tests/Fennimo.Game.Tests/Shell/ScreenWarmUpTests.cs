@@ -1,9 +1,5 @@
 using Fennimo.Game.Content.Scenes;
-using Fennimo.Game.Content.Shell;
-using Fennimo.Game.Makeup;
-using Fennimo.Game.Menu;
 using Fennimo.Game.Shell;
-using Fennimo.Game.Shell.Daily;
 using Fennimo.Platform.Core;
 using Fennimo.Platform.Hosting;
 using Fennimo.Platform.Sprites;
@@ -26,24 +22,10 @@ public sealed class ScreenWarmUpTests
         Assert.Equal(roots, host.Engine.Scenes.activeScene.RootObjects.Count);
         Assert.Null(UIController.instance);
 
-        // The screens built for real, with their services awake, find every sprite already drawn.
-        var services = new GameObject("Gameplay");
-        var ui = services.AddComponent<UIController>();
-        var session = services.AddComponent<GameplayController>();
-        var daily = services.AddComponent<DailyRewardController>();
-        var shop = services.AddComponent<ShopController>();
-        var menu = services.AddComponent<MenuController>();
-        var makeup = services.AddComponent<MakeupController>();
+        // The same screens built in the test's engine, where their services wake as they are added, find every
+        // sprite already drawn: what the warm-up drew with its services asleep is what the screens ask for awake.
         var before = SpriteMemo.MadeOnThisThread;
-        var home = ShellUI.Canvas("GameplayCanvas", 10);
-        GameplayHomeBuilder.Build(home.transform, ui, menu, session, shop);
-        MakeupPanelBuilder.Build(new GameObject("MakeupRoot").transform, ui, makeup, menu);
-        var panels = ShellUI.Canvas("PanelsCanvas", 20);
-        DailyRewardPanelBuilder.Build(panels.transform, ui, daily);
-        ShopPanelBuilder.Build(panels.transform, ui, shop);
-        DailyRewardPanelBuilder.BuildNewRewardPopup(panels.transform, ui, daily);
-        OfflinePopupBuilder.Build(panels.transform, ui, session);
-        ShellPanels.BuildAll(ShellUI.Canvas("ShellCanvas", 30).transform, ui);
+        ScreenWarmUp.buildScreens();
         Assert.Equal(0, SpriteMemo.MadeOnThisThread - before);
     }
 }

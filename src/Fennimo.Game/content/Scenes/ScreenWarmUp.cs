@@ -36,7 +36,16 @@ internal static class ScreenWarmUp
         // The ad-loading popup comes first: the ads' start-up shows it during the loading screen.
         ZKPluginCanvasBuilder.Template.Instantiate();
 
-        var services = new GameObject("ScreenWarmUp");
+        var menu = buildScreens();
+
+        // The menu's world last: its customers' outfits, hair and shoes are made once and kept for every later build.
+        MenuWorldBuilder.Build(new GameObject("MenuRoot").transform, menu);
+    }
+
+    /// <summary>The services the screens are wired to and the gameplay scene's screens, in the current engine; returns the menu service.</summary>
+    internal static MenuController buildScreens()
+    {
+        var services = new GameObject("Gameplay");
         var ui = services.AddComponent<UIController>();
         var session = services.AddComponent<GameplayController>();
         var daily = services.AddComponent<DailyRewardController>();
@@ -54,8 +63,6 @@ internal static class ScreenWarmUp
         DailyRewardPanelBuilder.BuildNewRewardPopup(panels.transform, ui, daily);
         OfflinePopupBuilder.Build(panels.transform, ui, session);
         ShellPanels.BuildAll(ShellUI.Canvas("ShellCanvas", 30).transform, ui);
-
-        // The menu's world last: its customers' outfits, hair and shoes are made once and kept for every later build.
-        MenuWorldBuilder.Build(new GameObject("MenuRoot").transform, menu);
+        return menu;
     }
 }
