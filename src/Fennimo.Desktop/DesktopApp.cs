@@ -9,6 +9,7 @@ using Fennimo.Platform.Consent;
 using Fennimo.Platform.Core;
 using Fennimo.Platform.Device;
 using Fennimo.Platform.Storage;
+using Font = Fennimo.Platform.Text.Font;
 using Raylib_cs;
 
 namespace Fennimo.Desktop;
@@ -52,6 +53,7 @@ public sealed class DesktopApp
     private ViewportLayout _viewport;
     private bool _audioDeviceOpen;
     private int _appliedFrameRate = -1;
+    private double _renderMs;
 
     private DesktopApp(DesktopOptions options, DataFolder folder, SystemClock clock, StartupTimeline startup, string scene)
     {
@@ -154,9 +156,11 @@ public sealed class DesktopApp
             OpenWindow();
             windowOpen = Raylib.IsWindowReady();
             _startup.Mark("window");
-            _engine = prepared.GetAwaiter().GetResult();
-            // Built on the worker, the engine is current there; from here on it runs on this thread.
+            (_engine, var fonts) = prepared.GetAwaiter().GetResult();
+            // Built on the worker, the engine is current there; from here on it runs on this thread, and draws its
+            // text with the faces the worker loaded for it.
             using var onThisThread = _engine.Enter();
+            Font.SetSystemFonts(fonts);
             _startup.Mark("wait for the scene");
             if (!windowOpen)
             {
@@ -183,8 +187,11 @@ public sealed class DesktopApp
         return code;
     }
 
-    /// <summary>The engine with its services and scenes, and the first scene built (runs beside the opening window).</summary>
-    private Engine PrepareEngine(IAudioBackend audio, ViewportLayout viewport)
+    /// <summary>
+    /// The engine with its services and scenes, the first scene built, and the system fonts for the window's thread,
+    /// which would otherwise read and parse them in the first frame (runs beside the opening window).
+    /// </summary>
+    private (Engine Engine, Font Fonts) PrepareEngine(IAudioBackend audio, ViewportLayout viewport)
     {
         var start = Stopwatch.GetTimestamp();
         var engine = CreateEngine(viewport);
@@ -194,7 +201,7 @@ public sealed class DesktopApp
         _startup.Record("engine (beside the window)", Stopwatch.GetElapsedTime(start, built).TotalMilliseconds);
         engine.Scenes.LoadScene(_scene);
         _startup.Record("scene build (beside the window)", Stopwatch.GetElapsedTime(built).TotalMilliseconds);
-        return engine;
+        return (engine, Font.LoadSystemFaces());
     }
 
     private void OpenWindow()
@@ -297,6 +304,9 @@ public sealed class DesktopApp
             ApplyFrameRate(engine);
             var sceneOfFrame = engine.Scenes.activeScene.name;
 
+            var stepStart = Stopwatch.GetTimestamp();
+            _renderMs = 0;
+            long presentStart;
             try
             {
                 engine.Step(delta, _render);
@@ -304,11 +314,17 @@ public sealed class DesktopApp
             finally
             {
                 // Serves the captures asked for at the end of the frame, then shows it.
+                presentStart = Stopwatch.GetTimestamp();
                 _frame!.Present();
             }
 
             var now = Stopwatch.GetTimestamp();
             var ms = Stopwatch.GetElapsedTime(frameStart, now).TotalMilliseconds;
+            var phases = new FramePhases(
+                Stopwatch.GetElapsedTime(frameStart, stepStart).TotalMilliseconds,
+                Stopwatch.GetElapsedTime(stepStart, presentStart).TotalMilliseconds - _renderMs,
+                _renderMs,
+                Stopwatch.GetElapsedTime(presentStart, now).TotalMilliseconds);
             frameStart = now;
             delta = (float)(ms / 1000.0);
             if (_options.Bench)
@@ -318,6 +334,8 @@ public sealed class DesktopApp
                 // The first frame is the start-up's, reported with its stages.
                 if (_frames > 0) SceneStats(sceneOfFrame).Add(ms);
                 RestartMeasureWhenMarked();
+                // A long frame is logged with where its time went, so a regression points at its phase.
+                if (_frames > 0 && ms > FramePhases.SlowMs) Log.Info($"bench: slow frame {_frames} scene {sceneOfFrame} {phases.Line(ms)}");
             }
             if (++_frames == 1) LogStartup();
         }
@@ -340,7 +358,12 @@ public sealed class DesktopApp
     }
 
     /// <summary>The engine's drawing slot: the UI and every camera into the letterboxed game area. The frame is shown after the end-of-frame routines.</summary>
-    private void Render() => _frame!.Render(_engine!, _viewport);
+    private void Render()
+    {
+        var start = Stopwatch.GetTimestamp();
+        _frame!.Render(_engine!, _viewport);
+        _renderMs = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+    }
 
     /// <summary>Draws the last frame's state once more and writes its game area out before the window closes.</summary>
     private bool WriteScreenshot(string path) => Screenshot.Write(_frame!.CaptureLastFrame(), path);

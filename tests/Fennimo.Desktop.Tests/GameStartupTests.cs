@@ -8,13 +8,15 @@ namespace Fennimo.Desktop.Tests;
 public partial class GameStartupTests
 {
     /// <summary>
-    /// The longest frame the loading scene may take after its first. A frame of the loading screen ought to stay
-    /// under 100 ms, and does in a release build on a quiet machine; the bound is generous because this runs the
-    /// unoptimised test build, on a machine that may be busy (the build of a frame there has reached about a second),
-    /// and it still fails the frame that built the whole gameplay scene at once, which took 1.9 to 2.4 s in the test
-    /// build on the same busy machine (0.85 s in a release build on a quiet one).
+    /// The longest frame the loading scene may take after its first. A frame of the loading screen stays under 100 ms
+    /// in the published (ahead-of-time compiled) build, and that is checked by its --bench run; this test runs the
+    /// unoptimised test build, whose code is compiled just in time by the frame that first runs it, so the frame that
+    /// starts the gameplay build there pays for compiling most of the gameplay code. On the busy build machine (load
+    /// 55 to 85 on 15 cores) its longest loading frames were 134, 152, 258 and 607 ms in four runs; 900 ms is half as
+    /// much again as the worst of them, so the test does not fail on load alone, and it still fails a build step that
+    /// does the work of several (the whole gameplay scene built in one frame took 1.9 to 2.4 s in this build).
     /// </summary>
-    public const double LoadingFrameBoundMs = 1200;
+    public const double LoadingFrameBoundMs = 900;
 
     [GeneratedRegex(@"bench: scene (\w+) frames=(\d+) .* max_ms=(\d+\.\d{3})$")]
     private static partial Regex SceneBenchLine();

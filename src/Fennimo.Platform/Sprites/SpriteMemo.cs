@@ -13,6 +13,8 @@ public sealed class SpriteMemo
     private readonly Dictionary<string, Sprite> _made = new(StringComparer.Ordinal);
     private readonly Lock _lock = new();
 
+    [ThreadStatic] private static int _madeOnThisThread;
+
     /// <summary>The memo the game's screens, the consent form and the ad overlays share.</summary>
     public static SpriteMemo Shared { get; } = new();
 
@@ -23,6 +25,9 @@ public sealed class SpriteMemo
             lock (_lock) return _made.Count;
         }
     }
+
+    /// <summary>How many sprites any memo has drawn on the calling thread (a sprite found remembered is not counted).</summary>
+    public static int MadeOnThisThread => _madeOnThisThread;
 
     /// <summary>A panel or button of the look, nine-sliced.</summary>
     public Sprite Panel(PanelKind kind, int width, int height) =>
@@ -48,6 +53,7 @@ public sealed class SpriteMemo
             if (_made.TryGetValue(key, out var found) && !found.IsDestroyed) return found;
         }
         var made = make();
+        _madeOnThisThread++;
         lock (_lock)
         {
             if (_made.TryGetValue(key, out var raced) && !raced.IsDestroyed) return raced;

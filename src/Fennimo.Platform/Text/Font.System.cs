@@ -45,11 +45,20 @@ public sealed partial class Font
 
     private static void LoadSystem()
     {
-        (string? Regular, string? Bold) paths;
-        lock (SystemGate) paths = _systemPaths ??= (Locate(Family, KnownRegular), Locate(Family + ":bold", KnownBold));
-        var regular = ResolveSystem(paths.Regular, paths.Bold);
+        var regular = LoadSystemFaces();
         _systemBold = regular.bold!;
         _systemRegular = regular;
+    }
+
+    /// <summary>
+    /// A fresh copy of the system faces (the regular one, its <see cref="bold"/> set), kept by no thread: a host loads
+    /// it on a worker and hands it to the thread that will draw with it through <see cref="SetSystemFonts"/>.
+    /// </summary>
+    public static Font LoadSystemFaces()
+    {
+        (string? Regular, string? Bold) paths;
+        lock (SystemGate) paths = _systemPaths ??= (Locate(Family, KnownRegular), Locate(Family + ":bold", KnownBold));
+        return ResolveSystem(paths.Regular, paths.Bold);
     }
 
     /// <summary>

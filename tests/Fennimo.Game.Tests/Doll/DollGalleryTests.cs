@@ -41,8 +41,10 @@ public sealed class DollGalleryTests
         using var host = new HeadlessHost(new HeadlessOptions { FrameTime = 0.05f });
         host.Engine.Scenes.Register(DollGalleryScene.Name, DollGalleryScene.OpenOn(2));
         host.Engine.Scenes.LoadScene(DollGalleryScene.Name);
+        var pages = host.Engine.Scenes.activeScene.RootObjects.Where(g => g.name.StartsWith("Page_", StringComparison.Ordinal)).ToList();
+        // The opening page comes built with the scene, before its first frame; the others wait until they are shown.
+        Assert.Equal(["Page_Face"], pages.Where(p => p.transform.childCount > 0).Select(p => p.name));
         host.RunFrames(3);
-        var pages = host.Engine.Scenes.activeScene.RootObjects.Where(g => g.name.StartsWith("Page_", StringComparison.Ordinal));
         Assert.Equal(["Page_Face"], pages.Where(p => p.activeSelf).Select(p => p.name));
     }
 

@@ -55,6 +55,15 @@ internal sealed class DollGallery : Behaviour
     private float _since;
     private Texture2D[] _icons = [];
 
+    /// <summary>
+    /// Builds the opening page as the scene's objects wake, after the content registry it takes its materials from,
+    /// so it comes with the scene's load (beside the opening window in the desktop) rather than in the first frame.
+    /// </summary>
+    protected override void Awake()
+    {
+        if (pages.Count > 0) pages[Math.Clamp(current, 0, pages.Count - 1)].EnsureBuilt();
+    }
+
     protected override void Update()
     {
         _since += Time.deltaTime;

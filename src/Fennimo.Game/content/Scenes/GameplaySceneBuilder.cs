@@ -76,6 +76,7 @@ public static class GameplaySceneBuilder
         unlock.panels = makeup;
         services.AddComponent<CrossAdsController>();
         ui.cameras.Add(camera);
+        yield return null;
 
         // The mode roots: each holds its 3D world and its own screen, so switching a root switches both.
         var menuRoot = new GameObject("MenuRoot");

@@ -1,11 +1,14 @@
 using Fennimo.Game.Content.Dolls.Icons;
 using Fennimo.Game.Content.Dolls.Materials;
+using Fennimo.Game.Ads.Plugin.ZK.Common;
+using Fennimo.Game.Ads.Plugin.ZKMobileAds;
 using Fennimo.Platform.Core;
+using Fennimo.Platform.Resources;
 
 namespace Fennimo.Game.Content.Scenes;
 
 /// <summary>
-/// Starts the background rendering of the item icons and the dolls' make-up art once the loading screen has shown
+/// Starts the background rendering of the item icons, the dolls' make-up art and the gameplay screens' sprites, and the first read of the ads' settings, once the loading screen has shown
 /// its first frames, so the work does not compete with the first picture, and removes itself.
 /// </summary>
 internal sealed class IconWarmUp : Behaviour
@@ -18,6 +21,9 @@ internal sealed class IconWarmUp : Behaviour
     protected override void Update()
     {
         if (++_frames < FramesBefore) return;
+        ScreenWarmUp.prewarm();
+        AdSettings.warmReader(GameResources.LoadText(AdSettings.ResourceName));
+        CommonSettings.warmReader(GameResources.LoadText(CommonSettings.ResourceName));
         ItemIcons.prewarm();
         DollMaterials.prewarm();
         Destroy(this);

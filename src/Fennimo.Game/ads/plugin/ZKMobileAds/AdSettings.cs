@@ -111,6 +111,13 @@ public sealed class AdSettings
         }
     }
 
+    /// <summary>
+    /// Reads the settings text once on a worker and drops the result: the reader's first use builds its picture of
+    /// the settings' types (a few hundred milliseconds), and doing that ahead keeps it out of the frame that starts the
+    /// ads. The options hold that picture, so the later read on the game's thread is quick.
+    /// </summary>
+    public static Task warmReader(string? text) => Task.Run(() => Parse(text, out _));
+
     /// <summary>The settings shipped under <see cref="ResourceName"/>: a registered object, else the parsed text; null when missing or unreadable.</summary>
     public static AdSettings? Load()
     {

@@ -33,6 +33,20 @@ public sealed class CommonSettings
     private static readonly JsonSerializerOptions Json = new() { IncludeFields = true };
 
     /// <summary>A registered object, else the parsed text; null when missing or unreadable.</summary>
+    /// <summary>Reads the settings text once on a worker and drops the result, so the reader's first, slow use comes ahead of the ads' start-up.</summary>
+    public static Task warmReader(string? text) => Task.Run(() =>
+    {
+        if (string.IsNullOrWhiteSpace(text)) return;
+        try
+        {
+            JsonSerializer.Deserialize<CommonSettings>(text, Json);
+        }
+        catch (JsonException)
+        {
+            // The read at the start of the ads reports it.
+        }
+    });
+
     public static CommonSettings? Load()
     {
         var registered = GameResources.Load<CommonSettings>(ResourceName);
