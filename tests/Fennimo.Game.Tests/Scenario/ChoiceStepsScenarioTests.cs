@@ -53,8 +53,10 @@ public class ChoiceStepsScenarioTests
 
         run.Tap(GameRun.Under(panel.gameObject, "SprayButton"));
         Assert.True(panel.GetChild(1).gameObject.activeSelf);
+        // A button press blocks the input for a moment; then the done control ends the step.
+        run.Host.RunSeconds(0.1f);
         run.Tap(GameRun.Under(panel.gameObject, "DoneSkinButton"));
-        Makeup.doneChooseSkinColor();
+        Assert.True(Makeup.isStartStepDone);
         run.Host.RunSeconds(1f);
         Assert.Single(road.StepStarts);
         Assert.True(Makeup.isStartStepDone);
