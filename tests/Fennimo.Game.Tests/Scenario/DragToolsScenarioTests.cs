@@ -70,8 +70,10 @@ public class DragToolsScenarioTests
         var pieces = tool.hairMessy!.childCount;
         Assert.True(pieces > 0);
         Assert.True(tool.hint!.activeSelf);
-        // A drag before the shaver is in turns nothing.
-        var doll = Makeup.characterClothesScript!.transform;
+        // The shaver's drag turns the doll's turn object; her own drag turning is off.
+        var doll = Makeup.rotateCharacterMakeupScript!.rotateTransform!;
+        Assert.Same(doll, tool.rotateTransform);
+        Assert.False(Makeup.rotateCharacterMakeupScript.isRotateEnable);
         run.Host.RunFrames(30);
         var copies = 0;
         var sweeps = DragPlay.CutHair(run);
@@ -104,7 +106,10 @@ public class DragToolsScenarioTests
         Assert.Equal(HairIroningWomanKeyId.HairIroning_Hair_41, tool.hairIroningWomanKeyId);
         Assert.Same(doll.hairIroningAnimScript, tool.hairAnimScript);
         run.Host.RunSeconds(0.2f);
-        Assert.InRange(doll.transform.localEulerAngles.Y, 179f, 181f);
+        // The doll's turn object shows her back, and her drag turning is off.
+        var turn = Makeup.rotateCharacterMakeupScript!;
+        Assert.False(turn.isRotateEnable);
+        Assert.InRange(turn.rotateTransform!.localEulerAngles.Y, 179f, 181f);
         var ironed = new List<string>();
         Assert.Equal(4, DragPlay.PlayTool(run, tool.transform, betweenGestures: _ => ironed.Add(tool.hairAnimScript!.animCurrentStatus)));
         // Each strand's gesture scrubbed that strand's clip; the last one ends in the all-straight clip.
@@ -113,6 +118,10 @@ public class DragToolsScenarioTests
         run.RunUntil(() => !tool.gameObject.activeSelf, 0.5f, "the ironing tool off");
         Assert.Equal(HairWomanKeyId.Hair_41, doll.dollFemaleData.hairId);
         Assert.False(tool.hairIroningTransform!.gameObject.activeSelf);
+        // The first tab opened by the hand-back turns her back to the front.
+        run.Host.RunSeconds(0.8f);
+        var y = turn.rotateTransform.localEulerAngles.Y;
+        Assert.True(MathF.Abs(y) < 0.5f || MathF.Abs(y - 360f) < 0.5f, y.ToString());
     }
 
     [Fact]
