@@ -6,7 +6,7 @@ namespace Fennimo.Game.Makeup;
 
 public sealed partial class MakeupController
 {
-    /// <summary>The dirty-clothes start step: the rags, scissors and cutting line on, the camera near the whole body.</summary>
+    /// <summary>The dirty-clothes start step: the rags, scissors and cutting line on, doll turning off, the camera near the whole body.</summary>
     public void dirtyClothesCutStart()
     {
         if (dirtyClothesCutScript == null)
@@ -15,11 +15,12 @@ public sealed partial class MakeupController
             return;
         }
         dirtyClothesCutScript.gameObject.SetActive(true);
+        setRotateEnable(false);
         dirtyClothesCutScript.startSetupDirtyClothes();
         changeCameraPos(TypeCamPos.Cam_AllBody_Near, 0.4f);
     }
 
-    /// <summary>The cut-hair start step: the camera on the head, the shaver and the messy pieces set up; a drag turns the doll.</summary>
+    /// <summary>The cut-hair start step: doll turning off, the camera on the head, the shaver and the messy pieces set up; a drag turns the doll.</summary>
     public void cutHairStart()
     {
         if (rotateCharacterCutHair == null)
@@ -27,8 +28,10 @@ public sealed partial class MakeupController
             handBackMissingTool();
             return;
         }
+        setRotateEnable(false);
         changeCameraPos(TypeCamPos.Cam_CutHair, 0.4f);
-        if (characterClothesScript != null) rotateCharacterCutHair.rotateTransform = characterClothesScript.transform;
+        // The shaver's drag turns what the doll's own turning turns.
+        rotateCharacterCutHair.rotateTransform = rotateCharacterMakeupScript?.rotateTransform ?? characterClothesScript?.transform;
         rotateCharacterCutHair.gameObject.SetActive(true);
         rotateCharacterCutHair.startCutHair();
     }
@@ -47,17 +50,18 @@ public sealed partial class MakeupController
             return;
         }
         dragHairIroningController.gameObject.SetActive(true);
+        setRotateEnable(false);
         var style = anchor.GetChild(3);
         StaticVar.setActiveChildTransform(anchor, style.gameObject.name);
         var anim = style.GetComponent<Doll.AnimScript>();
         doll.hairIroningAnimScript = anim;
-        doll.transform.DOLocalRotate(new System.Numerics.Vector3(0f, 180f, 0f), 0.05f).SetEase(Platform.Tweening.Ease.OutSine);
+        rotateCharacterMakeupScript?.rotateAngle(180f, 0.05f, 0f, Platform.Tweening.Ease.OutSine);
         var key = getEnumValue<HairIroningWomanKeyId>(style.gameObject.name) ?? HairIroningWomanKeyId.HairIroning_Hair_41;
         dragHairIroningController.startSetupDrag(anim, key);
         changeCameraPos(TypeCamPos.Cam_HairIroning, 0.4f);
     }
 
-    /// <summary>The fix-pose start step: its tool on and set up, the camera on the fix-pose point.</summary>
+    /// <summary>The fix-pose start step: its tool on, doll turning off, the tool set up, the camera on the fix-pose point.</summary>
     public void fixPoseStart()
     {
         if (dragFixPoseController == null)
@@ -66,6 +70,7 @@ public sealed partial class MakeupController
             return;
         }
         dragFixPoseController.gameObject.SetActive(true);
+        setRotateEnable(false);
         dragFixPoseController.startSetupDragPose();
         changeCameraPos(TypeCamPos.Cam_FixPose, 0.4f);
     }

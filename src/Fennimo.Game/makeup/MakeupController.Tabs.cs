@@ -14,7 +14,8 @@ public sealed partial class MakeupController
     /// <summary>
     /// Opens a tab: the suggestion bubble follows it, the four item lists are refreshed (the open one on
     /// <paramref name="indexChoose"/>), the navigation looks, the tab row and the worn marks follow the tab list and
-    /// the doll, only the tab's item list shows, and once the start step is done the camera goes to the tab's point.
+    /// the doll, only the tab's item list shows, once the start step is done the camera goes to the tab's point, and
+    /// with <paramref name="isResetAngle"/> the doll turns back to the front.
     /// </summary>
     public void changeListPart(TypePartSkin indexPart, bool isResetAngle, int indexChoose)
     {
@@ -51,6 +52,7 @@ public sealed partial class MakeupController
         }
 
         if (isStartStepDone) changeCameraPos(tabCameraPoint(indexPart), tabCameraTime);
+        if (isResetAngle) rotateCharacterMakeupScript?.resetAngle(0.4f, 0.3f, Platform.Tweening.Ease.OutBack);
     }
 
     /// <summary>The camera point of a tab.</summary>

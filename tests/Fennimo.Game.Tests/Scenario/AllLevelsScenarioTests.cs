@@ -3,6 +3,7 @@ using Fennimo.Game.Foundation.Root;
 using Fennimo.Game.Makeup;
 using Fennimo.Game.Menu;
 using Fennimo.Game.Shell;
+using Fennimo.Platform.Core;
 using static Fennimo.Game.Foundation.Keys.StaticKeyEnum;
 
 namespace Fennimo.Game.Tests.Scenario;
@@ -28,6 +29,19 @@ public class AllLevelsScenarioTests
                 case TypeStartMakeup.FixPose: played.Add(DragPlay.PlayTool(run, Makeup.dragFixPoseController!.transform) + " gestures"); break;
                 case TypeStartMakeup.CutHair: played.Add(DragPlay.CutHair(run) + " sweeps"); break;
                 case TypeStartMakeup.HairIroning: played.Add(DragPlay.PlayTool(run, Makeup.dragHairIroningController!.transform) + " strands"); break;
+                case TypeStartMakeup.LipPaint: played.Add(Paint(run, Makeup.lipsPaintPanel!, Makeup.characterClothesScript!.lipsPaintPos!) + " passes"); break;
+                case TypeStartMakeup.EyeShadowPaint: played.Add(Paint(run, Makeup.eyeShadowPaintPanel!, Makeup.characterClothesScript!.eyeShadowPaintPos!) + " passes"); break;
+                case TypeStartMakeup.EyeBrowPaint: played.Add(Paint(run, Makeup.eyeBrowPaintPanel!, Makeup.characterClothesScript!.eyeBrowPaintPos!) + " passes"); break;
+                case TypeStartMakeup.EyeLinerPaint: played.Add(Paint(run, Makeup.eyeLinerPaintPanel!, Makeup.characterClothesScript!.eyeLinerPaintPos!) + " passes"); break;
+                case TypeStartMakeup.SkinColorPaint: SprayAndDone(run); break;
+                case TypeStartMakeup.EyesBall:
+                    DragToolsScenarioTests.PickItem(run, Makeup.eyesBallPanel!, 1);
+                    played.Add(DragPlay.PlayTool(run, Makeup.dragEyesBallController!.transform) + " gestures");
+                    break;
+                case TypeStartMakeup.FakeEyeLash:
+                    DragToolsScenarioTests.PickItem(run, Makeup.eyelashPanel!, 1);
+                    played.Add(DragPlay.PlayTool(run, Makeup.dragEyelashController!.transform) + " gestures");
+                    break;
             }
         }
         DragToolsScenarioTests.WaitForDressing(run);
@@ -48,6 +62,44 @@ public class AllLevelsScenarioTests
         }
         run.RunUntil(() => menu.menuRootPos!.gameObject.activeSelf, 4f, "the menu after the doll box");
         return string.Join(", ", played);
+    }
+
+    /// <summary>A paint step: a colour picked, then strokes over the make-up area until the watcher ends the step (done on a male doll); the passes made.</summary>
+    private static int Paint(GameRun run, Transform panel, Transform anchor)
+    {
+        DragToolsScenarioTests.PickItem(run, panel, 1);
+        if (!Makeup.characterClothesScript!.isDollFemale)
+        {
+            // On a male doll no brush shows and the coverage never falls: the done control ends the step.
+            run.Host.RunSeconds(0.1f);
+            run.Tap(GameRun.Under(panel.gameObject, "DoneButton"));
+            run.RunUntil(() => Makeup.isStartStepDone, 3f, "the paint step's done");
+            return 0;
+        }
+        run.RunUntil(() => Makeup.checkCountPaint!.isChecking, 2f, "the paint watcher's warm-up");
+        var layer = anchor.GetChild(0).GetComponent<Fennimo.Platform.Rendering.MeshRenderer>()!;
+        var passes = 0;
+        for (; passes < 16 && !Makeup.isStartStepDone && Makeup.checkCountPaint!.isChecking; passes++)
+        {
+            PaintRoad.Zigzag(run, layer, 5 + passes % 3, 0.1f + 0.04f * (passes % 3));
+        }
+        Assert.False(Makeup.checkCountPaint!.isChecking, $"the watcher still waits after {passes} passes, share {PaintRoad.Share(PaintRoad.Counter(anchor))}, female {Makeup.characterClothesScript!.isDollFemale}, on {anchor.gameObject.activeInHierarchy}");
+        return passes;
+    }
+
+    /// <summary>The skin colour step: a colour picked, the brush armed, the spray control, then done.</summary>
+    private static void SprayAndDone(GameRun run)
+    {
+        var panel = Makeup.skinColorPanel!;
+        DragToolsScenarioTests.PickItem(run, panel, 2);
+        // The brush arms 0.15 s after the entry (on a female doll only).
+        run.Host.RunSeconds(0.2f);
+        Assert.Equal(Makeup.characterClothesScript!.isDollFemale, Makeup.paintSkinObject!.activeSelf);
+        run.Tap(GameRun.Under(panel.gameObject, "SprayButton"));
+        // A button press blocks the input for a moment.
+        run.Host.RunSeconds(0.1f);
+        run.Tap(GameRun.Under(panel.gameObject, "DoneSkinButton"));
+        run.RunUntil(() => Makeup.isStartStepDone, 2f, "the skin step's done");
     }
 
     [Fact]

@@ -53,8 +53,10 @@ public class ChoiceStepsScenarioTests
 
         run.Tap(GameRun.Under(panel.gameObject, "SprayButton"));
         Assert.True(panel.GetChild(1).gameObject.activeSelf);
+        // A button press blocks the input for a moment; then the done control ends the step.
+        run.Host.RunSeconds(0.1f);
         run.Tap(GameRun.Under(panel.gameObject, "DoneSkinButton"));
-        Makeup.doneChooseSkinColor();
+        Assert.True(Makeup.isStartStepDone);
         run.Host.RunSeconds(1f);
         Assert.Single(road.StepStarts);
         Assert.True(Makeup.isStartStepDone);
@@ -91,10 +93,13 @@ public class ChoiceStepsScenarioTests
         run.Host.RunSeconds(0.2f);
         Assert.Same(BodyPartsMaterialsOf().listFemaleEyeBallMaterial[4], eye.sharedMaterial);
         Assert.Equal(EyesBallWomanKeyId.EyesBall_04, doll.dollFemaleData.eyesBallId);
+        // The pick starts the lens drag; its gesture leaves the panel's controls free.
+        Assert.True(Makeup.dragEyesBallController!.gameObject.activeSelf);
 
         run.Tap(GameRun.Under(panel.gameObject, "BackButton"));
         run.Host.RunSeconds(0.3f);
         Assert.Equal(-1, Makeup.eyesBallChooseCurrent);
+        Assert.False(Makeup.dragEyesBallController.gameObject.activeSelf);
         Assert.True(panel.GetChild(0).gameObject.activeSelf);
         Assert.Same(BodyPartsMaterialsOf().listFemaleEyeBallMaterial[4], eye.sharedMaterial);
         road.TapItem(panel, 2);
@@ -123,6 +128,9 @@ public class ChoiceStepsScenarioTests
         run.Host.RunSeconds(0.2f);
         for (var i = 0; i < lashes.childCount; i++) Assert.Equal(i == 4, lashes.GetChild(i).gameObject.activeSelf);
         Assert.Same(lashes.GetChild(4).GetComponent<Fennimo.Game.Doll.AnimScript>(), Makeup.characterClothesScript.eyelashAnimScript);
+        // The pick starts the eyelash drag with that eyelash; done ends the step without it.
+        Assert.True(Makeup.dragEyelashController!.gameObject.activeSelf);
+        Assert.Equal((EyelashWomanKeyId)4, Makeup.dragEyelashController.eyelashWomanKeyId);
         run.Tap(GameRun.Under(panel.gameObject, "DoneButton"));
         run.RunUntil(() => Makeup.isStartStepDone, 4f, "the hand-back");
         Assert.Equal((EyelashWomanKeyId)4, Makeup.characterClothesScript.dollFemaleData.eyelashId);

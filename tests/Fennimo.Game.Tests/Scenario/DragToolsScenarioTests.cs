@@ -70,8 +70,10 @@ public class DragToolsScenarioTests
         var pieces = tool.hairMessy!.childCount;
         Assert.True(pieces > 0);
         Assert.True(tool.hint!.activeSelf);
-        // A drag before the shaver is in turns nothing.
-        var doll = Makeup.characterClothesScript!.transform;
+        // The shaver's drag turns the doll's turn object; her own drag turning is off.
+        var doll = Makeup.rotateCharacterMakeupScript!.rotateTransform!;
+        Assert.Same(doll, tool.rotateTransform);
+        Assert.False(Makeup.rotateCharacterMakeupScript.isRotateEnable);
         run.Host.RunFrames(30);
         var copies = 0;
         var sweeps = DragPlay.CutHair(run);
@@ -104,7 +106,10 @@ public class DragToolsScenarioTests
         Assert.Equal(HairIroningWomanKeyId.HairIroning_Hair_41, tool.hairIroningWomanKeyId);
         Assert.Same(doll.hairIroningAnimScript, tool.hairAnimScript);
         run.Host.RunSeconds(0.2f);
-        Assert.InRange(doll.transform.localEulerAngles.Y, 179f, 181f);
+        // The doll's turn object shows her back, and her drag turning is off.
+        var turn = Makeup.rotateCharacterMakeupScript!;
+        Assert.False(turn.isRotateEnable);
+        Assert.InRange(turn.rotateTransform!.localEulerAngles.Y, 179f, 181f);
         var ironed = new List<string>();
         Assert.Equal(4, DragPlay.PlayTool(run, tool.transform, betweenGestures: _ => ironed.Add(tool.hairAnimScript!.animCurrentStatus)));
         // Each strand's gesture scrubbed that strand's clip; the last one ends in the all-straight clip.
@@ -113,6 +118,10 @@ public class DragToolsScenarioTests
         run.RunUntil(() => !tool.gameObject.activeSelf, 0.5f, "the ironing tool off");
         Assert.Equal(HairWomanKeyId.Hair_41, doll.dollFemaleData.hairId);
         Assert.False(tool.hairIroningTransform!.gameObject.activeSelf);
+        // The first tab opened by the hand-back turns her back to the front.
+        run.Host.RunSeconds(0.8f);
+        var y = turn.rotateTransform.localEulerAngles.Y;
+        Assert.True(MathF.Abs(y) < 0.5f || MathF.Abs(y - 360f) < 0.5f, y.ToString());
     }
 
     [Fact]
@@ -152,35 +161,50 @@ public class DragToolsScenarioTests
     [Fact]
     public void The_eyelash_and_lens_drags_started_as_their_choices_start_them_paste_the_eyelash_and_put_the_lens_in()
     {
-        using var run = StartLevel(23);
-        WaitForDressing(run);
-        var doll = Makeup.characterClothesScript!;
+        // The eyelash level: the pick of the fourth eyelash starts its drag, which pastes it and hands back.
+        using (var run = StartLevel(23))
+        {
+            Assert.Equal(TypeStartMakeup.FakeEyeLash, Makeup.dataLevelCurrent!.typeStartMakeup);
+            var doll = Makeup.characterClothesScript!;
+            var lashTool = Makeup.dragEyelashController!;
+            PickItem(run, Makeup.eyelashPanel!, (int)EyelashWomanKeyId.Eyelash_03);
+            Assert.Equal(1, DragPlay.PlayTool(run, lashTool.transform));
+            Assert.Equal(EyelashWomanKeyId.Eyelash_03, lashTool.eyelashWomanKeyId);
+            // The drag scrubbed the paste clip to its last frame (one second at 30 frames).
+            Assert.Equal(30, doll.eyelashAnimScript!.frameProcessCurrent);
+            WaitForDressing(run);
+            run.RunUntil(() => !lashTool.gameObject.activeSelf, 3f, "the eyelash tool's hand-back");
+            Assert.Equal(EyelashWomanKeyId.Eyelash_03, doll.dollFemaleData.eyelashId);
+            Assert.False(Makeup.eyelashPanel!.gameObject.activeSelf);
+            // The drag's own end leaves the eyelash on.
+            Assert.True(doll.eyelashPos!.GetChild((int)EyelashWomanKeyId.Eyelash_03).gameObject.activeInHierarchy);
+        }
 
-        // The eyelash choice: the tool on, only the chosen eyelash shown and made the doll's, then the drag set up.
-        var lashTool = Makeup.dragEyelashController!;
-        var chosen = doll.eyelashPos!.GetChild((int)EyelashWomanKeyId.Eyelash_03);
-        lashTool.gameObject.SetActive(true);
-        Fennimo.Game.Foundation.Keys.StaticVar.setActiveChildTransform(doll.eyelashPos, chosen.gameObject.name);
-        doll.eyelashAnimScript = chosen.GetComponent<Fennimo.Game.Doll.AnimScript>();
-        lashTool.startSetupDrag(doll.eyelashAnimScript, EyelashWomanKeyId.Eyelash_03);
-        Assert.Equal(1, DragPlay.PlayTool(run, lashTool.transform));
-        // The drag scrubbed the paste clip to its last frame (one second at 30 frames).
-        var frame = doll.eyelashAnimScript!.frameProcessCurrent;
-        Assert.Equal(30, frame);
-        run.RunUntil(() => !lashTool.gameObject.activeSelf, 3f, "the eyelash tool's hand-back");
-        Assert.Equal(EyelashWomanKeyId.Eyelash_03, doll.dollFemaleData.eyelashId);
-        Assert.True(Makeup.clothesPanel!.gameObject.activeSelf);
+        // The lens level: the pick starts the lens drag with the doll's lens anchor; the lens goes into the eye.
+        using (var run = StartLevel(19))
+        {
+            Assert.Equal(TypeStartMakeup.EyesBall, Makeup.dataLevelCurrent!.typeStartMakeup);
+            var lensTool = Makeup.dragEyesBallController!;
+            PickItem(run, Makeup.eyesBallPanel!, 2);
+            run.RunUntil(() => lensTool.gameObject.activeSelf && lensTool.eyesBallTransform != null, 1f, "the lens drag set up");
+            var lens = lensTool.eyesBallTransform!;
+            Assert.Same(Makeup.characterClothesScript!.eyesBallPos!.GetChild(0), lens);
+            Assert.True(lens.gameObject.activeInHierarchy);
+            Assert.True(System.Numerics.Vector3.Distance(lens.position, lensTool.startPoint!.position) < 1e-4f);
+            Assert.Equal(1, DragPlay.PlayTool(run, lensTool.transform));
+            WaitForDressing(run);
+            run.RunUntil(() => !lensTool.gameObject.activeSelf, 3f, "the lens tool's hand-back");
+            Assert.False(Makeup.eyesBallPanel!.gameObject.activeSelf);
+            // The lens rests in the eye.
+            Assert.True(lens.gameObject.activeInHierarchy);
+            Assert.True(System.Numerics.Vector3.Distance(lens.position, lensTool.endPoint!.position) < 1e-4f);
+        }
+    }
 
-        // The lens choice: the tool on, then the drag set up with the doll's lens anchor.
-        var lensTool = Makeup.dragEyesBallController!;
-        lensTool.gameObject.SetActive(true);
-        lensTool.startSetupDrag(doll.eyesBallPos);
-        var lens = lensTool.eyesBallTransform!;
-        Assert.True(lens.gameObject.activeInHierarchy);
-        Assert.True(System.Numerics.Vector3.Distance(lens.position, lensTool.startPoint!.position) < 1e-4f);
-        Assert.Equal(1, DragPlay.PlayTool(run, lensTool.transform));
-        run.RunUntil(() => !lensTool.gameObject.activeSelf, 3f, "the lens tool's hand-back");
-        // The lens rests in the eye.
-        Assert.True(System.Numerics.Vector3.Distance(lens.position, lensTool.endPoint!.position) < 1e-4f);
+    /// <summary>Waits for a lens or eyelash list to clear of the level start's fade, then taps one of its items.</summary>
+    internal static void PickItem(GameRun run, Transform panel, int index)
+    {
+        run.RunUntil(() => panel.gameObject.activeInHierarchy && !UIController.instance!.whiteFade!.activeSelf, 3f, panel.name);
+        run.Tap(panel.GetChild(0).GetChild(0).GetChild(index).gameObject);
     }
 }

@@ -164,6 +164,8 @@ public class MakeupRoadScenarioTests
             run.RunUntil(() => Makeup.clothesListPart.GetChild(next).gameObject.activeSelf && !UIController.instance!.notRaycast!.activeSelf, 3f, "the next list");
             run.Host.RunSeconds(2.2f);
         }
+        // The last tab's next button hands the dressed doll to her end pose, posed by its drags.
+        Assert.True(DragPlay.PoseEnd(run) > 0);
         run.RunUntil(() => menu.menuRootPos!.gameObject.activeSelf, 3f, "the menu");
         var worn = doll.dollFemaleData;
         Assert.Equal((ClothesWomanKeyId.Clothes_Female_Set_14, HairWomanKeyId.Hair_15, NecklaceWomanKeyId.Necklace_13, ShoesWomanKeyId.Shoes_14),

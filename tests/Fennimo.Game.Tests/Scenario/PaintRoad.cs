@@ -51,17 +51,22 @@ internal sealed class PaintRoad : IDisposable
     }
 
     /// <summary>The screen point (pixels from the top left) where the camera sees a world point.</summary>
-    public Vector2 Screen(Vector3 world)
+    public Vector2 Screen(Vector3 world) => Screen(Run, world);
+
+    /// <summary>The screen point (pixels from the top left) where the makeup camera sees a world point.</summary>
+    public static Vector2 Screen(GameRun run, Vector3 world)
     {
-        var p = Camera.WorldToScreenPoint(world);
-        return new Vector2(p.X, Run.Host.Engine.ScreenHeight - p.Y);
+        var p = Makeup.cameraMakeup!.GetComponent<Camera>()!.WorldToScreenPoint(world);
+        return new Vector2(p.X, run.Host.Engine.ScreenHeight - p.Y);
     }
 
     /// <summary>
     /// Strokes back and forth over the middle of a renderer's box as the camera sees it, row by row, with the given
     /// number of frames per segment; the finger lifts at the end.
     /// </summary>
-    public void Zigzag(Renderer area, int rows, float inset = 0.15f, int framesPerSegment = 3)
+    public void Zigzag(Renderer area, int rows, float inset = 0.15f, int framesPerSegment = 3) => Zigzag(Run, area, rows, inset, framesPerSegment);
+
+    public static void Zigzag(GameRun run, Renderer area, int rows, float inset = 0.15f, int framesPerSegment = 3)
     {
         var b = area.bounds;
         var points = new List<Vector2>();
@@ -75,11 +80,11 @@ internal sealed class PaintRoad : IDisposable
             {
                 var t = s / 8f;
                 var p = r % 2 == 0 ? Vector3.Lerp(left, right, t) : Vector3.Lerp(right, left, t);
-                points.Add(Screen(p));
+                points.Add(Screen(run, p));
             }
         }
-        Run.Host.Drag(points, framesPerSegment);
-        Run.Host.RunFrames(2);
+        run.Host.Drag(points, framesPerSegment);
+        run.Host.RunFrames(2);
     }
 
     public static ChangeCounter Counter(Transform anchor) => anchor.GetChild(0).GetComponent<ChangeCounter>()!;

@@ -112,10 +112,19 @@ public sealed class SoundLibraryTests : IClassFixture<SoundLibraryTests.Export>
             Assert.Null(SoundLibrary.Get("Missing"));
             Assert.Equal(2, log.Lines.Count);
         }
-        // Clips are shared by the whole process, and scenario tests play music: take one no test has played yet.
-        var name = SoundLibrary.MusicNames.First(n => !SoundLibrary.Get(n)!.isLoaded);
-        var clip = SoundLibrary.Get(name)!;
-        Assert.Same(clip, SoundLibrary.Get(name));
+        // Clips are shared by the whole process: one name gives one clip, whatever other tests have played.
+        foreach (var music in SoundLibrary.MusicNames)
+        {
+            var shared = SoundLibrary.Get(music)!;
+            Assert.Same(shared, SoundLibrary.Get(music));
+            Assert.Equal(music, shared.name);
+            Assert.Equal(2, shared.channels);
+        }
+        // A music clip made as the library makes its shared ones is rendered only when first used; other tests may
+        // already have used the shared one, so a fresh one is made here.
+        var name = SoundLibrary.MusicNames[0];
+        var clip = SoundLibrary.Deferred(name);
+        Assert.NotSame(clip, SoundLibrary.Get(name));
         Assert.Equal(name, clip.name);
         Assert.Equal(2, clip.channels);
         Assert.False(clip.isLoaded);

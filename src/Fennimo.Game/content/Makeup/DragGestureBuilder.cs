@@ -19,11 +19,18 @@ internal static class DragGestureBuilder
 
     /// <summary>
     /// A gesture under <paramref name="tool"/> from <paramref name="from"/> to <paramref name="to"/> (reference units
-    /// from the screen centre), its events bound to the tool's handlers; inactive until its tool shows it.
+    /// from the screen centre), its events bound to the tool's handlers; inactive until its tool shows it. A
+    /// <paramref name="bottomClear"/> strip (reference units) at the bottom of the screen is left out of the area, so
+    /// the controls shown there while the gesture runs still take their taps.
     /// </summary>
-    public static DragActionPoint Build(Transform tool, string name, Vector2 from, Vector2 to, Action<DragActionPoint> onMove, Action<DragActionPoint> onDone)
+    public static DragActionPoint Build(Transform tool, string name, Vector2 from, Vector2 to, Action<DragActionPoint> onMove, Action<DragActionPoint> onDone, float bottomClear = 0f)
     {
         var area = ShellUI.Stretch(name, tool, active: false);
+        area.sizeDelta = new Vector2(0f, -bottomClear);
+        area.anchoredPosition = new Vector2(0f, bottomClear * 0.5f);
+        // The marks stay where they are on the screen: the area's centre rose by half the strip.
+        from -= new Vector2(0f, bottomClear * 0.5f);
+        to -= new Vector2(0f, bottomClear * 0.5f);
         ShellUI.Image(area, null, Color.white.WithAlpha(0f), raycast: true);
         var trigger = area.gameObject.AddComponent<EventTrigger>();
 

@@ -15,6 +15,9 @@ namespace Fennimo.Game.Content.Makeup;
 /// </summary>
 internal static class DragToolsBuilder
 {
+    /// <summary>The bottom strip (reference units) holding the lens and eyelash panels' back and done controls.</summary>
+    private const float ChoiceControlsClear = 600f;
+
     public static void Build(Transform makeupRoot, MakeupController makeup)
     {
         var canvas = ShellUI.Canvas("DragToolsCanvas", 13, makeupRoot);
@@ -34,14 +37,15 @@ internal static class DragToolsBuilder
         makeup.dragHairIroningController = HairIroningBuilder.Build(makeupRoot, root);
 
         // The eyelash: a stroke down onto the lid under the right-eye close-up. The lens: from below the eye up onto it
-        // under the lens close-up (the eye sits right of the centre there).
+        // under the lens close-up (the eye sits right of the centre there). Both areas end above their choice panel's
+        // back and done controls, which stay usable while the gesture runs; the lens line starts above them.
         var lash = ShellUI.Stretch("DragEyelashController", root, active: false);
         var lashTool = lash.gameObject.AddComponent<DragEyelashController>();
-        DragGestureBuilder.Build(lash, "Gesture_0", new Vector2(0f, 560f), new Vector2(0f, 160f), lashTool.setProcessDrag, lashTool.setProcessEnd);
+        DragGestureBuilder.Build(lash, "Gesture_0", new Vector2(0f, 560f), new Vector2(0f, 160f), lashTool.setProcessDrag, lashTool.setProcessEnd, ChoiceControlsClear);
         makeup.dragEyelashController = lashTool;
         var lens = ShellUI.Stretch("DragEyesBallController", root, active: false);
         var lensTool = lens.gameObject.AddComponent<DragEyesBallController>();
-        DragGestureBuilder.Build(lens, "Gesture_0", new Vector2(330f, -420f), new Vector2(413f, 78f), lensTool.setProcessDrag, lensTool.setProcessPoseEnd);
+        DragGestureBuilder.Build(lens, "Gesture_0", new Vector2(340f, -180f), new Vector2(413f, 78f), lensTool.setProcessDrag, lensTool.setProcessPoseEnd, ChoiceControlsClear);
         makeup.dragEyesBallController = lensTool;
 
         var poses = new List<DragPoseController?>();

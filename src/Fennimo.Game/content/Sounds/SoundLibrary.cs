@@ -88,8 +88,12 @@ public static class SoundLibrary
             Log.Warn($"No sound named '{name}'");
             return null;
         }
-        return Clips.GetOrAdd(name, static n => AudioClip.CreateDeferred(n, Table[n].Channels, AudioClip.DefaultSampleRate, () => RenderSamples(n)));
+        return Clips.GetOrAdd(name, static n => Deferred(n));
     }
+
+    /// <summary>A clip of a known name, rendered on its first use: what <see cref="Get"/> shares, made afresh.</summary>
+    internal static AudioClip Deferred(string name) =>
+        AudioClip.CreateDeferred(name, Table[name].Channels, AudioClip.DefaultSampleRate, () => RenderSamples(name));
 
     /// <summary>A fresh clip of a name rendered now, outside the shared cache (for measuring and exporting).</summary>
     public static AudioClip? Render(string name) => Contains(name) ? AudioClip.Create(name, RenderSamples(name), Table[name].Channels) : null;

@@ -60,13 +60,14 @@ public sealed class DragEyelashController : Behaviour
         DragSteps.showStep(transform, -1);
     }
 
-    /// <summary>The eyelash settles, then it is stored on the doll and the level takes over again.</summary>
+    /// <summary>The eyelash settles and its panel hides, then it is stored on the doll and the level takes over again.</summary>
     public IEnumerator doneProcessPose()
     {
         yield return WaitForFixedUpdate.Instance;
         eyelashAnimScript?.setAnim(eyelashAnimScript.mainAnim, true, "End", false, 0f, 0f, false, "", false, 0f);
-        yield return new WaitForSeconds(1f);
         var makeup = MakeupController.instance;
+        makeup?.eyelashPanel?.gameObject.SetActive(false);
+        yield return new WaitForSeconds(1f);
         makeup?.characterClothesScript?.setEyelash(getEnumName(eyelashWomanKeyId) ?? "", true);
         yield return DragSteps.handBack(makeup, gameObject);
     }

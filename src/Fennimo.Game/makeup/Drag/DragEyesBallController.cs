@@ -65,11 +65,14 @@ public sealed class DragEyesBallController : Behaviour
         DragSteps.showStep(transform, -1);
     }
 
+    /// <summary>The lens panel hidden, then the level takes over again; the lens stays in the eye.</summary>
     public IEnumerator doneProcessPose()
     {
         yield return WaitForFixedUpdate.Instance;
+        var makeup = MakeupController.instance;
+        makeup?.eyesBallPanel?.gameObject.SetActive(false);
         yield return new WaitForSeconds(1f);
-        yield return DragSteps.handBack(MakeupController.instance, gameObject);
+        yield return DragSteps.handBack(makeup, gameObject);
     }
 
     protected override void OnDisable() => _finishing = false;

@@ -100,8 +100,6 @@ public sealed class DragHairIroningController : Behaviour
         var pieces = key.Split('_');
         if (doll != null && pieces.Length >= 3) doll.setupPartSkin(TypePartSkin.Hair, pieces[1] + "_" + pieces[2], false);
         if (hairAnimScript != null) hairAnimScript.gameObject.SetActive(false);
-        // The doll faces the front again for the dressing.
-        if (doll != null) doll.transform.DOLocalRotate(System.Numerics.Vector3.Zero, 0.3f).SetEase(Ease.OutSine);
         yield return DragSteps.handBack(makeup, gameObject);
     }
 
