@@ -251,8 +251,8 @@ internal static class CatwalkWorldBuilder
         return fx;
     }
 
-    /// <summary>A mesh part of the catwalk: its own material of the colour and gloss, placed by position and angles.</summary>
-    private static GameObject Part(Transform parent, string name, Mesh mesh, Color color, Vector3 position, Vector3 euler, float gloss)
+    /// <summary>A mesh part of the battle's worlds: its own material of the colour and gloss, placed by position and angles.</summary>
+    internal static GameObject Part(Transform parent, string name, Mesh mesh, Color color, Vector3 position, Vector3 euler, float gloss)
     {
         var go = new GameObject(name);
         go.transform.SetParent(parent, false);
