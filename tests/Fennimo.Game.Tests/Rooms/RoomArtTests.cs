@@ -117,6 +117,30 @@ public sealed class RoomArtTests(ITestOutputHelper output)
         Assert.Throws<ArgumentOutOfRangeException>(() => CatwalkBackdropBuilder.Build(null, CatwalkBackdropBuilder.Count));
     }
 
+    [Fact]
+    public void A_stage_backdrop_alone_leaves_out_the_runway_and_the_floor_round_the_stage_and_keeps_the_rest()
+    {
+        using var host = new HeadlessHost();
+        for (var i = 0; i < CatwalkBackdropBuilder.Count; i++)
+        {
+            var full = WorldVertices(CatwalkBackdropBuilder.Build(null, i)).ToList();
+            var backdrop = CatwalkBackdropBuilder.BuildBackdrop(null, i);
+            Assert.Equal(((Game.Foundation.Keys.StaticKeyEnum.BackgroundBattleId)i).ToString(), backdrop.name);
+            var alone = WorldVertices(backdrop).ToList();
+            // The whole stage runs out to the runway's front; the backdrop ends with its stage floor, a step before the wall.
+            Assert.True(full.Max(v => v.Z) >= CatwalkBackdropBuilder.RunwayFront - 0.05f, $"stage {i} lost its runway");
+            Assert.True(alone.Max(v => v.Z) <= CatwalkBackdropBuilder.BackZ + 1.25f, $"stage {i}: the backdrop reaches z = {alone.Max(v => v.Z):F2}");
+            // Nothing of it lies under the floor a world lays up to it.
+            Assert.True(alone.Min(v => v.Y) >= -0.0005f, $"stage {i}: the backdrop reaches down to y = {alone.Min(v => v.Y):F4}");
+            // The wall, its surround and the motif stay: as high and as wide as the whole stage's.
+            Assert.Equal(full.Max(v => v.Y), alone.Max(v => v.Y), 3);
+            Assert.Equal(full.Max(v => MathF.Abs(v.X)), alone.Max(v => MathF.Abs(v.X)), 3);
+            var dropped = CatwalkBackdropBuilder.Parts(i).Sum(p => p.TriangleCount) - CatwalkBackdropBuilder.BackdropParts(i).Sum(p => p.TriangleCount);
+            Assert.InRange(dropped, 12, 5_000);
+        }
+        Assert.Throws<ArgumentOutOfRangeException>(() => CatwalkBackdropBuilder.BuildBackdrop(null, -1));
+    }
+
     private static void AssertHeading(Vector3 travel, Vector3 facing)
     {
         var t = Vector3.Normalize(new Vector3(travel.X, 0f, travel.Z));

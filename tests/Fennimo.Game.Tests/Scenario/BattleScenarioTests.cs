@@ -142,6 +142,36 @@ public class BattleScenarioTests
     }
 
     [Fact]
+    public void The_catwalk_the_dressing_stages_and_the_stage_list_show_the_same_authored_stage_for_each_background()
+    {
+        using var run = AtMenu();
+        var count = Enum.GetValues<BackgroundBattleId>().Length;
+        Assert.Equal(count, Fennimo.Game.Content.Rooms.CatwalkBackdropBuilder.Count);
+        // The stage list's icons are the ones rendered from the stages themselves.
+        var icons = Fennimo.Game.Foundation.Content.ContentRegistry.instance!.backgroundBattleIcon;
+        Assert.Equal(count, icons.Count);
+        for (var i = 0; i < count; i++) Assert.Same(Fennimo.Game.Content.Rooms.CatwalkBackdropIcons.icon(i), icons[i]);
+        // Background i is stage i behind the catwalk and behind the dressed doll, one of each.
+        var catwalk = Battle.bg_Catwalk_Transform!;
+        var dressing = Battle.battleBackgroundPos!;
+        Assert.Equal(count, catwalk.childCount);
+        Assert.Equal(count, dressing.childCount);
+        for (var i = 0; i < count; i++)
+        {
+            var name = getEnumName((BackgroundBattleId)i);
+            Assert.Equal(name, catwalk.GetChild(i).gameObject.name);
+            Assert.Equal(name, dressing.GetChild(i).gameObject.name);
+            Assert.Equal(i == 0, catwalk.GetChild(i).gameObject.activeSelf);
+            // The catwalk's backdrop stands beyond the runway's far end, facing the camera points at its front.
+            var wall = catwalk.GetChild(i).Find("Backdrop")!;
+            Assert.True(System.Numerics.Vector3.Dot(wall.forward, Battle.spawnPointPos!.Find("EndCatwalk")!.position - wall.position) > 0f);
+        }
+        Battle.openBattleMenu();
+        Press(run, "StageButton");
+        Assert.Same(icons[3], Stage(BackgroundBattleId.BackgroundBattle_04).GetChild(0).GetComponent<Image>()!.sprite);
+    }
+
+    [Fact]
     public void The_battle_menu_draws_an_opponent_behind_the_blocker_renames_for_an_ad_and_changes_stages_free_once_a_day()
     {
         using var run = AtMenu();

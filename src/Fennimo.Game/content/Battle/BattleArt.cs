@@ -5,22 +5,11 @@ using Fennimo.Platform.Sprites;
 namespace Fennimo.Game.Content.Battle;
 
 /// <summary>
-/// The battle's flat art: the portraits of the battle menu (the player, the nine opponents, the blank slot) and the
-/// six catwalk backgrounds' colours with their icons. A portrait is a pastel card with a face framed by hair.
+/// The battle's flat art: the portraits of the battle menu (the player, the nine opponents, the blank slot). A
+/// portrait is a pastel card with a face framed by hair.
 /// </summary>
 internal static class BattleArt
 {
-    /// <summary>Per background: wall top, wall bottom, light colour, name on its card.</summary>
-    public static readonly (string Top, string Bottom, string Light, string Title)[] Backgrounds =
-    [
-        ("#FFB8D2", "#FFE4EC", "#FFF1A8", "Pink Gala"),
-        ("#B9E4FF", "#E8F6FF", "#FFFFFF", "Sky Stage"),
-        ("#CFC1FF", "#F0EAFF", "#FFD1F0", "Lilac Night"),
-        ("#A8E8CF", "#E6FBF2", "#FFF6B8", "Mint Garden"),
-        ("#FFCBA8", "#FFF0E4", "#FFE07A", "Sunset"),
-        ("#F7B6E9", "#FFE9FA", "#B8F1FF", "Candy Pop"),
-    ];
-
     private static readonly (string Back, string Hair, string Skin)[] Opponents =
     [
         ("#FFD6E5", "#6B3B2A", "#F6D2BC"), ("#D9ECFF", "#E8C15A", "#FBE3D3"), ("#E6DEFF", "#2F2230", "#C98E6B"),
@@ -40,40 +29,6 @@ internal static class BattleArt
 
     /// <summary>The blank slot: a soft card with a question mark's worth of nothing, just a grey silhouette.</summary>
     public static Sprite Blank() => Portrait("#F1EAF2", "#D5CADB", "#E4DBE7", 0, blank: true);
-
-    /// <summary>A background's icon: its wall gradient with a runway and two spots of its light.</summary>
-    public static Sprite BackgroundIcon(int i)
-    {
-        var (top, bottom, light, _) = Backgrounds[i];
-        var t = Color.Hex(top);
-        var b = Color.Hex(bottom);
-        var l = Color.Hex(light);
-        const int w = 160, h = 160;
-        var tex = new Texture2D(w, h);
-        var runway = Color.Hex("#FFFFFF");
-        for (var y = 0; y < h; y++)
-        {
-            for (var x = 0; x < w; x++)
-            {
-                var v = y / (float)(h - 1);
-                var c = Color.Lerp(t, b, 1f - v);
-                // Two spotlights up top.
-                foreach (var sx in new[] { 0.3f, 0.7f })
-                {
-                    var dx = x / (float)w - sx;
-                    var dy = v - 0.82f;
-                    var d = MathF.Sqrt(dx * dx + dy * dy);
-                    if (d < 0.16f) c = Color.Lerp(c, l, (0.16f - d) / 0.16f * 0.85f);
-                }
-                // The runway: a trapezoid narrowing to the back.
-                var half = 0.1f + (0.42f - v) * 0.6f;
-                if (v < 0.42f && MathF.Abs(x / (float)w - 0.5f) < half) c = Color.Lerp(c, runway, 0.75f);
-                tex.SetPixel(x, y, c);
-            }
-        }
-        tex.Apply();
-        return Sprite.Create(tex);
-    }
 
     private static Sprite Portrait(string back, string hair, string skin, int seed, bool blank = false)
     {

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Fennimo.Game.Battle;
 using Fennimo.Game.Content.Dolls.Assembly;
+using Fennimo.Game.Content.Rooms;
 using Fennimo.Game.Makeup;
 using Fennimo.Platform.Core;
 using Fennimo.Platform.Mathematics;
@@ -12,7 +13,7 @@ namespace Fennimo.Game.Content.Battle;
 
 /// <summary>
 /// The catwalk's 3D world, beside the makeup room: a lit runway from the stage to the front, the stands on both
-/// sides with a cheering crowd, the six stage backgrounds behind, the two battle dolls on their stands riding the
+/// sides with a cheering crowd, the six stage backdrops behind, the two battle dolls on their stands riding the
 /// walking object, the walk's sparkles and the fireworks; and the battle's camera points, which frame it.
 /// </summary>
 internal static class CatwalkWorldBuilder
@@ -24,6 +25,12 @@ internal static class CatwalkWorldBuilder
     public static readonly Vector3 startCatwalk = new(0f, 0.06f, 3f);
 
     public static readonly Vector3 endCatwalk = new(0f, 0.06f, 0f);
+
+    /// <summary>The size of the stage backdrops behind the runway against the stages they come from.</summary>
+    private const float BackdropScale = 0.8f;
+
+    /// <summary>Where the backdrops' wall stands: just behind the runway's far end and the back stands.</summary>
+    private const float BackdropZ = 5.5f;
 
     /// <summary>The battle's camera points, as eye and look-at point in catwalk space.</summary>
     private static readonly (TypeCamPos Name, Vector3 Eye, Vector3 Look)[] Points =
@@ -54,7 +61,8 @@ internal static class CatwalkWorldBuilder
         var backgrounds = new GameObject("BackgroundBattle");
         backgrounds.transform.SetParent(catwalk.transform, false);
         battle.bg_Catwalk_Transform = backgrounds.transform;
-        for (var i = 0; i < BattleArt.Backgrounds.Length; i++) Background(backgrounds.transform, i);
+        var unlit = new Dictionary<Material, Material>();
+        for (var i = 0; i < CatwalkBackdropBuilder.Count; i++) Backdrop(backgrounds.transform, i, unlit);
 
         var spawn = new GameObject("SpawnPointPos");
         spawn.transform.SetParent(catwalk.transform, false);
@@ -157,26 +165,30 @@ internal static class CatwalkWorldBuilder
         return fan.transform;
     }
 
-    /// <summary>A stage background: its wall in two bands of its colours, a light bar and two spotlights of its light.</summary>
-    private static void Background(Transform parent, int i)
+    /// <summary>
+    /// The stage backdrop of a background, behind the runway's far end: turned to face the camera, scaled so the
+    /// camera's narrow view takes in its motif, its stage floor meeting the runway's end between the back stands.
+    /// Facing the camera it faces away from the key light, so it shows its own pastel colours, unlit (through
+    /// unlit copies of its materials, shared by the six backdrops in <paramref name="unlit"/>).
+    /// </summary>
+    private static void Backdrop(Transform parent, int i, Dictionary<Material, Material> unlit)
     {
-        var (top, bottom, light, _) = BattleArt.Backgrounds[i];
-        var bg = new GameObject("CatwalkBackground_" + (i + 1).ToString("00", System.Globalization.CultureInfo.InvariantCulture));
-        bg.transform.SetParent(parent, false);
-        bg.transform.localPosition = new Vector3(0f, 0f, 5.4f);
-        var wall = new Vector3(-90f, 0f, 0f);
-        // The wall faces the camera, away from the key light: it shows its own pastel colours, unlit.
-        Unlit(Part(bg.transform, "WallTop", MeshBuilder.Plane(14f, 4f), Color.Hex(top), new Vector3(0f, 4f, 0f), wall, 0f));
-        Unlit(Part(bg.transform, "WallBottom", MeshBuilder.Plane(14f, 2f), Color.Hex(bottom), new Vector3(0f, 1f, -0.01f), wall, 0f));
-        var arch = Part(bg.transform, "Arch", MeshBuilder.Torus(1.1f, 0.06f, 40, 8), Color.Hex(light), new Vector3(0f, 0.9f, -0.05f), new Vector3(90f, 0f, 0f), 0.4f);
-        arch.GetComponent<MeshRenderer>()!.sharedMaterial!.lit = false;
-        var spots = new List<(Mesh, Matrix4x4)>();
-        var spot = MeshBuilder.Sphere(0.16f, 12, 8);
-        for (var k = -3; k <= 3; k++) spots.Add((spot, Matrix4x4.CreateTranslation(k * 0.9f, 2.6f + (k % 2 == 0 ? 0.2f : 0f), -0.1f)));
-        var lamps = Part(bg.transform, "Spots", MeshBuilder.Merge(spots), Color.Hex(light), Vector3.Zero, Vector3.Zero, 0f);
-        lamps.GetComponent<MeshRenderer>()!.sharedMaterial!.lit = false;
-        Unlit(Part(bg.transform, "Curtain", MeshBuilder.Box(2.2f, 1.9f, 0.04f), Color.Lerp(Color.Hex(top), Color.white, 0.35f), new Vector3(0f, 0.95f, -0.02f), Vector3.Zero, 0.1f));
-        bg.SetActive(i == 0);
+        var backdrop = CatwalkBackdropBuilder.BuildBackdrop(parent, i);
+        foreach (var renderer in backdrop.GetComponentsInChildren<MeshRenderer>(true))
+        {
+            renderer.sharedMaterials = renderer.sharedMaterials.Select(m => Unlit(m, unlit)).ToArray();
+        }
+        backdrop.localScale = new Vector3(BackdropScale, BackdropScale, BackdropScale);
+        backdrop.localEulerAngles = new Vector3(0f, 180f, 0f);
+        backdrop.localPosition = new Vector3(0f, 0f, BackdropZ + CatwalkBackdropBuilder.BackZ * BackdropScale);
+        backdrop.gameObject.SetActive(i == 0);
+    }
+
+    private static Material? Unlit(Material? material, Dictionary<Material, Material> copies)
+    {
+        if (material is null || !material.lit) return material;
+        if (!copies.TryGetValue(material, out var copy)) copies[material] = copy = new Material(material) { lit = false };
+        return copy;
     }
 
     private static Transform Stand(Transform parent, string name, float x)
@@ -238,8 +250,6 @@ internal static class CatwalkWorldBuilder
         fx.SetActive(false);
         return fx;
     }
-
-    private static void Unlit(GameObject part) => part.GetComponent<MeshRenderer>()!.sharedMaterial!.lit = false;
 
     /// <summary>A mesh part of the battle's worlds: its own material of the colour and gloss, placed by position and angles.</summary>
     internal static GameObject Part(Transform parent, string name, Mesh mesh, Color color, Vector3 position, Vector3 euler, float gloss)

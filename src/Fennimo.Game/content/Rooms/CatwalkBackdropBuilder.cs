@@ -10,8 +10,8 @@ namespace Fennimo.Game.Content.Rooms;
 /// <summary>
 /// The battle's catwalk stages, one per <see cref="BackgroundBattleId"/>: a runway lit along its edges running
 /// towards the camera from a themed backdrop (rose curtains, a starry night, a flower arch, a sunset, a rainbow
-/// sky, a golden gala), all soft pastels so the dolls on the runway stand out. Stage space: the runway runs along
-/// +Z towards the camera, its top at <see cref="RunwayTop"/>.
+/// sky, a golden gala), all soft pastels so the dolls on the runway stand out; or the backdrop alone, for a world
+/// with a runway of its own. Stage space: the runway runs along +Z towards the camera, its top at <see cref="RunwayTop"/>.
 /// </summary>
 public static class CatwalkBackdropBuilder
 {
@@ -49,7 +49,7 @@ public static class CatwalkBackdropBuilder
     /// <summary>The number of stages: one per battle background.</summary>
     public static int Count => Enum.GetValues<BackgroundBattleId>().Length;
 
-    private static readonly ConcurrentDictionary<int, Lazy<List<ArtPart>>> Cache = new();
+    private static readonly ConcurrentDictionary<(int Index, bool Runway), Lazy<List<ArtPart>>> Cache = new();
 
     /// <summary>
     /// Builds stage <paramref name="index"/> (a <see cref="BackgroundBattleId"/> value) as a detached tree under
@@ -68,11 +68,31 @@ public static class CatwalkBackdropBuilder
         return root.transform;
     }
 
+    /// <summary>
+    /// Builds the backdrop of stage <paramref name="index"/> alone, for a world that lays its own runway and floor up
+    /// to it: the wall with its motif and the wall round it, the stage floor before it and the spot lamps, but no
+    /// runway, no runway lights and no floor round the stage. A detached tree under <paramref name="parent"/>, its root
+    /// named after the member, in stage space (the wall at <see cref="BackZ"/>, facing +Z).
+    /// </summary>
+    public static Transform BuildBackdrop(Transform? parent, int index)
+    {
+        var parts = BackdropParts(index);
+        var root = new GameObject(((BackgroundBattleId)index).ToString());
+        if (parent is not null) root.transform.SetParent(parent, false);
+        RoomKit.Install(RoomKit.Node(root.transform, "Backdrop", Vector3.Zero), parts);
+        return root.transform;
+    }
+
     /// <summary>The art of a stage, built once and shared by its copies and its icon.</summary>
-    internal static List<ArtPart> Parts(int index)
+    internal static List<ArtPart> Parts(int index) => CachedParts(index, runway: true);
+
+    /// <summary>The art of a stage's backdrop alone (see <see cref="BuildBackdrop"/>), built once and shared by its copies.</summary>
+    internal static List<ArtPart> BackdropParts(int index) => CachedParts(index, runway: false);
+
+    private static List<ArtPart> CachedParts(int index, bool runway)
     {
         if (index < 0 || index >= Count) throw new ArgumentOutOfRangeException(nameof(index), index, "no such battle background");
-        return Cache.GetOrAdd(index, i => new Lazy<List<ArtPart>>(() => BuildParts(i))).Value;
+        return Cache.GetOrAdd((index, runway), k => new Lazy<List<ArtPart>>(() => BuildParts(k.Index, k.Runway))).Value;
     }
 
     /// <summary>The parts an icon of the stage shows: all but the surround.</summary>
@@ -91,7 +111,7 @@ public static class CatwalkBackdropBuilder
         new(CatwalkMotif.Gala, Color.Hex("#FFF6E2"), Color.Hex("#F6E2BD"), Color.Hex("#FFFBF2"), Color.Hex("#E3B85C"), Color.Hex("#FFFFFF")),
     ];
 
-    private static List<ArtPart> BuildParts(int index)
+    private static List<ArtPart> BuildParts(int index, bool runway)
     {
         var theme = Themes[index];
         var stage = new RoomLayers();
@@ -101,25 +121,13 @@ public static class CatwalkBackdropBuilder
         var floor = RoomKit.C(Color.Lerp(theme.WallLow, theme.Runway, 0.5f));
         RoomKit.Block(m, new Vector3(0f, 0.05f, BackZ + 0.6f), new Vector3(2f * HalfWidth, 0.1f, 1.2f), floor, 0.02f);
         var surround = stage.For(Surround.Value);
-        RoomKit.Panel(surround, new Vector3(0f, -0.001f, 1f), Vector3.UnitY, -Vector3.UnitZ, 2f * HalfWidth + 2f, 8f, RoomKit.C(Color.Lerp(theme.WallHigh, theme.Runway, 0.35f)));
+        if (runway) RoomKit.Panel(surround, new Vector3(0f, -0.001f, 1f), Vector3.UnitY, -Vector3.UnitZ, 2f * HalfWidth + 2f, 8f, RoomKit.C(Color.Lerp(theme.WallHigh, theme.Runway, 0.35f)));
         RoomKit.Panel(surround, new Vector3(0f, (Height + WallTop) / 2f, BackZ), Vector3.UnitZ, Vector3.UnitY, 2f * HalfWidth + 2f, WallTop - Height, RoomKit.C(theme.WallHigh), RoomKit.C(theme.WallHigh));
         foreach (var side in new[] { -1f, 1f })
         {
             RoomKit.Panel(surround, new Vector3(side * (HalfWidth + 0.5f), Height / 2f, BackZ), Vector3.UnitZ, Vector3.UnitY, 1f, Height, RoomKit.C(theme.WallLow), RoomKit.C(theme.WallHigh));
         }
-        // The runway: a raised walk with a soft stripe down its middle and a row of lights along each edge.
-        var length = RunwayFront - (BackZ + 0.6f);
-        var mid = (RunwayFront + BackZ + 0.6f) / 2f;
-        RoomKit.Block(stage.Satin, new Vector3(0f, RunwayTop / 2f, mid), new Vector3(2f * RunwayHalfWidth, RunwayTop, length), RoomKit.C(theme.Runway), 0.02f);
-        RoomKit.Panel(m, new Vector3(0f, RunwayTop + 0.002f, mid), Vector3.UnitY, -Vector3.UnitZ, 0.2f, length - 0.1f, RoomKit.C(Color.Lerp(theme.Runway, theme.Second, 0.45f)));
-        for (var i = 0; i < 12; i++)
-        {
-            var z = BackZ + 0.75f + i * (length - 0.3f) / 11f;
-            foreach (var side in new[] { -1f, 1f })
-            {
-                Shapes.Sphere(stage.Glow, new Vector3(side * (RunwayHalfWidth - 0.04f), RunwayTop + 0.012f, z), 0.022f, 8, 4, RoomKit.C("#FFF3D6"));
-            }
-        }
+        if (runway) Runway(stage, theme);
         // Two spot lamps high on the sides.
         foreach (var side in new[] { -1f, 1f })
         {
@@ -129,5 +137,22 @@ public static class CatwalkBackdropBuilder
         }
         CatwalkMotifs.Paint(stage, theme);
         return stage.ToParts(((BackgroundBattleId)index).ToString());
+    }
+
+    /// <summary>The runway: a raised walk with a soft stripe down its middle and a row of lights along each edge.</summary>
+    private static void Runway(RoomLayers stage, StageTheme theme)
+    {
+        var length = RunwayFront - (BackZ + 0.6f);
+        var mid = (RunwayFront + BackZ + 0.6f) / 2f;
+        RoomKit.Block(stage.Satin, new Vector3(0f, RunwayTop / 2f, mid), new Vector3(2f * RunwayHalfWidth, RunwayTop, length), RoomKit.C(theme.Runway), 0.02f);
+        RoomKit.Panel(stage.Matte, new Vector3(0f, RunwayTop + 0.002f, mid), Vector3.UnitY, -Vector3.UnitZ, 0.2f, length - 0.1f, RoomKit.C(Color.Lerp(theme.Runway, theme.Second, 0.45f)));
+        for (var i = 0; i < 12; i++)
+        {
+            var z = BackZ + 0.75f + i * (length - 0.3f) / 11f;
+            foreach (var side in new[] { -1f, 1f })
+            {
+                Shapes.Sphere(stage.Glow, new Vector3(side * (RunwayHalfWidth - 0.04f), RunwayTop + 0.012f, z), 0.022f, 8, 4, RoomKit.C("#FFF3D6"));
+            }
+        }
     }
 }

@@ -23,8 +23,16 @@ public static class CatwalkBackdropIcons
     /// <summary>Every stage icon in background order.</summary>
     public static List<Sprite?> icons() => Cache.Sprites(All);
 
-    /// <summary>Renders every stage icon now, side by side.</summary>
-    public static void renderAll(int size = ItemIcons.DefaultSize) => Cache.RenderAll(All, size);
+    /// <summary>
+    /// Renders every stage icon now, side by side, and builds the stages' backdrops alone (the catwalk's) beside
+    /// them, so the scene build finds both made.
+    /// </summary>
+    public static void renderAll(int size = ItemIcons.DefaultSize)
+    {
+        var backdrops = Task.Run(() => Parallel.ForEach(All, i => CatwalkBackdropBuilder.BackdropParts(i)));
+        Cache.RenderAll(All, size);
+        backdrops.GetAwaiter().GetResult();
+    }
 
     /// <summary>Puts the stage icons into the registry's battle-background list, one per background in value order.</summary>
     public static void fillRegistry(ContentRegistry registry)
