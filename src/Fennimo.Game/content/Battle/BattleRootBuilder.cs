@@ -17,7 +17,7 @@ namespace Fennimo.Game.Content.Battle;
 /// </summary>
 public static class BattleRootBuilder
 {
-    public static BattleModeController Build(Transform makeupRoot, UIController ui, MakeupController makeup, ContentRegistry registry, ContentLibrary library)
+    public static BattleModeController Build(Transform makeupRoot, UIController ui, MakeupController makeup, ContentLibrary library)
     {
         var go = new GameObject("BattleMode");
         var battle = go.AddComponent<BattleModeController>();

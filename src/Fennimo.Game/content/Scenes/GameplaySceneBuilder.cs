@@ -139,6 +139,6 @@ public static class GameplaySceneBuilder
         GameplayHouseBuilder.Build(houseRoot.transform, ui, registry);
         yield return null;
         // The battle reads the level lists and the doll looks, set up above.
-        Battle.BattleRootBuilder.Build(makeupRoot.transform, ui, makeup, registry, library);
+        Battle.BattleRootBuilder.Build(makeupRoot.transform, ui, makeup, library);
     }
 }
