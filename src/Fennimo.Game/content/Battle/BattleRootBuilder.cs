@@ -17,7 +17,8 @@ namespace Fennimo.Game.Content.Battle;
 /// </summary>
 public static class BattleRootBuilder
 {
-    public static BattleModeController Build(Transform makeupRoot, UIController ui, MakeupController makeup, ContentLibrary library)
+    /// <summary>The battle mode in steps of a frame each: the menu, the catwalk world, its screen, the dressing stages.</summary>
+    public static System.Collections.IEnumerator BuildInSteps(Transform makeupRoot, UIController ui, MakeupController makeup, ContentLibrary library)
     {
         var go = new GameObject("BattleMode");
         var battle = go.AddComponent<BattleModeController>();
@@ -25,10 +26,12 @@ public static class BattleRootBuilder
 
         var canvas = ShellUI.Canvas("BattleCanvas", 15);
         BattleMenuBuilder.Build(canvas.transform, ui, battle);
+        yield return null;
         var catwalk = CatwalkWorldBuilder.Build(makeupRoot, makeup, battle);
+        yield return null;
         CatwalkPanelBuilder.Build(catwalk, ui, battle);
+        yield return null;
         battle.battleBackgroundPos = DressingStages(makeup);
-        return battle;
     }
 
     /// <summary>

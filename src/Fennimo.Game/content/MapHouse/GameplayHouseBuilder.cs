@@ -30,7 +30,19 @@ public static class GameplayHouseBuilder
     /// <summary>The doll's scale as the house character: about two units tall beside the furniture.</summary>
     public const float dollScale = 2.8f;
 
+    /// <summary>Builds the whole house mode at once.</summary>
     public static MapHouseController Build(Transform houseRoot, UIController ui, ContentRegistry registry)
+    {
+        MapHouseController? built = null;
+        var steps = BuildInSteps(houseRoot, ui, registry, c => built = c);
+        while (steps.MoveNext())
+        {
+        }
+        return built!;
+    }
+
+    /// <summary>The house mode in steps of a frame each: the controller and the camera, each area, then the character and the screen.</summary>
+    public static System.Collections.IEnumerator BuildInSteps(Transform houseRoot, UIController ui, ContentRegistry registry, Action<MapHouseController>? done = null)
     {
         var screen = houseRoot;
         if (houseRoot.GetComponentInParent<Canvas>() == null)
@@ -56,10 +68,15 @@ public static class GameplayHouseBuilder
         var signs = Fennimo.Game.Content.Shell.ShellUI.Stretch("Signs", screen);
         var objects = new HouseObjectBuilder(kit, signs, camera);
         var areas = new HouseAreaBuilder(kit, objects);
+        yield return null;
         controller.areaHouseScript = areas.Build(world.transform, AreaId.House, Decor(registry.houseAreaCostData));
+        yield return null;
         controller.areaBeachScript = areas.Build(world.transform, AreaId.Beach, Decor(registry.beachAreaCostData));
+        yield return null;
         controller.areaCampScript = areas.Build(world.transform, AreaId.Camping, Decor(registry.campingAreaCostData));
+        yield return null;
         controller.areaWeddingScript = areas.Build(world.transform, AreaId.Wedding, Decor(registry.weddingAreaCostData));
+        yield return null;
 
         Character(kit, world.transform, controller, mover);
         mover.dynamicJoystick = HouseUIBuilder.Joystick(screen);
@@ -70,7 +87,7 @@ public static class GameplayHouseBuilder
 
         houseRoot.gameObject.AddComponent<HouseWorldLink>().world = world;
         world.SetActive(houseRoot.gameObject.activeInHierarchy);
-        return controller;
+        done?.Invoke(controller);
     }
 
     /// <summary>The area's decorations and wardrobe in the order of its cost table.</summary>

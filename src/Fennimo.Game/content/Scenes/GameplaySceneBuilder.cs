@@ -132,13 +132,16 @@ public static class GameplaySceneBuilder
         DollSceneKit.fillRegistryMaterials(registry);
         DollMaterials.prewarm().GetAwaiter().GetResult();
         DollSceneKit.createBodyPartsMaterials(services.transform);
+        yield return null;
         // The brushes and the choice panels read the body-part materials, made just above.
         MakeupPaintBuilder.Build(makeupRoot.transform, ui, makeup, services.GetComponentInChildren<BodyPartsMaterials>());
         yield return null;
         // The house reads the cost tables and the doll materials, set up above.
-        GameplayHouseBuilder.Build(houseRoot.transform, ui, registry);
+        var houseSteps = GameplayHouseBuilder.BuildInSteps(houseRoot.transform, ui, registry);
+        while (houseSteps.MoveNext()) yield return null;
         yield return null;
         // The battle reads the level lists and the doll looks, set up above.
-        Battle.BattleRootBuilder.Build(makeupRoot.transform, ui, makeup, library);
+        var battleSteps = Battle.BattleRootBuilder.BuildInSteps(makeupRoot.transform, ui, makeup, library);
+        while (battleSteps.MoveNext()) yield return null;
     }
 }
