@@ -2,10 +2,10 @@ using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using Fennimo.Game.Foundation.Keys;
-using Fennimo.Game.Makeup;
 using Fennimo.Game.Shell;
 using Fennimo.Platform.Core;
 using Fennimo.Platform.Tweening;
+using Fennimo.Game.Shell.Modes;
 using static Fennimo.Game.Foundation.Keys.StaticKeyEnum;
 
 namespace Fennimo.Game.Battle;
@@ -38,7 +38,7 @@ public sealed partial class BattleModeController
         show(effectCatwalk, false);
         yield return new WaitForFixedUpdate();
 
-        var makeup = MakeupController.instance;
+        var makeup = Services.Find<IMakeupLevel>();
         show(fireWorkEffect, false);
         if (makeup != null)
         {
@@ -99,7 +99,7 @@ public sealed partial class BattleModeController
         play(opponentDoll_Battle, walk, 0.15f);
         var start = marker("StartCatwalk");
         var end = marker("EndCatwalk");
-        var camera = MakeupController.instance != null ? MakeupController.instance.cameraMakeup : null;
+        var camera = Services.Find<IMakeupLevel>()?.cameraMakeup;
         if (start != null && end != null)
         {
             if (camera != null) camera.DOMove(camera.position + new Vector3(0f, 0f, end.position.Z - start.position.Z), walkTime).SetEase(Ease.Linear);

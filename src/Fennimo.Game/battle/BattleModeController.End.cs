@@ -3,13 +3,12 @@ using System.Globalization;
 using System.Numerics;
 using Fennimo.Game.Foundation.Keys;
 using Fennimo.Game.Foundation.Save;
-using Fennimo.Game.Makeup;
-using Fennimo.Game.Menu;
 using Fennimo.Game.Shell;
 using Fennimo.Game.Shell.Presentation;
 using Fennimo.Platform.Core;
 using Fennimo.Platform.Tweening;
 using Fennimo.Platform.UI;
+using Fennimo.Game.Shell.Modes;
 using static Fennimo.Game.Foundation.Keys.StaticKeyEnum;
 
 namespace Fennimo.Game.Battle;
@@ -31,7 +30,7 @@ public sealed partial class BattleModeController
         this.isWinBattle = isWinBattle;
         yield return new WaitForFixedUpdate();
         var ui = UIController.instance;
-        var makeup = MakeupController.instance;
+        var makeup = Services.Find<IMakeupLevel>();
         if (isWinBattle)
         {
             if (makeup != null) show(makeup.stepProcessIconTransform, false);
@@ -181,8 +180,8 @@ public sealed partial class BattleModeController
             if (isAds && dataSaveInt(KeySaveBattleMode.BattleLevel) >= 1) store?.setValueNode(getEnumName(KeySaveBattleMode.BattleLevel)!, -1, false);
             stopSpinRefresh();
             loadBattleLevel();
-            var menu = MenuController.instance;
-            if (menu != null) menu.StartCoroutine(menu.startMakeup());
+            var menu = Services.Find<IMenuMode>();
+            if (menu != null) menu.runStartMakeup();
             show(endBattlePanel, false);
             ShellAds.logEvent(StaticVar.eventKey.level_battle_start, battleParameters());
         }
@@ -202,7 +201,7 @@ public sealed partial class BattleModeController
         UIController.instance?.offSound(StaticVar.keySound.Win_Battle);
         stopSpinRefresh();
         show(endBattlePanel, false);
-        var menu = MenuController.instance;
+        var menu = Services.Find<IMenuMode>();
         if (menu != null) menu.backMenu();
     }
 

@@ -6,12 +6,11 @@ using Fennimo.Game.Foundation.Content;
 using Fennimo.Game.Foundation.Keys;
 using Fennimo.Game.Foundation.Pools;
 using Fennimo.Game.Foundation.Save;
-using Fennimo.Game.Makeup;
-using Fennimo.Game.Menu;
 using Fennimo.Game.Shell;
 using Fennimo.Platform.Core;
 using Fennimo.Platform.Tweening;
 using Fennimo.Platform.UI;
+using Fennimo.Game.Shell.Modes;
 using static Fennimo.Game.Foundation.Keys.StaticKeyEnum;
 
 namespace Fennimo.Game.Battle;
@@ -228,13 +227,13 @@ public sealed partial class BattleModeController
     public IEnumerator startBattleRoutine()
     {
         show(heartButton, false);
-        var menu = MenuController.instance;
+        var menu = Services.Find<IMenuMode>();
         if (menu != null) show(menu.menuRootPos, false);
         yield return new WaitForFixedUpdate();
         loadBattleLevel();
         yield return new WaitForFixedUpdate();
         yield return new WaitForFixedUpdate();
-        if (menu != null) menu.StartCoroutine(menu.startMakeup());
+        if (menu != null) menu.runStartMakeup();
         show(battleMenuPanel, false);
         UIController.instance?.setNotRaycastItem(false);
         setDataSave(KeySaveBattleMode.BackgroundFreeChangeDate, today());
@@ -285,7 +284,7 @@ public sealed partial class BattleModeController
     private void loadBattleLevel()
     {
         var levels = listDataLevel_Battle?.dataLevelMakeupScriptables;
-        var makeup = MakeupController.instance;
+        var makeup = Services.Find<IMakeupLevel>();
         if (levels is null || levels.Count == 0 || makeup == null)
         {
             Log.Warn("No battle level list or no makeup level: no battle level is loaded");

@@ -2,11 +2,11 @@ using System.Collections;
 using System.Numerics;
 using Fennimo.Game.Doll;
 using Fennimo.Game.Foundation.Keys;
-using Fennimo.Game.Makeup;
 using Fennimo.Game.Shell;
 using Fennimo.Platform.Core;
 using Fennimo.Platform.Tweening;
 using Fennimo.Platform.UI;
+using Fennimo.Game.Shell.Modes;
 using static Fennimo.Game.Foundation.Keys.StaticKeyEnum;
 
 namespace Fennimo.Game.Battle;
@@ -25,7 +25,7 @@ public sealed partial class BattleModeController
     {
         show(hintTapHeartText, false);
         yield return new WaitForFixedUpdate();
-        var makeup = MakeupController.instance;
+        var makeup = Services.Find<IMakeupLevel>();
         makeup?.setStepProcessIcon(TypeStepProcessIcon.ScoreRating_Battle_Step);
         makeup?.changeCameraPos(TypeCamPos.Cam_EndCatwalk, 0.5f);
         show(heartButton, false);
@@ -163,7 +163,7 @@ public sealed partial class BattleModeController
     {
         yield return new WaitForFixedUpdate();
         show(effectCatwalk, false);
-        var makeup = MakeupController.instance;
+        var makeup = Services.Find<IMakeupLevel>();
         makeup?.changeCameraPos(TypeCamPos.Cam_Battle_Attack, 0.5f);
         yield return new WaitForSeconds(1f);
 

@@ -3,12 +3,11 @@ using Fennimo.Game.Doll;
 using Fennimo.Game.Foundation.Content;
 using Fennimo.Game.Foundation.Keys;
 using Fennimo.Game.Foundation.Pools;
-using Fennimo.Game.Makeup;
-using Fennimo.Game.Menu;
 using Fennimo.Platform.Core;
 using Fennimo.Platform.Rendering;
 using Fennimo.Platform.Tweening;
 using Fennimo.Platform.UI;
+using Fennimo.Game.Shell.Modes;
 
 namespace Fennimo.Game.Battle;
 

@@ -3,10 +3,10 @@ using System.Numerics;
 using Fennimo.Game.Foundation.Content;
 using Fennimo.Game.Foundation.Keys;
 using Fennimo.Game.Foundation.Root;
-using Fennimo.Game.Menu;
 using Fennimo.Game.Shell;
 using Fennimo.Platform.Core;
 using Fennimo.Platform.UI;
+using Fennimo.Game.Shell.Modes;
 using static Fennimo.Game.Foundation.Keys.StaticKeyEnum;
 
 namespace Fennimo.Game.House;
@@ -147,7 +147,7 @@ public sealed partial class MapHouseController
     {
         void exit()
         {
-            var menu = MenuController.instance;
+            var menu = Services.Find<IMenuMode>();
             if (menu != null) menu.setCheckPoint(EventCheckPoint.check_point_9);
             leaveHouseMode();
             if (menu != null) menu.backToMenu();

@@ -3,10 +3,10 @@ using Fennimo.Game.Foundation.Content;
 using Fennimo.Game.Foundation.Keys;
 using Fennimo.Game.Foundation.Pools;
 using Fennimo.Game.Foundation.Root;
-using Fennimo.Game.Menu;
 using Fennimo.Platform.Core;
 using Fennimo.Platform.Rendering;
 using Fennimo.Platform.UI;
+using Fennimo.Game.Shell.Modes;
 using static Fennimo.Game.Foundation.Keys.StaticKeyEnum;
 
 namespace Fennimo.Game.Makeup;
@@ -99,7 +99,7 @@ public sealed partial class MakeupController
     /// <summary>The next-tab hint shows while the saved level is at most the menu's last hint level, for 3 s after the newest choice.</summary>
     private void showHintNextClothes()
     {
-        var menu = MenuController.instance;
+        var menu = Services.Find<IMenuMode>();
         var saved = PersistentRoot.instance != null ? PersistentRoot.instance.level : 0;
         if (hintNextClothes == null || menu == null) return;
         show(hintNextClothes, saved <= menu.levelShowHintHandTus);

@@ -3,9 +3,9 @@ using Fennimo.Game.Foundation.Content;
 using Fennimo.Game.Foundation.Keys;
 using Fennimo.Game.Foundation.Root;
 using Fennimo.Game.Foundation.Save;
-using Fennimo.Game.Menu;
 using Fennimo.Game.Shell;
 using Fennimo.Platform.Core;
+using Fennimo.Game.Shell.Modes;
 using static Fennimo.Game.Foundation.Keys.StaticKeyEnum;
 
 namespace Fennimo.Game.Makeup;
@@ -134,7 +134,7 @@ public sealed partial class MakeupController
         }
         if (level.dollFemaleStartData is { } f) f.dollFemaleData.defaultClothesColorId = colour.Value;
         if (level.dollMaleStartData is { } m) m.dollMaleData.defaultClothesColorId = colour.Value;
-        var customer = MenuController.instance != null ? MenuController.instance.menuPlayer_Action : null;
+        var customer = Services.Find<IMenuMode>()?.menuPlayer_Action;
         if (customer == null) return;
         customer.idClothes = outfit.Value;
         if (isBattle) return;

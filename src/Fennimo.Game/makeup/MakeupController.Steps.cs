@@ -2,10 +2,10 @@ using System.Collections;
 using Fennimo.Game.Foundation.Keys;
 using Fennimo.Game.Foundation.Pools;
 using Fennimo.Game.Foundation.Root;
-using Fennimo.Game.Menu;
 using Fennimo.Game.Shell;
 using Fennimo.Platform.Core;
 using Fennimo.Platform.Tweening;
+using Fennimo.Game.Shell.Modes;
 using static Fennimo.Game.Foundation.Keys.StaticKeyEnum;
 
 namespace Fennimo.Game.Makeup;
@@ -110,8 +110,7 @@ public sealed partial class MakeupController
         }
         poolEffect(EffectPoolingPosScript.instance?.heartEmojiPoolingScript_Makeup);
         Log.Info("The doll box and the end of the level are not in the game yet: back to the menu");
-        var menu = MenuController.instance;
-        if (menu != null) menu.backToMenu();
+        Services.Find<IMenuMode>()?.backToMenu();
     }
 
     /// <summary>
@@ -176,7 +175,7 @@ public sealed partial class MakeupController
 
     /// <summary>A step event ("Step_Start", "Step_Make", "Step_Pose", "Step_Boxed") with its four parameters.</summary>
     private static void stepEvent(StaticVar.eventKey key, bool result) =>
-        ShellAds.logEvent(key, MenuController.stepParameters(result ? "True" : "False"));
+        ShellAds.logEvent(key, LevelEvents.stepParameters(result ? "True" : "False"));
 
     /// <summary>One effect of a pool, activated where the pool keeps it.</summary>
     private static void poolEffect(PoolingScript? pool)

@@ -1,10 +1,10 @@
 using Fennimo.Game.Foundation.Content;
 using Fennimo.Game.Foundation.Keys;
 using Fennimo.Game.Foundation.Root;
-using Fennimo.Game.Menu;
 using Fennimo.Game.Shell;
 using Fennimo.Platform.Core;
 using Fennimo.Platform.UI;
+using Fennimo.Game.Shell.Modes;
 using static Fennimo.Game.Foundation.Keys.StaticKeyEnum;
 
 namespace Fennimo.Game.Makeup;
@@ -169,7 +169,7 @@ public sealed partial class MakeupController
     /// <summary>The funnel check point of a tab left with the next button, by the level's id.</summary>
     private void sendTabCheckPoint(TypePartSkin left)
     {
-        var menu = MenuController.instance;
+        var menu = Services.Find<IMenuMode>();
         if (menu == null || dataLevelCurrent is null) return;
         if (tabCheckPoint(left, dataLevelCurrent.levelId) is { } point) menu.setCheckPoint(point);
     }

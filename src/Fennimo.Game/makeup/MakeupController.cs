@@ -1,10 +1,10 @@
 using Fennimo.Game.Doll;
 using Fennimo.Game.Foundation.Content;
 using Fennimo.Game.Makeup.Drag;
-using Fennimo.Game.Menu;
 using Fennimo.Platform.Core;
 using Fennimo.Platform.Rendering;
 using Fennimo.Platform.UI;
+using Fennimo.Game.Shell.Modes;
 using static Fennimo.Game.Foundation.Keys.StaticKeyEnum;
 
 namespace Fennimo.Game.Makeup;
@@ -134,7 +134,10 @@ public sealed partial class MakeupController : Behaviour, IMakeupLevel, IUnlockP
     /// <summary>The end-pose tool of the loaded level, chosen at the level start; none when the level has no end pose.</summary>
     public DragPoseController? dragPoseController_Pose_Current;
 
-    protected override void Awake() => Services.KeepFirst(this);
+    protected override void Awake()
+    {
+        if (Services.KeepFirst(this)) Services.Register<IMakeupLevel>(this);
+    }
 
     DataLevelMakeupScriptable? IMakeupLevel.dataLevelCurrent => dataLevelCurrent;
 
@@ -173,6 +176,10 @@ public sealed partial class MakeupController : Behaviour, IMakeupLevel, IUnlockP
     Transform? IMakeupLevel.dollBoxTransform => dollBoxTransform;
 
     Transform? IMakeupLevel.dollBoxPanel => dollBoxPanel;
+
+    Transform? IMakeupLevel.cameraMakeup => cameraMakeup;
+
+    GameObject? IMakeupLevel.hintRotateObject => hintRotateObject;
 
     void IUnlockPanels.refreshPanel(TypePartSkin part, int id) => refreshItemList(part, id);
 

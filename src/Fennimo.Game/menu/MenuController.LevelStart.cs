@@ -7,6 +7,7 @@ using Fennimo.Game.Foundation.Root;
 using Fennimo.Game.Foundation.Save;
 using Fennimo.Game.Shell;
 using Fennimo.Platform.Core;
+using Fennimo.Game.Shell.Modes;
 using static Fennimo.Game.Foundation.Keys.StaticKeyEnum;
 
 namespace Fennimo.Game.Menu;
@@ -148,41 +149,14 @@ public sealed partial class MenuController
         makeup.setupSuggestClothes(data is not { isStartStep: true });
 
         if (data is null || data.typeLevelMakeup == TypeLevelMakeup.Battle) return;
-        if (data.isStartStep) ShellAds.logEvent(StaticVar.eventKey.Step_Start, stepParameters("False"));
-        var levelStart = levelParameters();
-        levelStart.Add(new Parameter("session", dataSaveInt(StaticVar.keyDataSave.SessionOpen)));
+        if (data.isStartStep) ShellAds.logEvent(StaticVar.eventKey.Step_Start, LevelEvents.stepParameters("False"));
+        var levelStart = LevelEvents.levelParameters();
+        levelStart.Add(new Parameter("session", LevelEvents.dataSaveInt(StaticVar.keyDataSave.SessionOpen)));
         ShellAds.logEvent(StaticVar.eventKey.level_start, levelStart);
         if (data.levelId == 1) setCheckPoint(EventCheckPoint.check_point_12);
         else if (data.levelId == 2) setCheckPoint(EventCheckPoint.check_point_20);
     }
 
-
-    /// <summary>"level" (the one-based level played) and "group_level" (the active level list's id).</summary>
-    private static List<Parameter> levelParameters()
-    {
-        var level = GameplayController.instance != null ? GameplayController.instance.levelCurrent : 0;
-        var group = ContentRegistry.instance?.listDataLevelMakeupScriptable?.id ?? "";
-        return new List<Parameter>
-        {
-            new("level", (level + 1).ToString(CultureInfo.InvariantCulture)),
-            new("group_level", group),
-        };
-    }
-
-    /// <summary>The four parameters of the step events: "level", "group_level", "playtime" and "result".</summary>
-    public static List<Parameter> stepParameters(string result)
-    {
-        var list = levelParameters();
-        list.Add(new Parameter("playtime", dataSaveInt(StaticVar.keyDataSave.UserProperties_userpp_playtime)));
-        list.Add(new Parameter("result", result));
-        return list;
-    }
-
-    private static int dataSaveInt(StaticVar.keyDataSave key)
-    {
-        var store = SaveGame.instance;
-        return store != null ? store.getValueNode(getEnumName(key) ?? key.ToString(), 0) : 0;
-    }
 
     private static int random(int count)
     {

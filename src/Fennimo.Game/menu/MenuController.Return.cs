@@ -4,6 +4,7 @@ using Fennimo.Game.Foundation.Pools;
 using Fennimo.Game.Shell;
 using Fennimo.Platform.Core;
 using Fennimo.Platform.UI;
+using Fennimo.Game.Shell.Modes;
 using static Fennimo.Game.Foundation.Keys.StaticKeyEnum;
 
 namespace Fennimo.Game.Menu;

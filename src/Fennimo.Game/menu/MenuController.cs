@@ -7,6 +7,7 @@ using Fennimo.Game.Shell;
 using Fennimo.Game.Shell.Daily;
 using Fennimo.Platform.Core;
 using Fennimo.Platform.Rendering;
+using Fennimo.Game.Shell.Modes;
 
 namespace Fennimo.Game.Menu;
 
@@ -15,7 +16,7 @@ namespace Fennimo.Game.Menu;
 /// the configured group, the camera fit, the network watch, and 0.15 s later the doll library, the daily reward check
 /// and the current level), the return to the menu, the funnel check points and the daily panel's close button.
 /// </summary>
-public sealed partial class MenuController : Behaviour, IModeRoots, IDollLibraryMenu, IDailyCheckPoints
+public sealed partial class MenuController : Behaviour, IModeRoots, IDollLibraryMenu, IDailyCheckPoints, IMenuMode
 {
     /// <summary>Seconds of game time from the scene start to <see cref="initStart"/>.</summary>
     public const float initStartDelay = 0.15f;
@@ -99,7 +100,16 @@ public sealed partial class MenuController : Behaviour, IModeRoots, IDollLibrary
         Services.Register<IModeRoots>(this);
         Services.Register<IDollLibraryMenu>(this);
         Services.Register<IDailyCheckPoints>(this);
+        Services.Register<IMenuMode>(this);
     }
+
+    void IMenuMode.runStartMakeup() => StartCoroutine(startMakeup());
+
+    Transform? IMenuMode.menuRootPos => menuRootPos;
+
+    MenuPlayerAnimScript? IMenuMode.menuPlayer_Action => menuPlayer_Action;
+
+    int IMenuMode.levelShowHintHandTus => levelShowHintHandTus;
 
     protected override void Start()
     {

@@ -18,7 +18,11 @@ public class LayerTests
     [InlineData("Fennimo.Game.Shell.Daily", "Fennimo.Game.Menu", true)]
     [InlineData("Fennimo.Game.Makeup", "Fennimo.Game.Shell.Daily", false)]
     [InlineData("Fennimo.Game.Menu", "Fennimo.Game.Makeup", true)]
-    [InlineData("Fennimo.Game.House", "Fennimo.Game.Battle", false)]
+    [InlineData("Fennimo.Game.House", "Fennimo.Game.Battle", true)]
+    [InlineData("Fennimo.Game.Battle", "Fennimo.Game.Makeup", true)]
+    [InlineData("Fennimo.Game.Makeup", "Fennimo.Game.Menu", true)]
+    [InlineData("Fennimo.Game.Battle", "Fennimo.Game.Shell.Modes", false)]
+    [InlineData("Fennimo.Game.Makeup.Drag", "Fennimo.Game.Makeup", false)]
     [InlineData("Fennimo.Game.Ads", "Fennimo.Game.Shell", true)]
     [InlineData("Fennimo.Game.Ads", "Fennimo.Game.Ads.Plugin.ZKMobileAds", false)]
     [InlineData("Fennimo.Game.Ads.Plugin.ZKPlugins", "Fennimo.Game.Ads.Native", true)]
@@ -31,7 +35,7 @@ public class LayerTests
     [InlineData("System.Linq", "Fennimo.Game.Content", false)]
     // A folder whose name only starts like a layer's is not that layer.
     [InlineData("Fennimo.Game.Shell", "Fennimo.Game.ShellTools", false)]
-    public void A_reference_is_forbidden_exactly_when_it_points_to_a_higher_layer(string from, string to, bool forbidden)
+    public void A_reference_is_forbidden_exactly_when_it_points_to_a_higher_layer_or_another_play_mode(string from, string to, bool forbidden)
     {
         Assert.Equal(forbidden, GameLayers.Forbidden(from, to));
     }

@@ -2,6 +2,7 @@ using Fennimo.Game.Foundation.Content;
 using Fennimo.Game.Makeup;
 using Fennimo.Game.Menu;
 using Fennimo.Platform.Core;
+using Fennimo.Game.Shell.Modes;
 using static Fennimo.Game.Foundation.Keys.StaticKeyEnum;
 
 namespace Fennimo.Game.Tests.Makeup;

@@ -7,6 +7,7 @@ using Fennimo.Platform.Core;
 using Fennimo.Platform.Rendering;
 using Fennimo.Platform.Storage;
 using Fennimo.Platform.UI;
+using Fennimo.Game.Shell.Modes;
 using static Fennimo.Game.Foundation.Keys.StaticKeyEnum;
 
 namespace Fennimo.Game.Tests.Shell;

@@ -1,10 +1,10 @@
 using System.Collections;
 using Fennimo.Game.Doll;
 using Fennimo.Game.Foundation.Keys;
-using Fennimo.Game.Menu;
 using Fennimo.Game.Shell;
 using Fennimo.Platform.Core;
 using Fennimo.Platform.Tweening;
+using Fennimo.Game.Shell.Modes;
 using static Fennimo.Game.Foundation.Keys.StaticKeyEnum;
 
 namespace Fennimo.Game.Makeup.Drag;
@@ -82,7 +82,7 @@ public sealed class DirtyClothesCutScript : AnimScript
 
     public IEnumerator doneCutClothes()
     {
-        MenuController.instance?.setCheckPoint(EventCheckPoint.check_point_2);
+        Services.Find<IMenuMode>()?.setCheckPoint(EventCheckPoint.check_point_2);
         yield return WaitForFixedUpdate.Instance;
         var makeup = MakeupController.instance;
         makeup?.setIsStartStepDone(true);

@@ -1,7 +1,7 @@
 using System.Collections;
 using Fennimo.Game.Doll;
-using Fennimo.Game.Menu;
 using Fennimo.Platform.Core;
+using Fennimo.Game.Shell.Modes;
 using static Fennimo.Game.Foundation.Keys.StaticKeyEnum;
 
 namespace Fennimo.Game.Makeup.Drag;
@@ -63,7 +63,7 @@ public sealed class DragFixPoseController : Behaviour
     /// <summary>The finish: check point, the idle pose, then the hand-back to the dressing tabs.</summary>
     public IEnumerator doneProcessPose(DragActionPoint? gesture)
     {
-        MenuController.instance?.setCheckPoint(EventCheckPoint.check_point_13);
+        Services.Find<IMenuMode>()?.setCheckPoint(EventCheckPoint.check_point_13);
         yield return WaitForFixedUpdate.Instance;
         DragSteps.playDoll(doll, DragSteps.idle);
         var makeup = MakeupController.instance;

@@ -1,8 +1,8 @@
 using System.Collections;
 using Fennimo.Game.Doll;
-using Fennimo.Game.Menu;
 using Fennimo.Game.Shell;
 using Fennimo.Platform.Core;
+using Fennimo.Game.Shell.Modes;
 using static Fennimo.Game.Foundation.Keys.StaticKeyEnum;
 
 namespace Fennimo.Game.Makeup.Drag;
@@ -105,7 +105,7 @@ public sealed class DragPoseController : Behaviour
                 2 => EventCheckPoint.check_point_25,
                 _ => (EventCheckPoint?)null,
             };
-            if (point is { } p) MenuController.instance?.setCheckPoint(p);
+            if (point is { } p) Services.Find<IMenuMode>()?.setCheckPoint(p);
         }
         yield return WaitForFixedUpdate.Instance;
         yield return new WaitForSeconds(0.5f);

@@ -1,6 +1,6 @@
 using System.Collections;
 
-namespace Fennimo.Game.Makeup;
+namespace Fennimo.Game.Shell.Modes;
 
 /// <summary>The catwalk that a battle level goes on to once its last dressing tab is done.</summary>
 public interface IBattleCatwalk

@@ -1,4 +1,4 @@
-namespace Fennimo.Game.Menu;
+namespace Fennimo.Game.Shell.Modes;
 
 /// <summary>The menu's steps that the customer queue and the hand-over stories bring.</summary>
 public interface IMenuFlow

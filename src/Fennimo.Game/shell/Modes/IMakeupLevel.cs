@@ -4,9 +4,9 @@ using Fennimo.Platform.Core;
 using Fennimo.Platform.UI;
 using static Fennimo.Game.Foundation.Keys.StaticKeyEnum;
 
-namespace Fennimo.Game.Menu;
+namespace Fennimo.Game.Shell.Modes;
 
-/// <summary>The makeup level as the menu loads it, starts it and leaves it.</summary>
+/// <summary>The makeup level as the other modes reach it: the menu loads it, starts it and leaves it; the battle dresses its doll in it.</summary>
 public interface IMakeupLevel
 {
     /// <summary>The run-time copy of the loaded level.</summary>
@@ -101,4 +101,16 @@ public interface IMakeupLevel
 
     /// <summary>Chooses the level's end-pose tool, every other one off.</summary>
     void chooseEndPoseTool();
+
+    /// <summary>The makeup camera; the battle's catwalk moves it too.</summary>
+    Transform? cameraMakeup { get; }
+
+    /// <summary>The hint that invites the player to turn the doll.</summary>
+    GameObject? hintRotateObject { get; }
+
+    /// <summary>Loads a level's run-time copy; the battle loads its battle levels with <paramref name="isBattle"/> set.</summary>
+    void loadDataLevel(DataLevelMakeupScriptable data, bool isBattle);
+
+    /// <summary>Redraws the step bar with <paramref name="current"/> as the current step.</summary>
+    void setStepProcessIcon(TypeStepProcessIcon current);
 }

@@ -1,6 +1,6 @@
 using Fennimo.Platform.Core;
 
-namespace Fennimo.Game.Menu;
+namespace Fennimo.Game.Shell.Modes;
 
 /// <summary>The battle's scene parts that the menu hides on its return and at each level start, and the battle backgrounds of the makeup scene.</summary>
 public interface IBattleSceneParts
