@@ -102,6 +102,11 @@ public sealed partial class MakeupController : Behaviour, IMakeupLevel, IUnlockP
     /// <summary>The end of the level may run (cleared at each level start).</summary>
     public bool isSetEndLevel;
 
+    /// <summary>The newest finished level for the menu's hand-over story, and the record stored with its doll.</summary>
+    public EventStoryMenu? eventStoryMenu;
+
+    public DataEndLevelSave? dataEndLevelSave;
+
     /// <summary>The makeup camera and the parent of its camera points, named by the camera point names.</summary>
     public Transform? cameraMakeup;
 
@@ -146,6 +151,10 @@ public sealed partial class MakeupController : Behaviour, IMakeupLevel, IUnlockP
     CustomerRevengeAnimScript? IMakeupLevel.customerRevenge => customerRevenge;
 
     bool IMakeupLevel.isSetEndLevel { get => isSetEndLevel; set => isSetEndLevel = value; }
+
+    EventStoryMenu? IMakeupLevel.eventStoryMenu { get => eventStoryMenu; set => eventStoryMenu = value; }
+
+    DataEndLevelSave? IMakeupLevel.dataEndLevelSave { get => dataEndLevelSave; set => dataEndLevelSave = value; }
 
     MenuPlayerClothesKeyId IMakeupLevel.customerIdCurrent { get => customerIdCurrent; set => customerIdCurrent = value; }
 

@@ -20,6 +20,12 @@ public interface IMakeupLevel
 
     bool isSetEndLevel { get; set; }
 
+    /// <summary>The newest finished level waiting for its hand-over story; null from the level start until the end sequence builds it, and again after the story.</summary>
+    EventStoryMenu? eventStoryMenu { get; set; }
+
+    /// <summary>The record stored with the finished doll; null at the level start and after the story.</summary>
+    DataEndLevelSave? dataEndLevelSave { get; set; }
+
     MenuPlayerClothesKeyId customerIdCurrent { get; set; }
 
     bool isShowClothesSuggest { get; set; }
