@@ -90,6 +90,7 @@ public static class GameplaySceneBuilder
         MakeupWorldBuilder.Build(makeupRoot.transform, makeup);
         yield return null;
         MakeupPanelBuilder.Build(makeupRoot.transform, ui, makeup, menu);
+        UnlockPanelsBuilder.Build(ui, makeup, unlock);
         Makeup.DragToolsBuilder.Build(makeupRoot.transform, makeup);
         makeupRoot.SetActive(false);
         menu.makeupRootPos = makeupRoot.transform;
@@ -132,6 +133,7 @@ public static class GameplaySceneBuilder
         DollSceneKit.fillRegistryMaterials(registry);
         DollMaterials.prewarm().GetAwaiter().GetResult();
         DollSceneKit.createBodyPartsMaterials(services.transform);
+        Tools.ToolPanelsBuilder.Build(panels.transform, ui, menu, library.toolRewardIds);
         yield return null;
         // The brushes and the choice panels read the body-part materials, made just above.
         MakeupPaintBuilder.Build(makeupRoot.transform, ui, makeup, services.GetComponentInChildren<BodyPartsMaterials>());

@@ -171,7 +171,8 @@ internal static class MakeupPanelBuilder
             ShellUI.Image(tick, ShellSprites.Circle(Palette.Success, Palette.Shade(Palette.Success, 0.2f), 60, 0f));
             ShellUI.Icon("Check", tick, IconKind.Check, Vector2.Zero, 38f, Color.white);
             ShellUI.Image(ShellUI.Centered("Icon", item, Vector2.Zero, new Vector2(188f, 188f)), null, sliced: false).preserveAspect = true;
-            ShellUI.Rect("Badge", item, new Vector2(1f, 0f), new Vector2(-40f, 40f), new Vector2(70f, 70f), active: false);
+            var cellT = item.transform;
+            ItemBadgeBuilder.Build(item, ui, () => UnlockButtons.ByCash(part, cellT), () => UnlockButtons.ByAd(part, cellT));
             var hand = ShellUI.Rect("HandHint", item, new Vector2(0.5f, 0.5f), new Vector2(30f, -40f), new Vector2(90f, 90f), active: false);
             ShellUI.Icon("Hand", hand, IconKind.ArrowUp, Vector2.Zero, 80f, Palette.PrimaryBottom);
             var button = item.gameObject.AddComponent<Button>();
