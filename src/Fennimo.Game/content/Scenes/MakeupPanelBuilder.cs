@@ -165,6 +165,10 @@ internal static class MakeupPanelBuilder
             var name = MakeupController.itemName(true, part, i) ?? MakeupController.itemName(false, part, i) ?? "Item_" + i;
             var item = ShellUI.Centered(name, content, Vector2.Zero, new Vector2(220f, 220f));
             var image = ShellUI.Image(item, cell, Palette.Cream, raycast: true);
+            // The cell's own size is its place in the row (not the cell sprite's), so the list's content is as wide as its shown items.
+            var fixedSize = item.gameObject.AddComponent<LayoutElement>();
+            fixedSize.preferredWidth = 220f;
+            fixedSize.preferredHeight = 220f;
             var wornMark = ShellUI.Stretch("Worn", item, active: false);
             ShellUI.Image(wornMark, worn, Palette.PrimaryTop);
             var tick = ShellUI.Rect("Tick", wornMark, new Vector2(1f, 1f), new Vector2(-34f, -34f), new Vector2(60f, 60f));

@@ -70,6 +70,9 @@ internal static class UnlockPanelsBuilder
     {
         var box = ShellUI.Centered(getEnumName((DollBoxKeyId)id) ?? "DollBox", content, Vector2.Zero, new Vector2(cell, cell));
         var image = ShellUI.Image(box, ShellSprites.Panel(PanelKind.Cell, 220, 220), Palette.Cream, raycast: true);
+        var fixedSize = box.gameObject.AddComponent<LayoutElement>();
+        fixedSize.preferredWidth = cell;
+        fixedSize.preferredHeight = cell;
         var selected = ShellUI.Stretch("Selected", box, active: false);
         ShellUI.Image(selected, ShellSprites.Panel(PanelKind.SecondaryButton, 220, 220), Palette.PrimaryTop);
         ShellUI.Image(ShellUI.Centered("Icon", box, Vector2.Zero, new Vector2(188f, 188f)), null, sliced: false).preserveAspect = true;
