@@ -11,15 +11,7 @@ public sealed partial class MakeupController
     /// <summary>Refreshes one item list through the unlock panels (shown items, icons, locks, badges, hints, scroll).</summary>
     private static void refreshItemList(TypePartSkin part, int indexChoose)
     {
-        var unlock = MakeupUnlockObjectScript.instance;
-        if (unlock == null) return;
-        switch (part)
-        {
-            case TypePartSkin.Clothes: unlock.setClothesPanel(indexChoose); break;
-            case TypePartSkin.Hair: unlock.setHairPanel(indexChoose); break;
-            case TypePartSkin.Necklace: unlock.setNecklacePanel(indexChoose); break;
-            default: unlock.setShoesPanel(indexChoose); break;
-        }
+        if (MakeupUnlockObjectScript.instance is { } unlock) unlock.setItemPanel(part, indexChoose);
     }
 
     /// <summary>The ids the level offers in a part for its doll's sex; none when the part is off.</summary>

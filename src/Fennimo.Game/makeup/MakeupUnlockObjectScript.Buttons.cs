@@ -55,7 +55,7 @@ public sealed partial class MakeupUnlockObjectScript
     /// A rewarded ad, when one is ready, whose reward unlocks the item for the doll's sex taken now; an ad closed
     /// before it pays unlocks nothing. No ad ready: the no-ad or no-internet notice, nothing changes.
     /// </summary>
-    private void unlockItemByAds(TypePartSkin part, Transform item)
+    public void unlockItemByAds(TypePartSkin part, Transform item)
     {
         var id = item.GetSiblingIndex();
         var female = dollIsFemale();
@@ -67,7 +67,7 @@ public sealed partial class MakeupUnlockObjectScript
     /// the not-enough-cash notice and changes nothing. An item already unlocked costs nothing. Otherwise the cash and
     /// the unlock are stored together, then the list refreshes, "GetItem" plays and the doll wears the item.
     /// </summary>
-    private void unlockItemByCash(TypePartSkin part, Transform item)
+    public void unlockItemByCash(TypePartSkin part, Transform item)
     {
         var id = item.GetSiblingIndex();
         var female = dollIsFemale();

@@ -48,7 +48,7 @@ public sealed partial class MakeupUnlockObjectScript
     /// list and level carries the hand hint; with <paramref name="chooseIndex"/> -1 the list scrolls to its focus
     /// (the hinted item, else the worn one) a moment later, otherwise it keeps its scroll.
     /// </summary>
-    private void setItemPanel(TypePartSkin part, int chooseIndex)
+    public void setItemPanel(TypePartSkin part, int chooseIndex)
     {
         var list = panelOf(part);
         var buttons = child(list, 0);

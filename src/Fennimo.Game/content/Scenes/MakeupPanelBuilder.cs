@@ -176,7 +176,7 @@ internal static class MakeupPanelBuilder
             ShellUI.Icon("Check", tick, IconKind.Check, Vector2.Zero, 38f, Color.white);
             ShellUI.Image(ShellUI.Centered("Icon", item, Vector2.Zero, new Vector2(188f, 188f)), null, sliced: false).preserveAspect = true;
             var cellT = item.transform;
-            ItemBadgeBuilder.Build(item, ui, () => UnlockButtons.ByCash(part, cellT), () => UnlockButtons.ByAd(part, cellT));
+            ItemBadgeBuilder.Build(item, ui, () => MakeupUnlockObjectScript.instance?.unlockItemByCash(part, cellT), () => MakeupUnlockObjectScript.instance?.unlockItemByAds(part, cellT));
             var hand = ShellUI.Rect("HandHint", item, new Vector2(0.5f, 0.5f), new Vector2(30f, -40f), new Vector2(90f, 90f), active: false);
             ShellUI.Icon("Hand", hand, IconKind.ArrowUp, Vector2.Zero, 80f, Palette.PrimaryBottom);
             var button = item.gameObject.AddComponent<Button>();

@@ -57,13 +57,13 @@ internal static class ToolPanelsBuilder
     {
         var slot = ShellUI.Centered(getEnumName(tool) ?? "Tool", slots, position, new Vector2(slotWidth - 24f, slotHeight - 20f));
         ShellUI.Image(ShellUI.Stretch("Cell", slot), ShellSprites.Panel(PanelKind.Cell, 256, 280), Palette.Cream);
-        var icons = ShellUI.Centered("Icons", slot, new Vector2(0f, 34f), new Vector2(170f, 170f));
+        var icons = ShellUI.Centered("Icons", slot, new Vector2(0f, 44f), new Vector2(170f, 170f));
         ShellUI.Image(ShellUI.Stretch("Open", icons), open, sliced: false).preserveAspect = true;
         ShellUI.Image(ShellUI.Stretch("Locked", icons, active: false), ToolIcons.Icon(tool, locked: true), sliced: false).preserveAspect = true;
         ShellUI.Label("Name", slot, ToolIcons.Title(tool), TypeSizes.Badge + 2, Palette.TextDark, bold: true, TextAnchor.MiddleCenter,
-            new Vector2(0f, -80f), new Vector2(250f, 50f));
-        var label = ShellUI.Centered("LockLabel", slot, new Vector2(0f, -118f), new Vector2(170f, 48f), active: false);
-        ShellUI.Image(label, ShellSprites.Pill(Palette.Locked, 170, 48));
+            new Vector2(0f, -66f), new Vector2(250f, 50f));
+        var label = ShellUI.Centered("LockLabel", slot, new Vector2(0f, -112f), new Vector2(170f, 44f), active: false);
+        ShellUI.Image(label, ShellSprites.Pill(Palette.Locked, 170, 44));
         ShellUI.Label("Text", label, "", TypeSizes.Badge - 2, Color.white, bold: true);
     }
 
