@@ -70,12 +70,12 @@ public sealed partial class MakeupUnlockObjectScript
         {
             var button = buttons.GetChild(i);
             var name = MakeupController.itemName(female, part, i);
+            if (name is not null) button.gameObject.name = name;
             if (name is null || !checkActiveItem(part, i))
             {
                 show(button, false);
                 continue;
             }
-            button.gameObject.name = name;
             show(button, true);
             if (child(button, 1)?.GetComponent<Image>() is { } icon) icon.sprite = MakeupController.itemIcon(registry, female, part, i);
             var position = n++;

@@ -84,7 +84,7 @@ internal sealed class DirectPlay : Behaviour
     {
         if (PanelsDirectView.IsMakeupView(view))
         {
-            PanelsDirectView.applyMakeup(makeup);
+            PanelsDirectView.applyMakeup(makeup, view);
             return;
         }
         if (getEnumValue<TypePartSkin>(view) is { } tab)

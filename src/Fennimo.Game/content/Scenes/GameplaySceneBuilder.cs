@@ -133,8 +133,9 @@ public static class GameplaySceneBuilder
         DollSceneKit.fillRegistryMaterials(registry);
         DollMaterials.prewarm().GetAwaiter().GetResult();
         DollSceneKit.createBodyPartsMaterials(services.transform);
-        Tools.ToolPanelsBuilder.Build(panels.transform, ui, menu, library.toolRewardIds);
         yield return null;
+        var toolSteps = Tools.ToolPanelsBuilder.BuildInSteps(panels.transform, ui, menu, library.toolRewardIds);
+        while (toolSteps.MoveNext()) yield return null;
         // The brushes and the choice panels read the body-part materials, made just above.
         MakeupPaintBuilder.Build(makeupRoot.transform, ui, makeup, services.GetComponentInChildren<BodyPartsMaterials>());
         yield return null;

@@ -25,16 +25,36 @@ internal static class ToolPanelsBuilder
 
     private const float slotWidth = 280f, slotHeight = 300f, columns = 3f;
 
+    /// <summary>Tool icons drawn in one step of a build in steps.</summary>
+    public const int iconsPerStep = 4;
+
     public static void Build(Transform panels, UIController ui, MenuController menu, IReadOnlyList<ToolRewardId> tools)
     {
+        var steps = BuildInSteps(panels, ui, menu, tools);
+        while (steps.MoveNext())
+        {
+        }
+    }
+
+    /// <summary>The same in steps of a frame each: the icons are drawn a few at a time, then the panels are built.</summary>
+    public static System.Collections.IEnumerator BuildInSteps(Transform panels, UIController ui, MenuController menu, IReadOnlyList<ToolRewardId> tools)
+    {
+        var open = new List<Sprite?>();
+        var locked = new List<Sprite>();
+        for (var i = 0; i < tools.Count; i++)
+        {
+            open.Add(ToolIcons.Icon(tools[i], locked: false));
+            locked.Add(ToolIcons.Icon(tools[i], locked: true));
+            if ((i + 1) % iconsPerStep == 0) yield return null;
+        }
         menu.toolRewardIds = tools.ToList();
-        menu.iconToolRewards = tools.Select(t => (Sprite?)ToolIcons.Icon(t, locked: false)).ToList();
-        menu.toolRewardPanel = ToolRewardPanel(panels, ui, menu, tools);
+        menu.iconToolRewards = open;
+        menu.toolRewardPanel = ToolRewardPanel(panels, ui, tools, open, locked);
         if (menu.menuPanel != null) ProgressCard(menu.menuPanel, ui, menu);
         BindRatePanel(ui, menu);
     }
 
-    private static Transform ToolRewardPanel(Transform parent, UIController ui, MenuController menu, IReadOnlyList<ToolRewardId> tools)
+    private static Transform ToolRewardPanel(Transform parent, UIController ui, IReadOnlyList<ToolRewardId> tools, List<Sprite?> open, List<Sprite> locked)
     {
         var (panel, window) = SceneKit.Popup("ToolRewardPanel", parent, WindowSize);
         var grid = ShellUI.Centered("Tools", window, new Vector2(0f, -40f), new Vector2(slotWidth * columns, 1200f));
@@ -44,7 +64,7 @@ internal static class ToolPanelsBuilder
         {
             var col = i % (int)columns;
             var row = i / (int)columns;
-            Slot(slots, tools[i], new Vector2((col - 1) * slotWidth, 450f - row * slotHeight), menu.iconToolRewards[i]);
+            Slot(slots, tools[i], new Vector2((col - 1) * slotWidth, 450f - row * slotHeight), open[i], locked[i]);
         }
         SceneKit.Ribbon("Title", window, "My Tools", WindowSize.Y, 520f);
         SceneKit.Close(window, ui, () => ShellUI.PopOut(window, panel.gameObject));
@@ -53,13 +73,13 @@ internal static class ToolPanelsBuilder
     }
 
     /// <summary>A tool slot: [0] its cell, [1] the icon box (open icon, locked icon), [2] its name, [3] the lock label with its text.</summary>
-    private static void Slot(Transform slots, ToolRewardId tool, Vector2 position, Sprite? open)
+    private static void Slot(Transform slots, ToolRewardId tool, Vector2 position, Sprite? open, Sprite locked)
     {
         var slot = ShellUI.Centered(getEnumName(tool) ?? "Tool", slots, position, new Vector2(slotWidth - 24f, slotHeight - 20f));
         ShellUI.Image(ShellUI.Stretch("Cell", slot), ShellSprites.Panel(PanelKind.Cell, 256, 280), Palette.Cream);
         var icons = ShellUI.Centered("Icons", slot, new Vector2(0f, 44f), new Vector2(170f, 170f));
         ShellUI.Image(ShellUI.Stretch("Open", icons), open, sliced: false).preserveAspect = true;
-        ShellUI.Image(ShellUI.Stretch("Locked", icons, active: false), ToolIcons.Icon(tool, locked: true), sliced: false).preserveAspect = true;
+        ShellUI.Image(ShellUI.Stretch("Locked", icons, active: false), locked, sliced: false).preserveAspect = true;
         ShellUI.Label("Name", slot, ToolIcons.Title(tool), TypeSizes.Badge + 2, Palette.TextDark, bold: true, TextAnchor.MiddleCenter,
             new Vector2(0f, -66f), new Vector2(250f, 50f));
         var label = ShellUI.Centered("LockLabel", slot, new Vector2(0f, -112f), new Vector2(170f, 44f), active: false);
