@@ -20,7 +20,11 @@ public sealed partial class MakeupController
     public void chooseClothes(Transform item)
     {
         var hint = child(item, 3);
-        if (hint != null && hint.gameObject.activeSelf) show(hint, false);
+        if (hint != null && hint.gameObject.activeSelf)
+        {
+            show(hint, false);
+            if (MakeupUnlockObjectScript.instance is { } unlock) unlock.isShowHintClothesLv1 = true;
+        }
         chooseClothes(item.GetSiblingIndex(), true);
     }
 

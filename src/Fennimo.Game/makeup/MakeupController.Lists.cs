@@ -8,27 +8,10 @@ namespace Fennimo.Game.Makeup;
 
 public sealed partial class MakeupController
 {
-    /// <summary>
-    /// Refreshes one item list for the loaded level: the buttons of the items the level offers for the doll's sex
-    /// show with their icons, every other button hides. The prices, lock badges, hand hints and the scroll to the
-    /// focus belong to the unlock panels and are not drawn here.
-    /// </summary>
-    private void refreshItemList(TypePartSkin part, int indexChoose)
+    /// <summary>Refreshes one item list through the unlock panels (shown items, icons, locks, badges, hints, scroll).</summary>
+    private static void refreshItemList(TypePartSkin part, int indexChoose)
     {
-        var buttons = child(child(clothesListPart, (int)part), 0);
-        var level = dataLevelCurrent;
-        if (buttons == null || level is null) return;
-        var female = level.isDollFemale;
-        var offered = offeredIds(level, part);
-        var registry = ContentRegistry.instance;
-        for (var i = 0; i < buttons.childCount; i++)
-        {
-            var button = buttons.GetChild(i);
-            var on = offered.Contains(i) && itemName(female, part, i) is not null;
-            show(button, on);
-            if (!on) continue;
-            if (child(button, 1)?.GetComponent<Image>() is { } icon) icon.sprite = itemIcon(registry, female, part, i);
-        }
+        if (MakeupUnlockObjectScript.instance is { } unlock) unlock.setItemPanel(part, indexChoose);
     }
 
     /// <summary>The ids the level offers in a part for its doll's sex; none when the part is off.</summary>
@@ -63,7 +46,8 @@ public sealed partial class MakeupController
         return ids;
     }
 
-    private static Sprite? itemIcon(ContentRegistry? registry, bool female, TypePartSkin part, int id)
+    /// <summary>The icon of an item of the part for the sex, from the content registry's icon tables.</summary>
+    internal static Sprite? itemIcon(ContentRegistry? registry, bool female, TypePartSkin part, int id)
     {
         if (registry == null) return null;
         static Sprite? at(List<Sprite?> icons, int i) => i >= 0 && i < icons.Count ? icons[i] : null;

@@ -91,6 +91,7 @@ public sealed partial class MenuController
         }
         if (makeup.backMenuButton != null) makeup.backMenuButton.SetActive(false);
         show(makeup.clothesPanel, false);
+        makeup.resetHandHints();
         show(menuRootPos, false);
         show(mapHouseRootPos, false);
         hideBattleParts();

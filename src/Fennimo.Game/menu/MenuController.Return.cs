@@ -46,6 +46,8 @@ public sealed partial class MenuController
         var ui = UIController.instance;
         if (ui != null && ui.whiteFade != null) ui.whiteFade.SetActive(true);
         makeup?.loadDataLevel();
+        setToolRewardPanel();
+        setUIProcessTool();
 
         show(makeupRootPos, false);
         show(mapHouseRootPos, false);

@@ -124,6 +124,7 @@ public sealed partial class MenuController : Behaviour, IModeRoots, IDollLibrary
         if (ui != null && ui.whiteFade != null) ui.whiteFade.SetActive(true);
         Invoke(initStart, initStartDelay);
         var session = GameplayController.instance;
+        setToolRewardPanel();
         if (session != null) session.StartCoroutine(session.checkNetworkConfigRoutine());
         setCheckPoint(StaticKeyEnum.EventCheckPoint.check_point_1);
     }

@@ -31,12 +31,15 @@ internal sealed class MakeupRig : IDisposable
             Session = ShellRig.Add<GameplayController>("GameplayController");
             Menu = ShellRig.Add<MenuController>("MenuController");
             Makeup = ShellRig.Add<MakeupController>("MakeupController");
+            Unlock = ShellRig.Add<MakeupUnlockObjectScript>("MakeupUnlockObjectScript");
             Menu.makeupLevel = Makeup;
             var menuRoot = new GameObject("MenuRoot");
             Menu.menuRootPos = menuRoot.transform;
             var makeupRoot = new GameObject("MakeupRoot");
             MakeupWorldBuilder.Build(makeupRoot.transform, Makeup);
             MakeupPanelBuilder.Build(makeupRoot.transform, Ui, Makeup, Menu);
+            UnlockPanelsBuilder.Build(Ui, Makeup, Unlock);
+            Unlock.panels = Makeup;
             makeupRoot.SetActive(false);
             Menu.makeupRootPos = makeupRoot.transform;
         }
@@ -54,6 +57,8 @@ internal sealed class MakeupRig : IDisposable
     public MenuController Menu { get; }
 
     public MakeupController Makeup { get; }
+
+    public MakeupUnlockObjectScript Unlock { get; }
 
     /// <summary>Loads level <paramref name="index"/> of the list and runs the level start to its end.</summary>
     public void Start(int index)

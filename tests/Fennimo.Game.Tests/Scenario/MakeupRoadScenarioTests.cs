@@ -125,7 +125,9 @@ public class MakeupRoadScenarioTests
     public void From_saved_level_twelve_the_play_button_and_each_next_tab_come_with_an_interstitial_and_the_level_is_dressed_tab_by_tab()
     {
         var store = new MemoryKeyValueStore();
-        store.SetString("DataSave", "{\"Level\":11}");
+        // The four items the player wears were unlocked in earlier plays (none of the level's items is free).
+        store.SetString("DataSave", "{\"Level\":11,\"Clothes_Unlock\":[\"Clothes_Female_Set_14\"],\"Hair_Unlock\":[\"Hair_15\"],"
+            + "\"Necklace_Unlock\":[\"Necklace_13\"],\"Shoes_Unlock\":[\"Shoes_14\"]}");
         using var run = new GameRun(store, InterstitialsAtOnce);
         AnswerConsent(run);
         var menu = MenuController.instance!;

@@ -58,6 +58,12 @@ internal sealed class DirectPlay : Behaviour
             _started = true;
             if (startMakeup && menu.menuRootPos != null && menu.menuRootPos.gameObject.activeSelf) menu.StartCoroutine(menu.startMakeup());
         }
+        if (!startMakeup && PanelsDirectView.IsMenuView(view))
+        {
+            PanelsDirectView.applyMenu(menu);
+            Destroy(gameObject);
+            return;
+        }
         if (battleView.Length > 0)
         {
             if (Battle.DirectBattle.step(battleView, _menuSeconds, ref _nextTabAt)) Destroy(gameObject);
@@ -72,10 +78,15 @@ internal sealed class DirectPlay : Behaviour
     public static bool IsBattleView(string view) => view is "menu" or "roulette" or "catwalk";
 
     public static bool IsView(string view) =>
-        view == "dressed" || getEnumValue<TypePartSkin>(view) is not null || getEnumValue<TypeCamPos>(view) is not null;
+        view == "dressed" || PanelsDirectView.IsMakeupView(view) || getEnumValue<TypePartSkin>(view) is not null || getEnumValue<TypeCamPos>(view) is not null;
 
     private void applyView(MakeupController makeup)
     {
+        if (PanelsDirectView.IsMakeupView(view))
+        {
+            PanelsDirectView.applyMakeup(makeup, view);
+            return;
+        }
         if (getEnumValue<TypePartSkin>(view) is { } tab)
         {
             makeup.changeListPart(tab, true, -1);

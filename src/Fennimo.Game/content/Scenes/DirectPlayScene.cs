@@ -26,7 +26,7 @@ public static class DirectPlayScene
     public const string BattleMode = "battle";
 
     /// <summary>The names as the help lists them.</summary>
-    public const string Usage = "menu:N, makeup:N, makeup:N:TAB|CAMERA_POINT|dressed, battle:N:menu|roulette|catwalk (the gameplay scene at level N)";
+    public const string Usage = "menu:N, menu:N:tools, makeup:N, makeup:N:TAB|CAMERA_POINT|dressed|nocash|boxes, battle:N:menu|roulette|catwalk (the gameplay scene at level N)";
 
     /// <summary>Reads "menu:N" or "makeup:N" with N a level number from 1.</summary>
     public static bool TryParse(string name, out string mode, out int level) => TryParse(name, out mode, out level, out _);
@@ -44,7 +44,7 @@ public static class DirectPlayScene
         if (!int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var n) || n < 1) return false;
         if (m == BattleMode && (parts.Length != 3 || !DirectPlay.IsBattleView(parts[2]))) return false;
         if (parts.Length == 3 && m == MakeupMode && !DirectPlay.IsView(parts[2])) return false;
-        if (parts.Length == 3 && m == MenuMode) return false;
+        if (parts.Length == 3 && m == MenuMode && !PanelsDirectView.IsMenuView(parts[2])) return false;
         mode = m;
         level = n;
         view = parts.Length == 3 ? parts[2] : "";
@@ -62,7 +62,7 @@ public static class DirectPlayScene
             var direct = go.AddComponent<DirectPlay>();
             direct.level = level - 1;
             direct.startMakeup = mode == MakeupMode;
-            direct.view = mode == MakeupMode ? view : "";
+            direct.view = mode == MakeupMode || mode == MenuMode ? view : "";
             direct.battleView = mode == BattleMode ? view : "";
         });
         return true;

@@ -90,6 +90,7 @@ public static class GameplaySceneBuilder
         MakeupWorldBuilder.Build(makeupRoot.transform, makeup);
         yield return null;
         MakeupPanelBuilder.Build(makeupRoot.transform, ui, makeup, menu);
+        UnlockPanelsBuilder.Build(ui, makeup, unlock);
         Makeup.DragToolsBuilder.Build(makeupRoot.transform, makeup);
         makeupRoot.SetActive(false);
         menu.makeupRootPos = makeupRoot.transform;
@@ -133,6 +134,8 @@ public static class GameplaySceneBuilder
         DollMaterials.prewarm().GetAwaiter().GetResult();
         DollSceneKit.createBodyPartsMaterials(services.transform);
         yield return null;
+        var toolSteps = Tools.ToolPanelsBuilder.BuildInSteps(panels.transform, ui, menu, library.toolRewardIds);
+        while (toolSteps.MoveNext()) yield return null;
         // The brushes and the choice panels read the body-part materials, made just above.
         MakeupPaintBuilder.Build(makeupRoot.transform, ui, makeup, services.GetComponentInChildren<BodyPartsMaterials>());
         yield return null;

@@ -165,13 +165,18 @@ internal static class MakeupPanelBuilder
             var name = MakeupController.itemName(true, part, i) ?? MakeupController.itemName(false, part, i) ?? "Item_" + i;
             var item = ShellUI.Centered(name, content, Vector2.Zero, new Vector2(220f, 220f));
             var image = ShellUI.Image(item, cell, Palette.Cream, raycast: true);
+            // The cell's own size is its place in the row (not the cell sprite's), so the list's content is as wide as its shown items.
+            var fixedSize = item.gameObject.AddComponent<LayoutElement>();
+            fixedSize.preferredWidth = 220f;
+            fixedSize.preferredHeight = 220f;
             var wornMark = ShellUI.Stretch("Worn", item, active: false);
             ShellUI.Image(wornMark, worn, Palette.PrimaryTop);
             var tick = ShellUI.Rect("Tick", wornMark, new Vector2(1f, 1f), new Vector2(-34f, -34f), new Vector2(60f, 60f));
             ShellUI.Image(tick, ShellSprites.Circle(Palette.Success, Palette.Shade(Palette.Success, 0.2f), 60, 0f));
             ShellUI.Icon("Check", tick, IconKind.Check, Vector2.Zero, 38f, Color.white);
             ShellUI.Image(ShellUI.Centered("Icon", item, Vector2.Zero, new Vector2(188f, 188f)), null, sliced: false).preserveAspect = true;
-            ShellUI.Rect("Badge", item, new Vector2(1f, 0f), new Vector2(-40f, 40f), new Vector2(70f, 70f), active: false);
+            var cellT = item.transform;
+            ItemBadgeBuilder.Build(item, ui, () => MakeupUnlockObjectScript.instance?.unlockItemByCash(part, cellT), () => MakeupUnlockObjectScript.instance?.unlockItemByAds(part, cellT));
             var hand = ShellUI.Rect("HandHint", item, new Vector2(0.5f, 0.5f), new Vector2(30f, -40f), new Vector2(90f, 90f), active: false);
             ShellUI.Icon("Hand", hand, IconKind.ArrowUp, Vector2.Zero, 80f, Palette.PrimaryBottom);
             var button = item.gameObject.AddComponent<Button>();

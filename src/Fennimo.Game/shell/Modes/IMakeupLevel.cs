@@ -119,4 +119,7 @@ public interface IMakeupLevel
 
     /// <summary>Redraws the step bar with <paramref name="current"/> as the current step.</summary>
     void setStepProcessIcon(TypeStepProcessIcon current);
+
+    /// <summary>Clears the hand-hint designations of the item and box lists, so each list gives its hint to at most one entry in the new level.</summary>
+    void resetHandHints();
 }

@@ -27,4 +27,7 @@ public interface IMenuMode
 
     /// <summary>The last saved level that shows tutorial hand hints.</summary>
     int levelShowHintHandTus { get; }
+
+    /// <summary>Shows a tutorial hand while the saved level is at most <see cref="levelShowHintHandTus"/>, hides it otherwise.</summary>
+    void setActiveHintHandTus(GameObject? hintHand);
 }
