@@ -91,6 +91,7 @@ public static class GameplaySceneBuilder
         yield return null;
         MakeupPanelBuilder.Build(makeupRoot.transform, ui, makeup, menu);
         Makeup.DragToolsBuilder.Build(makeupRoot.transform, makeup);
+        EndLevelPanelBuilder.Build(makeupRoot.transform, ui, makeup);
         makeupRoot.SetActive(false);
         menu.makeupRootPos = makeupRoot.transform;
         var houseRoot = new GameObject("MapHouseRoot");
