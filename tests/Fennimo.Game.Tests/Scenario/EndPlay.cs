@@ -1,6 +1,7 @@
 using Fennimo.Game.Makeup;
 using Fennimo.Game.Menu;
 using Fennimo.Game.Shell;
+using Fennimo.Game.Shell.Modes;
 using Fennimo.Platform.Core;
 
 namespace Fennimo.Game.Tests.Scenario;
@@ -62,9 +63,12 @@ internal static class EndPlay
         if (!free) run.RunUntil(() => CashButton(1).activeInHierarchy, 3f, "the claim button");
         run.Tap(free ? bonus : CashButton(1));
         var menu = MenuController.instance!;
-        run.RunUntil(() => menu.menuRootPos!.gameObject.activeSelf || menu.mapHouseRootPos!.gameObject.activeSelf || run.Ad is not null, 4f,
-            $"the way out of the level (free {free}, rate {UIController.instance!.ratePanel!.gameObject.activeInHierarchy}, blocker {UIController.instance.notRaycastItem!.activeSelf}, panel {MakeupController.instance!.endLevelPanel!.gameObject.activeInHierarchy}, ad {run.Ad is not null}, scale {Time.timeScale}, cash {run.Cash} fly {Fennimo.Game.Shell.CashFly.CashInFlight.amount} popup {MakeupController.instance!.newToolRewardPopup!.gameObject.activeSelf} house {menu.mapHouseRootPos!.gameObject.activeSelf} loading {UIController.instance.loadingAdsPanel?.activeSelf}, {string.Join(" ", run.FirebaseEvents.TakeLast(6))})");
+        run.RunUntil(() => menu.menuRootPos!.gameObject.activeSelf || menu.mapHouseRootPos!.gameObject.activeSelf || run.Ad is not null, 4f, "the way out of the level");
         if (run.Ad is not null) run.CloseAd(_ => true);
         run.RunUntil(() => menu.menuRootPos!.gameObject.activeSelf || menu.mapHouseRootPos!.gameObject.activeSelf, 4f, "the menu or the house");
+        if (!menu.mapHouseRootPos!.gameObject.activeSelf) return;
+        // A level that goes on in the house: the house is left for the menu as its exit does.
+        Services.Find<IHouseMode>()!.leaveHouseMode();
+        menu.backToMenu();
     }
 }
