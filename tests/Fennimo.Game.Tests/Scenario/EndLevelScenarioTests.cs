@@ -221,4 +221,69 @@ public class EndLevelScenarioTests
         Assert.Equal(3, PersistentRoot.instance!.level);
         Assert.Contains(3, ContentRegistry.instance!.listDataLevelMakeupScriptable!.levelToolUnlock);
     }
+
+    [Fact]
+    public void From_level_six_the_bonus_wants_an_ad_closed_early_it_pays_nothing_and_the_claim_pays_fifty_once()
+    {
+        var store = new MemoryKeyValueStore();
+        store.SetString("DataSave", "{\"Level\":5}");
+        using var run = new GameRun(store);
+        AnswerConsent(run);
+        GameplayController.instance!.isShowDaily = true;
+        var menu = MenuController.instance!;
+        run.RunUntil(() => menu.menuRootPos!.gameObject.activeSelf, 3f, "the menu");
+        run.Host.RunSeconds(0.5f);
+        menu.StartCoroutine(menu.startMakeup());
+        WaitForDressing(run);
+        Assert.False(Makeup.dataLevelCurrent!.isDollFemale);
+        for (var taps = 0; taps < 8 && !Makeup.dollBoxPanel!.gameObject.activeInHierarchy; taps++)
+        {
+            if (run.Ad is not null) run.CloseAd(_ => true);
+            if (GameRun.Find("NextButton") is { } next) run.Tap(next);
+            run.Host.RunSeconds(0.8f);
+        }
+        // Boxes are not free on this level: the priced ones are locked with their badge; the free first box is chosen.
+        var cells = Makeup.dollBoxPanel!.GetChild(0).GetChild(0).GetChild(0);
+        var priced = cells.GetChild((int)DollBoxKeyId.DollBox_3);
+        Assert.True(priced.GetChild(2).gameObject.activeSelf);
+        Assert.Equal("150", priced.GetChild(2).GetChild(0).GetChild(0).GetChild(0).GetComponent<Text>()!.text);
+        Assert.True(cells.GetChild((int)DollBoxKeyId.DollBox_4).GetChild(2).GetChild(1).gameObject.activeSelf);
+        run.Tap(priced.gameObject);
+        Assert.Equal(-1, Makeup.dollBoxCurrentChoose);
+        EndPlay.ChooseBox(run);
+
+        var bonus = EndPlay.CashButton(0);
+        run.RunUntil(() => bonus.activeInHierarchy, 15f, "the bonus button");
+        if (run.Ad is not null) run.CloseAd(_ => true);
+        // Counter 5, from the free-bonus level 3 on: the bonus wants an ad, and the claim comes 2 s later.
+        Assert.True(bonus.transform.GetChild(2).gameObject.activeSelf);
+        Assert.False(bonus.transform.GetChild(3).gameObject.activeSelf);
+        Assert.Equal(5, PersistentRoot.instance!.level);
+        run.RunUntil(() => EndPlay.CashButton(1).activeInHierarchy, 2.5f, "the claim button");
+        Assert.Equal(6, PersistentRoot.instance.level);
+        // A male doll is neither kept nor scored by a story for the library; the story record still comes.
+        Assert.False(Makeup.eventStoryMenu!.isDollFemale);
+
+        var cash = run.Cash;
+        run.Tap(bonus);
+        run.RunUntil(() => run.Ad is { } ad && ad.Session!.Format == Platform.AdSdk.AdFormat.Rewarded, 10f, "the bonus ad");
+        Assert.False(run.Ad!.Session!.RewardEarned);
+        // Closed before the reward: the ad asks once more, and the player closes it.
+        run.Tap(GameRun.Under(run.Ad.gameObject, "Close"));
+        run.Tap(GameRun.Under(run.Ad!.gameObject, "CloseAd"));
+        run.RunUntil(() => run.Ad is null, 2f, "the bonus ad gone");
+        run.Host.RunSeconds(2.5f);
+        Assert.Equal(cash, run.Cash);
+        Assert.True(Makeup.endLevelPanel!.gameObject.activeInHierarchy);
+        Assert.Contains(run.FirebaseRecords, r => r.Name == "ad_video_show" && r.Find("position")!.Value.StringValue == "bonus_end_level");
+
+        run.Tap(EndPlay.CashButton(1));
+        run.RunUntil(() => menu.menuRootPos!.gameObject.activeSelf || run.Ad is not null, 4f, "the menu or the claim's interstitial");
+        if (run.Ad is not null) run.CloseAd(_ => true);
+        run.RunUntil(() => menu.menuRootPos!.gameObject.activeSelf, 4f, "the menu");
+        run.Host.RunSeconds(1f);
+        Assert.Equal(cash + 50, run.Cash);
+        Assert.Equal(cash + 50, run.Store.GetInt("Cash"));
+        Assert.Equal(6, StoredLevel(run));
+    }
 }

@@ -77,7 +77,7 @@ internal static partial class EndLevelPanelBuilder
         ShellUI.Image(ShellUI.Centered("Icon", cell, Vector2.Zero, new Vector2(188f, 188f)), null, sliced: false).preserveAspect = true;
 
         var badge = ShellUI.Stretch("LockBadge", cell, active: false);
-        ShellUI.Image(ShellUI.Stretch("Veil", badge), ShellSprites.Panel(PanelKind.Cell, 220, 220), Palette.Locked.WithAlpha(0.55f));
+        ShellUI.Image(badge, ShellSprites.Panel(PanelKind.Cell, 220, 220), Palette.Locked.WithAlpha(0.55f));
         var price = ShellUI.Rect("PriceTag", badge, new Vector2(0.5f, 0f), new Vector2(0f, 14f), new Vector2(170f, 64f));
         var pill = ShellUI.Stretch("Pill", price);
         ShellUI.Image(pill, ShellSprites.Pill(Palette.Reward, 170, 64), raycast: true);
