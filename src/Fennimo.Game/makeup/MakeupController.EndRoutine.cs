@@ -84,7 +84,7 @@ public sealed partial class MakeupController
         if (isNewestLevel() && level is not null && level.toolRewardId is not (ToolRewardId.None or ToolRewardId.Map_House))
         {
             var icon = child(child(child(endGroup(1), 0), 2), 0);
-            if (icon?.GetComponent<Image>() is { } image) image.sprite = endLevelMenu()?.iconToolReward(level.toolRewardId);
+            if (icon?.GetComponent<Image>() is { } image && endLevelMenu()?.iconToolReward(level.toolRewardId) is { } sprite) image.sprite = sprite;
             showToolProgress(level.processReward);
         }
     }

@@ -25,7 +25,7 @@ internal static partial class EndLevelPanelBuilder
         Stars(content);
         ToolProgress(content);
         Buttons(content, ui, makeup);
-        var revenge = ShellUI.Rect("RevengeResult", content, new Vector2(0.5f, 1f), new Vector2(0f, -330f), new Vector2(760f, 170f), active: false);
+        var revenge = ShellUI.Rect("RevengeResult", content, new Vector2(0.5f, 1f), new Vector2(0f, -230f), new Vector2(760f, 170f), active: false);
         ShellUI.Image(revenge, ShellSprites.ShadowPill(Palette.Warning, 760, 170));
         ShellUI.Label("Text", revenge, "Sweet revenge!", ShellUI.TitleSize, Color.white, bold: true);
         ShellUI.PopInOnShow(revenge.gameObject);
@@ -45,7 +45,7 @@ internal static partial class EndLevelPanelBuilder
     /// <summary>The star group: [0] its ribbon, [1] the three slots (an empty star each, its child 0 the filled star that pops in one after another).</summary>
     private static void Stars(Transform content)
     {
-        var group = ShellUI.Rect("StarGroup", content, new Vector2(0.5f, 1f), new Vector2(0f, -300f), new Vector2(760f, 330f), active: false);
+        var group = ShellUI.Rect("StarGroup", content, new Vector2(0.5f, 1f), new Vector2(0f, -170f), new Vector2(760f, 330f), active: false);
         var ribbon = ShellUI.Rect("Ribbon", group, new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(620f, 120f));
         ShellUI.Image(ribbon, ShellSprites.ShadowPill(Palette.PrimaryBottom, 620, 120));
         ShellUI.Label("Text", ribbon, "Well done!", ShellUI.TitleSize, Color.white, bold: true);
@@ -70,7 +70,7 @@ internal static partial class EndLevelPanelBuilder
     /// <summary>The tool progress: child 0 the bar with [0] its fill, [1] the percent text and [2] the frame of the tool icon.</summary>
     private static void ToolProgress(Transform content)
     {
-        var group = ShellUI.Rect("ToolProgress", content, new Vector2(0.5f, 1f), new Vector2(40f, -650f), new Vector2(620f, 110f), active: false);
+        var group = ShellUI.Rect("ToolProgress", content, new Vector2(0.5f, 1f), new Vector2(40f, -520f), new Vector2(620f, 110f), active: false);
         var bar = ShellUI.Centered("Bar", group, Vector2.Zero, new Vector2(560f, 70f));
         ShellUI.Image(bar, ShellSprites.Pill(Palette.Panel, 560, 70));
         var fill = ShellUI.Stretch("Fill", bar);
@@ -80,7 +80,7 @@ internal static partial class EndLevelPanelBuilder
         image.fillAmount = 0f;
         ShellUI.Label("Percent", bar, "0%", ShellUI.CaptionSize, Palette.TextDark, bold: true);
         var frame = ShellUI.Centered("Frame", bar, new Vector2(-300f, 0f), new Vector2(120f, 120f));
-        ShellUI.Image(ShellUI.Centered("Icon", frame, Vector2.Zero, new Vector2(84f, 84f)), null, sliced: false).preserveAspect = true;
+        ShellUI.Image(ShellUI.Centered("Icon", frame, Vector2.Zero, new Vector2(84f, 84f)), ShellSprites.Icon(IconKind.Gift, 84, Palette.PrimaryBottom, Palette.Reward), sliced: false).preserveAspect = true;
         var ring = ShellUI.Stretch("Ring", frame);
         ShellUI.Image(ring, ShellSprites.Circle(Color.clear, Palette.RewardOutline, 120, 8f));
         ShellUI.Image(frame, ShellSprites.Circle(Palette.Panel, Palette.Panel, 120, 0f));
