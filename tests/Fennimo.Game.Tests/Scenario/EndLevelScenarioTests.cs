@@ -21,15 +21,9 @@ public class EndLevelScenarioTests
 {
     private static MakeupController Makeup => MakeupController.instance!;
 
-    private static void AnswerConsent(GameRun run)
-    {
-        run.RunUntil(() => run.Consent.IsFormShowing, 5f, "the consent form");
-        run.Tap(run.Consent.Form!.consentButton!.gameObject);
-        run.RunUntil(() => run.SceneName == "Gameplay" && MakeupController.instance != null, 20f, "the gameplay scene");
-    }
+    private static void AnswerConsent(GameRun run) => MakeupRoadScenarioTests.AnswerConsent(run);
 
-    private static void WaitForDressing(GameRun run) =>
-        run.RunUntil(() => Makeup.clothesPanel!.gameObject.activeInHierarchy && Makeup.isStartStepDone && !UIController.instance!.whiteFade!.activeSelf, 3f, "the dressing panel");
+    private static void WaitForDressing(GameRun run) => DragToolsScenarioTests.WaitForDressing(run);
 
     /// <summary>Saved level 0: the first level starts by itself; its rags are cut, it is dressed and posed, and the box choice opens.</summary>
     private static void PlayFirstLevelToTheBoxes(GameRun run, string clothes)

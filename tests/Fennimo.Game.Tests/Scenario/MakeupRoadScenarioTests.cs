@@ -16,7 +16,7 @@ public class MakeupRoadScenarioTests
 {
     private static MakeupController Makeup => MakeupController.instance!;
 
-    private static void AnswerConsent(GameRun run)
+    internal static void AnswerConsent(GameRun run)
     {
         run.RunUntil(() => run.Consent.IsFormShowing, 5f, "the consent form");
         run.Tap(run.Consent.Form!.consentButton!.gameObject);
