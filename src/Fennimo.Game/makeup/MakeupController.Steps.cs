@@ -94,8 +94,7 @@ public sealed partial class MakeupController
 
     /// <summary>
     /// The doll-box step: a revenge, bonus or battle level goes to its end at once; a box level opens the box choice
-    /// with its step events. The box choice and the end of the level are not in the game yet: the level returns to
-    /// the menu from here.
+    /// with no box chosen, the doll free to turn, and its step events.
     /// </summary>
     public void dollBoxStart()
     {
@@ -103,14 +102,17 @@ public sealed partial class MakeupController
         if (level is not null && level.typeLevelMakeup is TypeLevelMakeup.DollBoxNormal or TypeLevelMakeup.DollBoxVIP)
         {
             show(child(dollBoxPanel, 1), false);
+            setDollBoxPanel(-1);
+            dollBoxCurrentChoose = -1;
             StaticVar.setActiveChildTransform(dollBoxTransform, -1);
+            show(dollBoxPanel, true);
+            if (rotateCharacterMakeupScript != null) rotateCharacterMakeupScript.isRotateEnable = true;
             setStepProcessIcon(TypeStepProcessIcon.DollBox_Step);
             if (level.typePoseEndMakeup == TypePoseEndMakeup.WomanSingle) stepEvent(StaticVar.eventKey.Step_Pose, true);
             stepEvent(StaticVar.eventKey.Step_Boxed, false);
         }
+        else setEndLevel();
         poolEffect(EffectPoolingPosScript.instance?.heartEmojiPoolingScript_Makeup);
-        Log.Info("The doll box and the end of the level are not in the game yet: back to the menu");
-        Services.Find<IMenuMode>()?.backToMenu();
     }
 
     /// <summary>

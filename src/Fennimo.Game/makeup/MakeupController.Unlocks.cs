@@ -4,9 +4,6 @@ namespace Fennimo.Game.Makeup;
 
 public sealed partial class MakeupController
 {
-    /// <summary>The chosen box (a box id), -1 when none; the box unlocks choose the box they unlock.</summary>
-    public int dollBoxCurrentChoose = -1;
-
     /// <summary>The doll's current item id of a part, as the item lists mark and focus it.</summary>
     internal int wornItemId(TypePartSkin part) => wornId(part);
 

@@ -85,6 +85,9 @@ public sealed partial class MenuController
         show(makeup.endLevelPanel, false);
         var ui = UIController.instance;
         if (ui != null && ui.whiteFade != null) ui.whiteFade.SetActive(true);
+        // A hand-over that has not played yet is dropped.
+        makeup.eventStoryMenu = null;
+        makeup.dataEndLevelSave = null;
         if (makeup.draftPos is { } draft)
         {
             for (var i = draft.childCount - 1; i >= 0; i--) Destroy(draft.GetChild(i).gameObject);

@@ -141,9 +141,9 @@ public class MakeupLevelTests
         rig.Rig.Host.Step();
         // check_point_20 comes from the level start of level id 2.
         Assert.Equal(new[] { "check_point_20", "check_point_21", "check_point_22", "check_point_23", "check_point_24" }, rig.Events.FindAll(e => e.StartsWith("check_point_2", StringComparison.Ordinal)));
-        // The box step is not in the game yet: the hand-off returns to the menu.
-        Assert.True(On(rig.Menu.menuRootPos!));
-        Assert.False(On(rig.Menu.makeupRootPos!));
+        // The hand-off opens the box step: the level stays in the makeup part.
+        Assert.False(On(rig.Menu.menuRootPos!));
+        Assert.True(On(rig.Menu.makeupRootPos!));
     }
 
     [Theory]

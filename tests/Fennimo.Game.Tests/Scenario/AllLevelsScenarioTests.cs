@@ -60,7 +60,7 @@ public class AllLevelsScenarioTests
             Assert.True(gestures >= 2, $"{pose.poseKeyId}: {gestures} gestures");
             played.Add(gestures + " pose gestures");
         }
-        run.RunUntil(() => menu.menuRootPos!.gameObject.activeSelf, 4f, "the menu after the doll box");
+        EndPlay.FinishLevel(run);
         return string.Join(", ", played);
     }
 

@@ -155,7 +155,7 @@ public class DragToolsScenarioTests
         Assert.False(blocker.activeSelf);
         Assert.Equal("Revenge_EndPose_1", customer.animCurrentStatus);
         Assert.Equal("Revenge_EndPose_1", Makeup.characterClothesScript!.characterAnimScript!.animCurrentStatus);
-        run.RunUntil(() => MenuController.instance!.menuRootPos!.gameObject.activeSelf, 4f, "the doll-box step");
+        EndPlay.FinishLevel(run);
     }
 
     [Fact]

@@ -62,12 +62,15 @@ public class FreshInstallScenarioTests
         run.RunUntil(() => Fennimo.Game.Makeup.MakeupController.instance!.isStartStepDone && Fennimo.Game.Makeup.MakeupController.instance.clothesPanel!.gameObject.activeInHierarchy && !UIController.instance!.whiteFade!.activeSelf, 3f, "the dressing");
         run.Tap("NextButton");
         DragPlay.PoseEnd(run);
+        // The end panel's free bonus pays 100 on the way back.
+        EndPlay.FinishLevel(run);
+        Assert.Equal(100, run.Cash);
         run.RunUntil(() => GameplayController.instance!.dailyRewardPanel!.activeSelf && !UIController.instance!.whiteFade!.activeSelf, 2f, "the daily panel on the menu");
 
         // The daily reward: day one's 100 cash flies to the panel's counter.
         run.Host.RunSeconds(0.6f);
         run.Tap("Claim");
-        run.RunUntil(() => run.Cash == 100, 3f, "the daily cash");
+        run.RunUntil(() => run.Cash == 200, 3f, "the daily cash");
         run.Host.RunSeconds(0.5f);
         run.Tap(GameRun.Under(GameplayController.instance!.dailyRewardPanel!, "Close"));
         run.Host.RunSeconds(0.6f);
@@ -77,21 +80,21 @@ public class FreshInstallScenarioTests
         run.Host.RunSeconds(0.6f);
         run.Tap("Watch");
         CloseAd(run, a => a.Session!.RewardEarned);
-        run.RunUntil(() => run.Cash == 400, 3f, "the shop's cash");
+        run.RunUntil(() => run.Cash == 500, 3f, "the shop's cash");
         // The resource user property counts each gain 2.5 s after it.
         run.Host.RunSeconds(3f);
 
         // Cash and the stored document.
-        Assert.Equal(400, run.Store.Saved["Cash"].Int);
+        Assert.Equal(500, run.Store.Saved["Cash"].Int);
         var doc = JsonNode.Parse(run.Store.Saved["DataSave"].Text!)!.AsObject();
-        Assert.Equal(0, (int)doc["Level"]!);
+        Assert.Equal(1, (int)doc["Level"]!);
         Assert.Equal(1, (int)doc["SessionOpen"]!);
         Assert.Equal(1, (int)doc["DailyRewardDayCount"]!);
         Assert.Equal("05:03:2026", (string)doc["DailyRewardDate"]!);
         Assert.Equal(1, (int)doc["Reward_TotalCount"]!);
         Assert.Equal(0, (int)doc["Inter_TotalCount"]!);
         Assert.Equal(1, (int)doc["TotalAds_TotalCount"]!);
-        Assert.Equal(400, (int)doc["UserProperties_userpp_resource"]!);
+        Assert.Equal(500, (int)doc["UserProperties_userpp_resource"]!);
         foreach (var key in new[] { "IsFirstSession", "check_point_1", "check_point_2", "check_point_3", "check_point_4", "check_point_10", "check_point_11" }) Assert.True(run.Store.Saved.ContainsKey(key), key);
         Assert.False(run.Store.Saved.ContainsKey(CashInFlight.key));
 
@@ -101,7 +104,7 @@ public class FreshInstallScenarioTests
         {
             "campaign_session_1", "campaign_first_open", "loading_end", "general_user_active", "check_point_1",
             "Step_Start", "level_start", "check_point_2", "Step_Start", "Step_Make", "Step_Make", "Step_Pose", "check_point_3", "check_point_4", "Step_Pose", "Step_Boxed",
-            "check_point_10", "check_point_11", "campaign_ad_video_view_1", "campaign_ad_total_view_1",
+            "Step_Boxed", "check_point_5", "level_end", "check_point_8", "check_point_10", "check_point_11", "campaign_ad_video_view_1", "campaign_ad_total_view_1",
         }, game);
         var records = run.FirebaseRecords;
         AnalyticsRecord One(string name) => Assert.Single(records, r => r.Name == name);

@@ -16,7 +16,7 @@ public class MakeupRoadScenarioTests
 {
     private static MakeupController Makeup => MakeupController.instance!;
 
-    private static void AnswerConsent(GameRun run)
+    internal static void AnswerConsent(GameRun run)
     {
         run.RunUntil(() => run.Consent.IsFormShowing, 5f, "the consent form");
         run.Tap(run.Consent.Form!.consentButton!.gameObject);
@@ -100,7 +100,7 @@ public class MakeupRoadScenarioTests
         run.RunUntil(() => pose.gameObject.activeSelf, 2f, "the end pose");
         Assert.Equal(2, DragPlay.PlayTool(run, pose.transform));
         Assert.Equal("WomanSingle_EndPose_1", Makeup.characterClothesScript!.characterAnimScript!.animCurrentStatus);
-        run.RunUntil(() => menu.menuRootPos!.gameObject.activeSelf, 3f, "the menu");
+        EndPlay.FinishLevel(run);
         Assert.False(menu.makeupRootPos!.gameObject.activeSelf);
         // The daily claim is due: the return opens its panel.
         Assert.True(GameplayController.instance!.dailyRewardPanel!.activeSelf);
@@ -108,13 +108,13 @@ public class MakeupRoadScenarioTests
         Assert.Equal(new[]
         {
             "Step_Start 1 gr2_2406 False", "level_start 1 gr2_2406", "Step_Start 1 gr2_2406 True", "Step_Make 1 gr2_2406 False",
-            "Step_Make 1 gr2_2406 True", "Step_Pose 1 gr2_2406 False", "Step_Pose 1 gr2_2406 True", "Step_Boxed 1 gr2_2406 False",
+            "Step_Make 1 gr2_2406 True", "Step_Pose 1 gr2_2406 False", "Step_Pose 1 gr2_2406 True", "Step_Boxed 1 gr2_2406 False", "Step_Boxed 1 gr2_2406 True",
         }, StepEvents(run).Select(Describe));
         AssertPlaytimes(run);
-        Assert.Equal(new[] { "check_point_1", "Step_Start", "level_start", "check_point_2", "Step_Start", "Step_Make", "Step_Make", "Step_Pose", "check_point_3", "check_point_4", "Step_Pose", "Step_Boxed" }, GameEvents(run));
+        Assert.Equal(new[] { "check_point_1", "Step_Start", "level_start", "check_point_2", "Step_Start", "Step_Make", "Step_Make", "Step_Pose", "check_point_3", "check_point_4", "Step_Pose", "Step_Boxed", "Step_Boxed", "check_point_5", "check_point_8" }, GameEvents(run));
         run.Host.Engine.NotifyQuit();
         var doc = JsonNode.Parse(run.Store.Saved["DataSave"].Text!)!.AsObject();
-        Assert.Equal(0, (int)doc["Level"]!);
+        Assert.Equal(1, (int)doc["Level"]!);
         Assert.True(run.Store.Saved.ContainsKey("check_point_3"));
     }
 
@@ -168,7 +168,7 @@ public class MakeupRoadScenarioTests
         }
         // The last tab's next button hands the dressed doll to her end pose, posed by its drags.
         Assert.True(DragPlay.PoseEnd(run) > 0);
-        run.RunUntil(() => menu.menuRootPos!.gameObject.activeSelf, 3f, "the menu");
+        EndPlay.FinishLevel(run);
         var worn = doll.dollFemaleData;
         Assert.Equal((ClothesWomanKeyId.Clothes_Female_Set_14, HairWomanKeyId.Hair_15, NecklaceWomanKeyId.Necklace_13, ShoesWomanKeyId.Shoes_14),
             (worn.clothesId, worn.hairId, worn.necklaceId, worn.shoesId));
@@ -177,11 +177,11 @@ public class MakeupRoadScenarioTests
         Assert.Equal(new[]
         {
             "Step_Make 12 gr2_2406 False", "level_start 12 gr2_2406",
-            "Step_Make 12 gr2_2406 True", "Step_Pose 12 gr2_2406 False", "Step_Pose 12 gr2_2406 True", "Step_Boxed 12 gr2_2406 False",
+            "Step_Make 12 gr2_2406 True", "Step_Pose 12 gr2_2406 False", "Step_Pose 12 gr2_2406 True", "Step_Boxed 12 gr2_2406 False", "Step_Boxed 12 gr2_2406 True",
         }, StepEvents(run).Select(Describe));
         AssertPlaytimes(run);
         var placements = run.FirebaseRecords.FindAll(r => r.Name == "ad_inter_show").Select(r => r.Find("position")!.Value.StringValue).ToList();
-        Assert.Equal(new[] { "unknown", "play_makeup", "next_step_makeup", "next_step_makeup", "next_step_makeup" }, placements);
+        Assert.Equal(new[] { "unknown", "play_makeup", "next_step_makeup", "next_step_makeup", "next_step_makeup", "end_level", "claim_end_level" }, placements);
         // No check point belongs to level id 11.
         Assert.Equal(new[] { "check_point_1", "check_point_11" }, GameEvents(run).FindAll(e => e.StartsWith("check_point_", StringComparison.Ordinal)));
     }

@@ -32,6 +32,10 @@ internal sealed class DirectPlay : Behaviour
 
     private float _nextTabAt;
 
+    private int _endStage;
+
+    private float _endClock;
+
     protected override void Awake() => DontDestroyOnLoad(gameObject);
 
     protected override void Update()
@@ -71,6 +75,11 @@ internal sealed class DirectPlay : Behaviour
         }
         var makeup = MakeupController.instance;
         if (view.Length > 0 && makeup != null && !makeup.isStartStepDone) return;
+        if (DirectEndLevel.IsView(view) && makeup != null)
+        {
+            if (DirectEndLevel.step(makeup, view, ref _endStage, ref _endClock)) Destroy(gameObject);
+            return;
+        }
         if (view.Length > 0 && makeup != null) applyView(makeup);
         Destroy(gameObject);
     }
@@ -78,7 +87,7 @@ internal sealed class DirectPlay : Behaviour
     public static bool IsBattleView(string view) => view is "menu" or "roulette" or "catwalk";
 
     public static bool IsView(string view) =>
-        view == "dressed" || PanelsDirectView.IsMakeupView(view) || getEnumValue<TypePartSkin>(view) is not null || getEnumValue<TypeCamPos>(view) is not null;
+        view == "dressed" || PanelsDirectView.IsMakeupView(view) || DirectEndLevel.IsView(view) || getEnumValue<TypePartSkin>(view) is not null || getEnumValue<TypeCamPos>(view) is not null;
 
     private void applyView(MakeupController makeup)
     {

@@ -92,6 +92,7 @@ public static class GameplaySceneBuilder
         MakeupPanelBuilder.Build(makeupRoot.transform, ui, makeup, menu);
         UnlockPanelsBuilder.Build(ui, makeup, unlock);
         Makeup.DragToolsBuilder.Build(makeupRoot.transform, makeup);
+        EndLevelPanelBuilder.Build(makeupRoot.transform, ui, makeup);
         makeupRoot.SetActive(false);
         menu.makeupRootPos = makeupRoot.transform;
         var houseRoot = new GameObject("MapHouseRoot");

@@ -33,7 +33,7 @@ internal static class MakeupWorldBuilder
         (TypeCamPos.Cam_RightEye, new(-0.0265f, 0.907f, 0.3f), new(-0.0265f, 0.906f, 0f)),
         (TypeCamPos.Cam_DoneBox, new(0f, 0.5f, 5.2f), new(0f, 0.45f, 0f)),
         (TypeCamPos.Cam_BoxEndLevel_Near, new(0f, 0.5f, 4.4f), new(0f, 0.45f, 0f)),
-        (TypeCamPos.Cam_BoxEndLevel_Far, new(0f, 0.56f, 6.2f), new(0f, 0.5f, 0f)),
+        (TypeCamPos.Cam_BoxEndLevel_Far, new(0f, 0.62f, 7.4f), new(0f, 0.66f, 0f)),
         (TypeCamPos.Cam_Lips, new(0f, 0.858f, 0.45f), new(0f, 0.855f, 0f)),
         (TypeCamPos.Cam_FixPose, new(0f, 0.52f, 3.4f), new(0f, 0.5f, 0f)),
         (TypeCamPos.Cam_Necklace, new(0f, 0.72f, 1.61f), new(0f, 0.705f, 0f)),

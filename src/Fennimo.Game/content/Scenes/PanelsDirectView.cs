@@ -7,7 +7,7 @@ namespace Fennimo.Game.Content.Scenes;
 /// <summary>
 /// Direct-play views of the menu's and the lists' panels: "menu:N:tools" opens the tool-reward panel on the menu;
 /// "makeup:N:nocash" presses the price tag of the first locked cash item of the open list, which with too little cash
-/// brings the shop and the not-enough-cash notice; "makeup:N:boxes" opens the doll-box list of the level.
+/// brings the shop and the not-enough-cash notice.
 /// </summary>
 internal static class PanelsDirectView
 {
@@ -15,11 +15,9 @@ internal static class PanelsDirectView
 
     public const string NoCash = "nocash";
 
-    public const string Boxes = "boxes";
-
     public static bool IsMenuView(string view) => view == Tools;
 
-    public static bool IsMakeupView(string view) => view is NoCash or Boxes;
+    public static bool IsMakeupView(string view) => view == NoCash;
 
     public static void applyMenu(MenuController menu)
     {
@@ -31,15 +29,6 @@ internal static class PanelsDirectView
     public static void applyMakeup(MakeupController makeup, string view)
     {
         var unlock = MakeupUnlockObjectScript.instance;
-        if (view == Boxes)
-        {
-            // The box list as the box step opens it, over the dressing panel's place.
-            if (unlock == null || makeup.dollBoxPanel == null) return;
-            if (makeup.clothesPanel != null) makeup.clothesPanel.gameObject.SetActive(false);
-            unlock.setDollBoxPanel(-1);
-            makeup.dollBoxPanel.gameObject.SetActive(true);
-            return;
-        }
         var list = makeup.clothesListPart != null ? makeup.clothesListPart.GetChild((int)makeup.clothesPartCurrent).GetChild(0) : null;
         if (unlock == null || list == null) return;
         for (var i = 0; i < list.childCount; i++)

@@ -14,7 +14,7 @@ namespace Fennimo.Game.Content.Scenes;
 /// The unlock panels' scene wiring: the four item lists of the dressing panel handed to the unlock script, and the
 /// doll-box panel beside the dressing panel: child 0 the box list (a horizontal scroll whose content holds one cell
 /// per box, each with its selected mark, icon, lock badge and hand hint), child 1 the done button, and the panel's
-/// tutorial hand. Choosing a box and the done button belong to the end of the level, which binds them.
+/// tutorial hand. A cell chooses its box and the done button ends the level, both on the makeup level.
 /// </summary>
 internal static class UnlockPanelsBuilder
 {
@@ -57,7 +57,8 @@ internal static class UnlockPanelsBuilder
             new Vector2(0f, 140f), new Vector2(600f, 50f));
         for (var i = 0; i < count; i++) BoxCell(content, i, ui, unlock);
 
-        var done = ShellUI.TextButton("DoneButton", panel, PanelKind.PrimaryButton, "Done", new Vector2(0f, -205f), new Vector2(400f, 130f), ui.buttonMusic);
+        var done = ShellUI.TextButton("DoneButton", panel, PanelKind.PrimaryButton, "Done", new Vector2(0f, -205f), new Vector2(400f, 130f), ui.buttonMusic,
+            () => MakeupController.instance?.doneChooseBox());
         done.gameObject.SetActive(false);
 
         var hand = ShellUI.Rect("HintHandDollBox", panel, new Vector2(0.5f, 0.5f), new Vector2(0f, 220f), new Vector2(110f, 110f), active: false);
@@ -80,6 +81,8 @@ internal static class UnlockPanelsBuilder
         ItemBadgeBuilder.Build(box, ui, () => unlock.unlockDollBoxByCash(t), () => unlock.unlockDollBoxByAds(t));
         var hand = ShellUI.Rect("HandHint", box, new Vector2(0.5f, 0.5f), new Vector2(30f, -40f), new Vector2(90f, 90f), active: false);
         ShellUI.Icon("Hand", hand, IconKind.ArrowUp, Vector2.Zero, 80f, Palette.PrimaryBottom);
-        box.gameObject.AddComponent<Button>().targetGraphic = image;
+        var button = box.gameObject.AddComponent<Button>();
+        button.targetGraphic = image;
+        button.onClick.AddListener(() => MakeupController.instance?.chooseDollBox(t));
     }
 }

@@ -1,0 +1,74 @@
+using Fennimo.Game.Makeup;
+using Fennimo.Game.Menu;
+using Fennimo.Game.Shell;
+using Fennimo.Game.Shell.Modes;
+using Fennimo.Platform.Core;
+
+namespace Fennimo.Game.Tests.Scenario;
+
+/// <summary>The end of a makeup level as a player plays it: a box chosen when the level has the choice, then the end panel's cash taken.</summary>
+internal static class EndPlay
+{
+    /// <summary>The end panel's cash button: child <paramref name="i"/> of its button group (0 bonus, 1 claim).</summary>
+    public static GameObject CashButton(int i) => MakeupController.instance!.endLevelPanel!.GetChild(0).GetChild(2).GetChild(i).gameObject;
+
+    /// <summary>Chooses a box (the first one, free on every level) and presses the done button, when the box choice is open.</summary>
+    public static void ChooseBox(GameRun run, string box = "DollBox_0")
+    {
+        var makeup = MakeupController.instance!;
+        run.RunUntil(() => makeup.dollBoxPanel!.gameObject.activeInHierarchy || makeup.endLevelPanel!.gameObject.activeInHierarchy, 4f, "the box choice or the end panel");
+        if (!makeup.dollBoxPanel!.gameObject.activeInHierarchy) return;
+        run.Tap(GameRun.Under(makeup.dollBoxPanel.gameObject, box));
+        run.Tap(makeup.dollBoxPanel.GetChild(1).gameObject);
+    }
+
+    /// <summary>The rate prompt of the results, when it opened: its not-now button closes it.</summary>
+    public static void CloseRatePrompt(GameRun run)
+    {
+        var panel = UIController.instance!.ratePanel!;
+        if (!panel.gameObject.activeInHierarchy) return;
+        run.Host.RunSeconds(0.4f);
+        run.Tap(GameRun.Under(panel.gameObject, "NotNow"));
+        run.RunUntil(() => !panel.gameObject.activeInHierarchy, 2f, "the rate prompt closed");
+        if (run.Ad is not null) run.CloseAd(_ => true);
+    }
+
+    /// <summary>A level that completes its tool: its popup's claim, and the tool's flight to its end.</summary>
+    public static void ClaimToolWhenWon(GameRun run)
+    {
+        var makeup = MakeupController.instance!;
+        var popup = makeup.newToolRewardPopup!.gameObject;
+        run.Host.RunSeconds(0.7f);
+        if (!popup.activeInHierarchy) return;
+        run.Host.RunSeconds(0.5f);
+        run.Tap(GameRun.Under(popup, "ClaimToolButton"));
+        run.RunUntil(() => !popup.activeSelf && !UIController.instance!.notRaycastItem!.activeSelf, 6f, "the tool claimed");
+        run.Host.RunSeconds(0.4f);
+        CloseRatePrompt(run);
+    }
+
+    /// <summary>
+    /// Plays the end of the level to the menu (or the house mode): the box choice, then the free bonus when it is
+    /// free, else the claim button once it shows, closing the ads on the way.
+    /// </summary>
+    public static void FinishLevel(GameRun run)
+    {
+        ChooseBox(run);
+        var bonus = CashButton(0);
+        run.RunUntil(() => bonus.activeInHierarchy, 15f, "the end panel's bonus button");
+        if (run.Ad is not null) run.CloseAd(_ => true);
+        CloseRatePrompt(run);
+        ClaimToolWhenWon(run);
+        var free = bonus.transform.GetChild(3).gameObject.activeSelf;
+        if (!free) run.RunUntil(() => CashButton(1).activeInHierarchy, 3f, "the claim button");
+        run.Tap(free ? bonus : CashButton(1));
+        var menu = MenuController.instance!;
+        run.RunUntil(() => menu.menuRootPos!.gameObject.activeSelf || menu.mapHouseRootPos!.gameObject.activeSelf || run.Ad is not null, 4f, "the way out of the level");
+        if (run.Ad is not null) run.CloseAd(_ => true);
+        run.RunUntil(() => menu.menuRootPos!.gameObject.activeSelf || menu.mapHouseRootPos!.gameObject.activeSelf, 4f, "the menu or the house");
+        if (!menu.mapHouseRootPos!.gameObject.activeSelf) return;
+        // A level that goes on in the house: the house is left for the menu as its exit does.
+        Services.Find<IHouseMode>()!.leaveHouseMode();
+        menu.backToMenu();
+    }
+}
