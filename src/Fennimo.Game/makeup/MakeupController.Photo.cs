@@ -28,8 +28,8 @@ public sealed partial class MakeupController
     /// <summary>
     /// Takes the last saved doll's photo: the stage is shown, its doll dressed as her, put in her box and in the level's
     /// end pose; the stage camera's picture is read back, encoded as Base64 PNG on a worker thread, stored as the day's
-    /// member of "DollEndLevelImageSave_" + day, read back and decoded into the library's photo list; then the
-    /// library is refreshed and the stage hidden. Nothing outside the stage (the main camera, the makeup doll) moves.
+    /// member of "DollEndLevelImageSave_" + day (on the main thread, as every store write), read back, decoded on a
+    /// worker and put into the library's photo list; then the library is refreshed and the stage hidden. Nothing outside the stage (the main camera, the makeup doll) moves.
     /// </summary>
     public IEnumerator shootDollBox(string keyDay)
     {
@@ -49,8 +49,8 @@ public sealed partial class MakeupController
 
         var clock = Engine.Current.Device.Clock;
         var started = clock.RealSeconds;
-        var picture = readPhoto();
-        var mainMs = (clock.RealSeconds - started) * 1000.0;
+        var picture = EngineObject.IsAlive(endLevelRenderTexture) ? SaveGame.readPixels(endLevelRenderTexture!) : null;
+        var readMs = (clock.RealSeconds - started) * 1000.0;
         var encoding = picture != null ? Task.Run(() => Convert.ToBase64String(picture.EncodeToPNG())) : Task.FromResult("");
         yield return new WaitUntil(() => encoding.IsCompleted);
         if (picture != null) Destroy(picture);
@@ -59,10 +59,15 @@ public sealed partial class MakeupController
         yield return new WaitForSeconds(0.1f);
 
         started = clock.RealSeconds;
-        storePhoto(keyDay, text);
-        mainMs += (clock.RealSeconds - started) * 1000.0;
-        photoMainThreadMs = mainMs;
-        Log.Info(string.Create(CultureInfo.InvariantCulture, $"Photo of {keyDay}: {text.Length} characters, {mainMs:0.0} ms on the main thread"));
+        var stored = storePhoto(keyDay, text);
+        var storeMs = (clock.RealSeconds - started) * 1000.0;
+        var store = SaveGame.instance;
+        var decoding = store != null && stored != null ? Task.Run(() => store.getSpriteByString(stored)) : Task.FromResult<Sprite?>(null);
+        yield return new WaitUntil(() => decoding.IsCompleted);
+        placePhoto(keyDay, decoding.IsCompletedSuccessfully ? decoding.Result : null);
+        photoMainThreadMs = readMs + storeMs;
+        Log.Info(string.Create(CultureInfo.InvariantCulture,
+            $"Photo of {keyDay}: {text.Length} characters, {photoMainThreadMs:0.0} ms on the main thread (read back {readMs:0.0} ms, stored {storeMs:0.0} ms)"));
         yield return new WaitForSeconds(0.1f);
 
         refreshLibrary();
@@ -85,39 +90,23 @@ public sealed partial class MakeupController
         doll.characterAnimScript.setAnimClothes(clip, false, 0f, 0f, false, "", false, 0f);
     }
 
-    /// <summary>The stage camera's picture in a new texture of the render texture's size; null without one.</summary>
-    private Texture2D? readPhoto()
-    {
-        var target = endLevelRenderTexture;
-        if (!EngineObject.IsAlive(target)) return null;
-        var texture = new Texture2D(target!.width, target.height, TextureFormat.RGBAFloat, false);
-        var previous = RenderTexture.active;
-        RenderTexture.active = target;
-        try
-        {
-            texture.ReadPixels(new Rect(0, 0, target.width, target.height), 0, 0);
-            texture.Apply();
-        }
-        finally
-        {
-            RenderTexture.active = previous;
-        }
-        return texture;
-    }
-
-    /// <summary>Stores the day's photo text, reads it back and puts its sprite at the day's place of the library's photo list.</summary>
-    private static void storePhoto(string keyDay, string text)
+    /// <summary>Stores the day's photo text and reads it back from the store; null without a store or a text.</summary>
+    private static string? storePhoto(string keyDay, string text)
     {
         var store = SaveGame.instance;
-        if (store == null || text.Length == 0) return;
+        if (store == null || text.Length == 0) return null;
         var key = ContentRegistry.photoKeyPrefix + keyDay;
         store.setSaveNode(key, keyDay, text);
+        return store.getSaveNode(key, keyDay) is System.Text.Json.Nodes.JsonValue v && v.TryGetValue<string>(out var s) ? s : null;
+    }
+
+    /// <summary>Puts the day's photo at the day's place of the library's photo list (a day not in the library gets none).</summary>
+    private static void placePhoto(string keyDay, Sprite? sprite)
+    {
         var registry = ContentRegistry.instance;
         if (registry == null) return;
         var index = registry.listDayDollBox.IndexOf(keyDay);
         if (index < 0) return;
-        var stored = store.getSaveNode(key, keyDay);
-        var sprite = store.getSpriteByString(stored is System.Text.Json.Nodes.JsonValue v && v.TryGetValue<string>(out var s) ? s : null);
         if (sprite != null) sprite.name = keyDay;
         var photos = registry.listDollBoxShoot;
         while (photos.Count <= index) photos.Add(null);

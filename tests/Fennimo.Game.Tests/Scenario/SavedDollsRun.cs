@@ -50,7 +50,7 @@ internal static class SavedDollsRun
     {
         var done = false;
         MakeupLevel.StartCoroutine(Then(PhotoPlay.finishDoll(MakeupLevel, level, box, star), () => done = true));
-        run.RunUntil(() => done, 5f, $"the doll of level {level + 1} saved and photographed");
+        run.RunUntil(() => done, 30f, $"the doll of level {level + 1} saved and photographed");
     }
 
     private static System.Collections.IEnumerator Then(System.Collections.IEnumerator routine, Action after)

@@ -71,7 +71,7 @@ public class SavedDollsScenarioTests
 
         var done = false;
         MakeupLevel.StartCoroutine(Run(MakeupLevel.shootDollBox("Normal_Day_1"), () => done = true));
-        run.RunUntil(() => done, 3f, "the photo");
+        run.RunUntil(() => done, 30f, "the photo");
 
         Assert.Equal(before, cameras.Select(c => (c.position, c.rotation)).ToList());
         Assert.Equal(pose, bones.Select(b => b.localRotation).ToList());

@@ -1,7 +1,5 @@
 using System.Collections;
 using Fennimo.Game.Foundation.Content;
-using Fennimo.Game.Foundation.Root;
-using Fennimo.Game.Foundation.Save;
 using Fennimo.Game.Makeup;
 using Fennimo.Game.Menu;
 using Fennimo.Game.Shell;
@@ -43,11 +41,7 @@ public sealed class PhotoPlay : Behaviour
     {
         if (!_levelSet)
         {
-            var store = SaveGame.instance;
-            var root = PersistentRoot.instance;
-            if (store == null || root == null) return;
-            store.setValueNode("Level", savedLevel, true);
-            root.level = savedLevel;
+            if (!DirectPlay.setSavedLevel(savedLevel)) return;
             _levelSet = true;
         }
         if (_started || MenuController.instance == null || MakeupController.instance == null) return;
