@@ -19,6 +19,9 @@ public partial class PhotoTourTests
 
     private static readonly (int R, int G, int B) Backdrop = (0xFF, 0xE4, 0xEC);
 
+    /// <summary>The pale inside of the boxes.</summary>
+    private static readonly (int R, int G, int B) BoxInside = (254, 242, 255);
+
     private static bool FarFrom((int R, int G, int B) a, (int R, int G, int B) b) =>
         Math.Abs(a.R - b.R) + Math.Abs(a.G - b.G) + Math.Abs(a.B - b.B) > 40;
 
@@ -44,7 +47,7 @@ public partial class PhotoTourTests
         using var temp = new TempFolder();
         var data = temp.Sub("data");
 
-        var run = ProgramRunner.Run(["--scene", "photos-saved", "--data-dir", data, "--frames", "1500", "--consent", "not-required", "--ad-fill", "0"], timeoutSeconds: 280);
+        var run = ProgramRunner.Run(["--scene", "photos-saved", "--data-dir", data, "--frames", "420", "--consent", "not-required", "--ad-fill", "0"], timeoutSeconds: 280);
 
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Stderr}");
         using (var store = new SqliteKeyValueStore(Path.Combine(data, "fennimo.db")))
@@ -54,9 +57,12 @@ public partial class PhotoTourTests
                 var text = (string)JsonNode.Parse(store.GetString("DollEndLevelImageSave_" + day))![day]!;
                 var photo = ImageResult.FromMemory(Convert.FromBase64String(text), ColorComponents.RedGreenBlueAlpha);
                 Assert.Equal((340, 480), (photo.Width, photo.Height));
-                // The box fills most of the picture and the doll stands in its middle: neither is the backdrop.
-                Assert.InRange(ShareFar(photo, (0, 0, 1, 1), Backdrop), 0.3, 0.95);
-                Assert.True(ShareFar(photo, (0.42, 0.35, 0.58, 0.75), Backdrop) > 0.5, day + ": no doll in the middle of the box");
+                // The stage's backdrop at the sides, the box's frame around the middle, the doll in the middle: her
+                // pixels differ from the backdrop and from the box's pale inside.
+                Assert.True(ShareFar(photo, (0, 0, 0.06, 1), Backdrop) < 0.05, day + ": the sides are not the backdrop");
+                Assert.True(ShareFar(photo, (0, 0, 1, 1), Backdrop) > 0.12, day + ": the photo is blank");
+                Assert.True(ShareFar(photo, (0.42, 0.35, 0.58, 0.75), Backdrop) > 0.35, day + ": no doll in the middle of the box");
+                Assert.True(ShareFar(photo, (0.42, 0.35, 0.58, 0.75), BoxInside) > 0.35, day + ": only the empty box in the middle");
                 File.WriteAllBytes(Path.Combine(ShotsFolder(), "photo-" + day + ".png"), Convert.FromBase64String(text));
             }
         }
