@@ -2,12 +2,13 @@ using System.Globalization;
 using Fennimo.Game.Foundation.Content;
 using Fennimo.Game.Foundation.Save;
 using Fennimo.Game.Shell;
+using Fennimo.Game.Shell.Modes;
 using Fennimo.Platform.Core;
 using static Fennimo.Game.Foundation.Keys.StaticKeyEnum;
 
 namespace Fennimo.Game.Makeup;
 
-public sealed partial class MakeupController
+public sealed partial class MakeupController : IDollSaver
 {
     /// <summary>Independent copies of the last saved doll's data.</summary>
     public DollFemaleData? dollFemaleMakeupCurrent;

@@ -40,6 +40,7 @@ public class SavedDollsScenarioTests
         // The record holds the doll as she was dressed, not her start look.
         Assert.Equal(getEnumName(MakeupLevel.femaleCharacterClothesScript!.dollFemaleData.clothesId), (string)second["clothesId"]!);
         Assert.Equal("Normal_Day_2", run.Store.GetString("DollMakeupDoneChoose"));
+        Assert.Same(MakeupLevel, Services.Find<Fennimo.Game.Shell.Modes.IDollSaver>());
         var house = Services.Find<IHouseMode>()!.dollMakeupChooseCurrent!;
         Assert.Equal(second.ToJsonString(), getDataDollJsonByObject(house, new DataEndLevelSave { level = 1, star = 2, dollBoxKeyId = DollBoxKeyId.DollBox_5, endPoseKeyId = EndPoseKeyId.WomanSingle_EndPose_2 }).ToJsonString());
 
@@ -53,6 +54,18 @@ public class SavedDollsScenarioTests
             Assert.True(Slot(day).transform.GetChild(4).gameObject.activeSelf, "the done mark of " + day);
         }
         Assert.False(MakeupLevel.shootEndLevelPos!.gameObject.activeSelf);
+
+        // A replay of day 1 replaces that day alone; a VIP day has its own prefix; a revenge level keeps no doll.
+        Finish(run, 0, DollBoxKeyId.DollBox_7, 1);
+        Finish(run, 4, DollBoxKeyId.DollBox_1, 3);
+        Finish(run, 8, DollBoxKeyId.DollBox_1, 5);
+        saved = Document(run, "DollEndLevelSave");
+        Assert.Equal(["Normal_Day_1", "Normal_Day_2", "VIP_Day_5"], saved.Select(p => p.Key).ToArray());
+        Assert.Equal((1, "DollBox_7"), ((int)saved["Normal_Day_1"]!["star"]!, (string)saved["Normal_Day_1"]!["dollBoxKeyId"]!));
+        Assert.Equal(second.ToJsonString(), saved["Normal_Day_2"]!.ToJsonString());
+        Assert.Equal("VIP_Day_5", run.Store.GetString("DollMakeupDoneChoose"));
+        Assert.NotNull(SlotPhoto("VIP_Day_5"));
+        Assert.False(run.Store.HasKey("DollEndLevelImageSave_Normal_Day_9"));
     }
 
     [Fact]

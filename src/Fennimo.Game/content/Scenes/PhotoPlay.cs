@@ -3,6 +3,7 @@ using Fennimo.Game.Foundation.Content;
 using Fennimo.Game.Makeup;
 using Fennimo.Game.Menu;
 using Fennimo.Game.Shell;
+using Fennimo.Game.Shell.Modes;
 using Fennimo.Platform.Core;
 using static Fennimo.Game.Foundation.Keys.StaticKeyEnum;
 
@@ -94,7 +95,9 @@ public sealed class PhotoPlay : Behaviour
         DirectPlay.dressFirstItems(makeup);
         var doll = makeup.characterClothesScript!;
         var end = new DataEndLevelSave { level = level, star = star, dollBoxKeyId = box, endPoseKeyId = data.endPoseKeyId };
-        var day = makeup.saveDataDoll(doll.isDollFemale, doll.dollFemaleData, doll.dollMaleData, end);
-        if (ContentRegistry.instance?.listDayDollBox.Contains(day) == true) yield return makeup.shootDollBox(day);
+        var saver = Services.Find<IDollSaver>();
+        if (saver == null) yield break;
+        var day = saver.saveDataDoll(doll.isDollFemale, doll.dollFemaleData, doll.dollMaleData, end);
+        if (ContentRegistry.instance?.listDayDollBox.Contains(day) == true) yield return saver.shootDollBox(day);
     }
 }
