@@ -31,14 +31,17 @@ internal static class DollHistoryPanelBuilder
     /// <summary>In steps of a frame each: the photo stage, the review's world, then the screens and the slots' taps.</summary>
     public static IEnumerator BuildInSteps(UIController ui, MakeupController makeup, MenuController menu)
     {
-        DollHistoryWorldBuilder.BuildPhotoStage(makeup);
+        var stage = DollHistoryWorldBuilder.BuildPhotoStage(makeup);
+        while (stage.MoveNext()) yield return null;
         yield return null;
         var view = new RenderTexture(Math.Max(1, Screen.width), Math.Max(1, Screen.height)) { name = "ReviewDollHistoryTexture" };
-        var turntable = DollHistoryWorldBuilder.BuildReview(makeup, view);
+        Transform? turntable = null;
+        var review = DollHistoryWorldBuilder.BuildReview(makeup, view, t => turntable = t);
+        while (review.MoveNext()) yield return null;
         yield return null;
         var canvas = ShellUI.Canvas("DollHistoryCanvas", 25);
         ui.canvas.Add(canvas);
-        Review(canvas.transform, ui, makeup, view, turntable);
+        Review(canvas.transform, ui, makeup, view, turntable!);
         Success(canvas.transform, ui, makeup);
         makeup.failSreenshotNotice = ShellPanels.BuildNotice(canvas.transform, "ScreenshotFailNotice", CouldNotSaveMessage, IconKind.Camera);
         makeup.shareSreenshotNotice = ShellPanels.BuildNotice(canvas.transform, "ShareNotice", SharedMessage, IconKind.Heart);

@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Numerics;
 using Fennimo.Game.Content.Boxes;
 using Fennimo.Game.Content.Dolls.Assembly;
@@ -29,9 +30,9 @@ internal static class DollHistoryWorldBuilder
 
     /// <summary>
     /// The photo stage: shootEndLevelPos, whose child 0 holds the camera (child 0), the box holder (child 1, whose
-    /// child 0 has one box per box index) and the doll (child 2).
+    /// child 0 has one box per box index) and the doll (child 2); in two frames.
     /// </summary>
-    public static void BuildPhotoStage(MakeupController makeup)
+    public static IEnumerator BuildPhotoStage(MakeupController makeup)
     {
         var root = new GameObject("ShootEndLevelPos");
         root.transform.position = stageOrigin;
@@ -40,18 +41,19 @@ internal static class DollHistoryWorldBuilder
         var texture = new RenderTexture(photoWidth, photoHeight) { name = "EndLevelRenderTexture" };
         camera.targetTexture = texture;
         var holder = Child("BoxHolder", stage);
-        Boxes(Child("Boxes", holder));
-        makeup.characterShootEnd = Doll(stage, "ShootEndDoll");
         makeup.shootEndLevelPos = root.transform;
         makeup.endLevelRenderTexture = texture;
+        Boxes(Child("Boxes", holder));
+        yield return null;
+        makeup.characterShootEnd = Doll(stage, "ShootEndDoll");
         root.SetActive(false);
     }
 
     /// <summary>
     /// The review's world, turned to face the menu's key light: its camera (inactive until a review opens) drawing into <paramref name="view"/>, and the
-    /// turntable with the box holder (child 0 has one box per box index) and the doll.
+    /// turntable with the box holder (child 0 has one box per box index) and the doll; in two frames.
     /// </summary>
-    public static Transform BuildReview(MakeupController makeup, RenderTexture view)
+    public static IEnumerator BuildReview(MakeupController makeup, RenderTexture view, Action<Transform> turntableMade)
     {
         var root = new GameObject("DollReviewWorld");
         root.transform.position = reviewOrigin;
@@ -63,11 +65,12 @@ internal static class DollHistoryWorldBuilder
         camera.gameObject.SetActive(false);
         var turntable = Child("Turntable", root.transform);
         var holder = Child("DollBoxReviewHistory", turntable);
-        Boxes(Child("Boxes", holder));
         makeup.dollBoxReviewHistoryTransform = holder;
-        makeup.dollReviewHistoryScript = Doll(turntable, "ReviewDoll");
         makeup.CameraReviewDollHistory = camera.gameObject;
-        return turntable;
+        turntableMade(turntable);
+        Boxes(Child("Boxes", holder));
+        yield return null;
+        makeup.dollReviewHistoryScript = Doll(turntable, "ReviewDoll");
     }
 
     private static Transform Child(string name, Transform parent)
