@@ -257,7 +257,8 @@ public sealed class DesktopApp
             Online = !_options.Offline,
             DataPath = _folder.Root,
             TemporaryCachePath = _folder.Cache,
-            PicturesPath = _folder.Pictures,
+            PicturesPath = PicturesFolder.Resolve(_options.DataDir, _folder, Environment.GetEnvironmentVariable,
+                Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), PicturesFolder.ReadIfPresent),
             Launcher = launcher.Open,
         };
         var engine = new Engine(new EngineServices { Store = OpenStore(_folder.Root), Device = device, Seed = _seed })

@@ -23,8 +23,8 @@ public static class SceneCatalog
         (DollGalleryScene.Name, DollGalleryScene.Build),
     ];
 
-    /// <summary>The house tours: each starts the game's loading scene and plays on into the house mode.</summary>
-    public static IReadOnlyList<(string Name, Action<Scene> Build)> Tours { get; } = [.. HouseTourScene.Scenes()];
+    /// <summary>The house and doll library tours: each starts the game's loading scene and plays on into the house mode.</summary>
+    public static IReadOnlyList<(string Name, Action<Scene> Build)> Tours { get; } = [.. HouseTourScene.Scenes(), .. PhotoTourScene.Scenes()];
 
     private static IEnumerable<(string Name, Action<Scene> Build)> All => Scenes.Concat(Tours);
 

@@ -105,17 +105,14 @@ public sealed partial class MakeupController
         }
         if (playedLevel() == savedLevel()) saveEventStoryMenu();
         setupDataEndLevelSave();
-        var saver = Services.Find<IDollSaver>();
         var doll = characterClothesScript;
-        if (!level.isDollFemale || saver is null || doll == null)
+        if (!level.isDollFemale || doll == null || dataEndLevelSave is null)
         {
-            if (level.isDollFemale) Log.Info("No doll saver in the scene: the finished doll is not kept");
             startResults(0.2f, false);
             return;
         }
-        // The one point where the finished doll and her photo are kept.
-        var dayKey = saver.saveDataDoll(true, doll.dollFemaleData, doll.dollMaleData, dataEndLevelSave);
-        if (ContentRegistry.instance is { } registry && registry.listDayDollBox.Contains(dayKey)) StartCoroutine(shootThenResults(saver, dayKey));
+        var dayKey = saveDataDoll(true, doll.dollFemaleData, doll.dollMaleData, dataEndLevelSave);
+        if (ContentRegistry.instance is { } registry && registry.listDayDollBox.Contains(dayKey)) StartCoroutine(shootThenResults(dayKey));
         else startResults(0.2f, false);
     }
 
@@ -128,10 +125,10 @@ public sealed partial class MakeupController
         startResults(inList ? 0.3f : 0.2f, true);
     }
 
-    private IEnumerator shootThenResults(IDollSaver saver, string dayKey)
+    /// <summary>The photo of the saved doll, then the results run at once.</summary>
+    private IEnumerator shootThenResults(string dayKey)
     {
-        var shoot = saver.shootDollBox(dayKey);
-        while (shoot.MoveNext()) yield return shoot.Current;
+        yield return shootDollBox(dayKey);
         startResults(0f, false);
     }
 

@@ -141,7 +141,8 @@ public sealed partial class MakeupController : Behaviour, IMakeupLevel, IUnlockP
 
     protected override void Awake()
     {
-        if (Services.KeepFirst(this)) Services.Register<IMakeupLevel>(this);
+        if (!Services.KeepFirst(this)) return;
+        Services.Register<IMakeupLevel>(this);
     }
 
     DataLevelMakeupScriptable? IMakeupLevel.dataLevelCurrent => dataLevelCurrent;

@@ -14,4 +14,7 @@ public interface IHouseMode
 
     /// <summary>No current area, the character, the joystick and the back hint hidden, walking off, the house music stopped.</summary>
     void leaveHouseMode();
+
+    /// <summary>The doll the house character wears; the doll library sets it to each newly saved doll.</summary>
+    Fennimo.Game.Foundation.Content.DollFemaleData? dollMakeupChooseCurrent { get; set; }
 }

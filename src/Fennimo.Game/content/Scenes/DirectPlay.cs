@@ -42,11 +42,7 @@ internal sealed class DirectPlay : Behaviour
     {
         if (!_levelSet)
         {
-            var store = SaveGame.instance;
-            var root = PersistentRoot.instance;
-            if (store == null || root == null) return;
-            store.setValueNode("Level", level, true);
-            root.level = level;
+            if (!setSavedLevel(level)) return;
             _levelSet = true;
             Log.Info($"Direct play: saved level {level + 1}");
         }
@@ -82,6 +78,17 @@ internal sealed class DirectPlay : Behaviour
         }
         if (view.Length > 0 && makeup != null) applyView(makeup);
         Destroy(gameObject);
+    }
+
+    /// <summary>Sets the saved level once the save store and the persistent root are up; false while they are not.</summary>
+    internal static bool setSavedLevel(int level)
+    {
+        var store = SaveGame.instance;
+        var root = PersistentRoot.instance;
+        if (store == null || root == null) return false;
+        store.setValueNode("Level", level, true);
+        root.level = level;
+        return true;
     }
 
     public static bool IsBattleView(string view) => view is "menu" or "roulette" or "catwalk";

@@ -99,6 +99,8 @@ public static class GameplaySceneBuilder
         houseRoot.SetActive(false);
         menu.mapHouseRootPos = houseRoot.transform;
         yield return null;
+        var historySteps = DollHistoryPanelBuilder.BuildInSteps(ui, makeup, menu);
+        while (historySteps.MoveNext()) yield return null;
 
         var panels = ShellUI.Canvas("PanelsCanvas", 20);
         TutorialHintsBuilder.Build(panels.transform);

@@ -22,7 +22,17 @@ public sealed partial class SaveGame
             Log.Warn("Photo: no render texture to encode");
             return "";
         }
-        var w = renderTexture!.width;
+        return getStringSprite(readPixels(renderTexture!));
+    }
+
+    /// <summary>
+    /// The whole area of a render texture read through the render backend into a new texture of the same size; the
+    /// active target is restored afterwards.
+    /// </summary>
+    public static Texture2D readPixels(RenderTexture renderTexture)
+    {
+        ArgumentNullException.ThrowIfNull(renderTexture);
+        var w = renderTexture.width;
         var h = renderTexture.height;
         var texture = new Texture2D(w, h, TextureFormat.RGBAFloat, false);
         var previous = RenderTexture.active;
@@ -36,7 +46,7 @@ public sealed partial class SaveGame
         {
             RenderTexture.active = previous;
         }
-        return getStringSprite(texture);
+        return texture;
     }
 
     /// <summary>The standard Base64 text (with its closing "=", no line breaks) of the texture's PNG image.</summary>
