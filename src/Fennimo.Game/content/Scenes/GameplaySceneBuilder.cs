@@ -139,6 +139,7 @@ public static class GameplaySceneBuilder
         // The house reads the cost tables and the doll materials, set up above.
         var houseSteps = GameplayHouseBuilder.BuildInSteps(houseRoot.transform, ui, registry);
         while (houseSteps.MoveNext()) yield return null;
+        Effects.EffectPoolsBuilder.Build(makeupRoot.transform, houseRoot.transform, ui, makeup);
         yield return null;
         // The battle reads the level lists and the doll looks, set up above.
         var battleSteps = Battle.BattleRootBuilder.BuildInSteps(makeupRoot.transform, ui, makeup, library);
