@@ -37,8 +37,6 @@ public class WardrobeScenarioTests
 
     private static MapHouseController House => MapHouseController.instance!;
 
-    private static Vector3 Player => JoystickCharacterMapHouse.instance!.targetMoveRigidbody!.position - GameplayHouseBuilder.worldOrigin;
-
     private static MemoryKeyValueStore StoreWithFinishedDolls()
     {
         var store = new MemoryKeyValueStore();
@@ -92,27 +90,6 @@ public class WardrobeScenarioTests
         return run;
     }
 
-    /// <summary>Walks the character by the joystick through the points (area coordinates, x and z).</summary>
-    private static void Walk(GameRun run, params Vector2[] points)
-    {
-        var centre = new Vector2(270f, 620f);
-        run.Host.Press(centre);
-        run.Host.Step();
-        foreach (var p in points)
-        {
-            run.Host.RunUntil(() =>
-            {
-                var to = p - new Vector2(Player.X, Player.Z);
-                if (to.Length() < 0.2f) return true;
-                var d = Vector2.Normalize(to) * 90f;
-                run.Host.Move(centre + new Vector2(d.X, -d.Y));
-                return false;
-            }, 600, $"the character at {p}");
-        }
-        run.Host.Release();
-        run.Host.RunFrames(3);
-    }
-
     /// <summary>The names of the clothes, hair and shoes the character shows.</summary>
     private static (string? Clothes, string? Hair, string? Shoes) Worn(CharacterClothesScript doll)
     {
@@ -135,7 +112,7 @@ public class WardrobeScenarioTests
             var cameraRest = House.cameraMaphouse!.position;
 
             // Standing on the wardrobe's pad for a moment opens the panel; walking stops meanwhile.
-            Walk(run, new Vector2(-3.9f, -11.3f), new Vector2(-3.9f, -9.7f));
+            HouseWalk.Walk(run, new Vector2(-3.9f, -11.3f), new Vector2(-3.9f, -9.7f));
             run.RunUntil(() => House.changeCharacterPanel!.activeInHierarchy, 3f, "the wardrobe panel");
             run.Host.RunSeconds(0.5f);
         run.Host.RunSeconds(0.5f);
@@ -208,7 +185,7 @@ public class WardrobeScenarioTests
         Assert.True(log.Has("Normal_Day_7 has no saved record"));
 
         // The day's photo can still be chosen away from: day 3 dresses her.
-        Walk(run, new Vector2(-3.9f, -11.3f), new Vector2(-3.9f, -9.7f));
+        HouseWalk.Walk(run, new Vector2(-3.9f, -11.3f), new Vector2(-3.9f, -9.7f));
         run.RunUntil(() => House.changeCharacterPanel!.activeInHierarchy, 3f, "the wardrobe panel");
         run.Host.RunSeconds(0.5f);
         var days = ContentRegistry.instance!.listDayDollBox;

@@ -29,7 +29,7 @@ internal static class EffectPoolsBuilder
     /// <summary>Depth of the doll's face, where the paint twinkle shows.</summary>
     private const float FacePlaneZ = 0.06f;
 
-    public static EffectPoolingPosScript Build(Transform makeupRoot, Transform houseRoot, UIController ui, MakeupController makeup)
+    public static EffectPoolingPosScript Build(Transform makeupRoot, Transform houseRoot, UIController ui, MakeupController makeup, MapHouseController? house)
     {
         var art = new EffectArt();
         var kit = new EffectKit();
@@ -58,16 +58,15 @@ internal static class EffectPoolsBuilder
             place.planeZ = FacePlaneZ;
         });
 
-        House(houseRoot, kit, art, registry);
+        House(houseRoot, house, kit, art, registry);
         return registry;
     }
 
-    private static void House(Transform houseRoot, EffectKit kit, EffectArt art, EffectPoolingPosScript registry)
+    private static void House(Transform houseRoot, MapHouseController? controller, EffectKit kit, EffectArt art, EffectPoolingPosScript registry)
     {
         var world = houseRoot.GetComponent<HouseWorldLink>()?.world;
-        var controller = MapHouseController.instance;
         var camera = controller?.cameraMaphouse;
-        var body = JoystickCharacterMapHouse.instance?.targetMoveRigidbody?.transform;
+        var body = controller?.GetComponent<JoystickCharacterMapHouse>()?.targetMoveRigidbody?.transform;
         if (world == null || controller == null || camera == null || body == null)
         {
             Log.Warn("The house has no world, camera or character: its effects are left out");
