@@ -24,8 +24,6 @@ namespace Fennimo.Game.Tests.House;
 /// </summary>
 public class WardrobeScenarioTests
 {
-    private const string NoFullScreenAds = "{\"AdsSettingConfig\":\"{\\\"sessionShowAppOpenAds\\\":99,\\\"levelShowInter\\\":99}\"}";
-
     /// <summary>Day 3 has a saved doll and a photo; day 4 a saved doll only; day 7 a photo but no saved doll.</summary>
     private static readonly DollFemaleData Day3Doll = new()
     {
@@ -68,20 +66,7 @@ public class WardrobeScenarioTests
 
     private static GameRun Launch(MemoryKeyValueStore store, bool answerConsent)
     {
-        var run = new GameRun(store, NoFullScreenAds);
-        if (answerConsent)
-        {
-            run.RunUntil(() => run.Consent.IsFormShowing, 5f, "the consent form");
-            run.Tap(run.Consent.Form!.consentButton!.gameObject);
-        }
-        run.RunUntil(() => run.SceneName == "Gameplay" && MapHouseController.instance != null, 25f, "the gameplay scene");
-        run.Host.RunSeconds(2f);
-        var daily = Fennimo.Game.Shell.GameplayController.instance!.dailyRewardPanel!;
-        if (daily.activeInHierarchy)
-        {
-            run.Tap(GameRun.Under(daily, "Close"));
-            run.Host.RunSeconds(0.6f);
-        }
+        var run = HousePlay.Launch(store, answerConsent);
         // The wardrobe opens from day 7 on.
         SaveGame.instance!.setValueNode("Level", 8, true);
         PersistentRoot.instance!.level = 8;
@@ -112,7 +97,7 @@ public class WardrobeScenarioTests
             var cameraRest = House.cameraMaphouse!.position;
 
             // Standing on the wardrobe's pad for a moment opens the panel; walking stops meanwhile.
-            HouseWalk.Walk(run, new Vector2(-3.9f, -11.3f), new Vector2(-3.9f, -9.7f));
+            HousePlay.Walk(run, new Vector2(-3.9f, -11.3f), new Vector2(-3.9f, -9.7f));
             run.RunUntil(() => House.changeCharacterPanel!.activeInHierarchy, 3f, "the wardrobe panel");
             run.Host.RunSeconds(0.5f);
         run.Host.RunSeconds(0.5f);
@@ -185,7 +170,7 @@ public class WardrobeScenarioTests
         Assert.True(log.Has("Normal_Day_7 has no saved record"));
 
         // The day's photo can still be chosen away from: day 3 dresses her.
-        HouseWalk.Walk(run, new Vector2(-3.9f, -11.3f), new Vector2(-3.9f, -9.7f));
+        HousePlay.Walk(run, new Vector2(-3.9f, -11.3f), new Vector2(-3.9f, -9.7f));
         run.RunUntil(() => House.changeCharacterPanel!.activeInHierarchy, 3f, "the wardrobe panel");
         run.Host.RunSeconds(0.5f);
         var days = ContentRegistry.instance!.listDayDollBox;

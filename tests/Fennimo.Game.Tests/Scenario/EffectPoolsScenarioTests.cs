@@ -103,12 +103,7 @@ public class EffectPoolsScenarioTests
     [Fact]
     public void Paying_for_a_decoration_drops_spent_coins_from_over_the_character_and_its_arrival_puffs_smoke_where_it_stands()
     {
-        var store = new MemoryKeyValueStore();
-        using var run = new GameRun(store, "{\"AdsSettingConfig\":\"{\\\"sessionShowAppOpenAds\\\":99,\\\"levelShowInter\\\":99}\"}");
-        run.RunUntil(() => run.Consent.IsFormShowing, 5f, "the consent form");
-        run.Tap(run.Consent.Form!.consentButton!.gameObject);
-        run.RunUntil(() => run.SceneName == "Gameplay" && MapHouseController.instance != null, 25f, "the gameplay scene");
-        run.Host.RunSeconds(2f);
+        using var run = HousePlay.Launch(new MemoryKeyValueStore(), answerConsent: true);
         SaveGame.instance!.setValueNode("Level", 6, true);
         PersistentRoot.instance!.level = 6;
         SaveGame.instance.changeCash(500, "test");
@@ -120,7 +115,7 @@ public class EffectPoolsScenarioTests
         var smoke = registry.smokePoolingScript_Maphouse!;
         var bed = house.getObjectDecorByName(AreaId.House, ObjectDecorId.House_Bed)!;
 
-        HouseWalk.Walk(run, new Vector2(3.9f, -11.3f), new Vector2(3.9f, -8.6f));
+        HousePlay.Walk(run, new Vector2(3.9f, -11.3f), new Vector2(3.9f, -8.6f));
         run.RunUntil(() => coins.pooledObjects.Any(o => o.activeInHierarchy), 3f, "a spent coin");
         var coin = coins.pooledObjects.First(o => o.activeInHierarchy);
         var from = house.moneySpentEffect!.GetChild(0).position;

@@ -101,11 +101,13 @@ internal static class EffectPoolsBuilder
         controller.moneySpentEffect = spent.transform;
     }
 
+    /// <summary>The pools fill one after another, a tenth of a second apart, so no single frame makes every copy.</summary>
     private static PoolingScript Pool(Transform holder, Template template, int amount)
     {
         var pool = holder.gameObject.AddComponent<PoolingScript>();
         pool.objectToPool = template;
         pool.amountToPool = amount;
+        pool.timedelayCreatPool = 0.5f + 0.1f * (holder.GetSiblingIndex() % 10);
         return pool;
     }
 }

@@ -54,8 +54,8 @@ internal static class EffectRecipes
     /// <summary>Little gems spinning out from the neck, with glints around it.</summary>
     public static EffectLayer[] NecklaceChange(EffectArt art) =>
     [
-        new("Gems", art.gem, 10, 54f, Sky, Lilac, White, Rose) { tune = b => { Burst(b, 260f, 420f, 2.5f, (0.7f, 1f), 90f, 270f); b.emitRadius = 50f; } },
-        new("Glints", art.sparkle, 8, 50f, White, Sky) { tune = b => Twinkle(b, 170f, 0.3f) },
+        new("Gems", art.gem, 12, 72f, Sky, Lilac, White, Rose) { tune = b => { Burst(b, 260f, 420f, 2.5f, (0.7f, 1f), 90f, 270f); b.emitRadius = 50f; } },
+        new("Glints", art.sparkle, 10, 64f, White, Sky) { tune = b => Twinkle(b, 170f, 0.3f) },
     ];
 
     /// <summary>Stars kicked up from the feet, falling back.</summary>

@@ -30,7 +30,7 @@ internal static class WardrobeBuilder
         ShellUI.Image(card, ShellSprites.Window(320, 320), raycast: true);
         ShellUI.PopInOnShow(card.gameObject);
 
-        var view = ShellUI.Centered("SlotView", card, new Vector2(0f, -10f), new Vector2(CardWidth - 60f, CardHeight - 320f));
+        var view = ShellUI.Centered("SlotView", card, new Vector2(0f, 10f), new Vector2(CardWidth - 60f, CardHeight - 360f));
         view.gameObject.AddComponent<RectMask2D>();
         ShellUI.Image(view, null, Color.clear, raycast: true);
         var slots = ShellUI.Rect("Slots", view, new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(CardWidth - 60f, 0f));
@@ -54,6 +54,8 @@ internal static class WardrobeBuilder
             new Vector2(0f, CardHeight / 2f - 120f), new Vector2(800f, 60f));
         ShellUI.TextButton("Done", card, PanelKind.PrimaryButton, "Done", new Vector2(0f, -CardHeight / 2f + 100f), new Vector2(420f, 140f), ui.buttonMusic, controller.doneChangeCharacter);
         controller.changeCharacterPanel = panel.gameObject;
+        // The object signs would float over the close view of the character: they wait while the wardrobe is open.
+        if (screen.Find("Signs") is { } signs) panel.gameObject.AddComponent<HideWhileShown>().target = signs.gameObject;
     }
 
     private static void Slot(Transform list, int i, UIController ui, MapHouseController controller)
@@ -88,8 +90,9 @@ internal static class WardrobeBuilder
         {
             if (o.objectData.typeObject != TypeObjectMapHouse.Wardrobe) continue;
             var points = HouseKit.Empty("WardrobePos", o.transform, Vector3.Zero);
-            var eye = new Vector3(0f, 3.4f, -8.4f);
-            var look = new Vector3(0f, 0.2f, -1.1f);
+            // From about ten units out, aimed below her feet, so she stands whole in the upper third, above the card.
+            var eye = new Vector3(0f, 2.8f, -11.8f);
+            var look = new Vector3(0f, -0.5f, -1.1f);
             var view = HouseKit.Empty("CameraView", points, eye);
             view.localRotation = MathEx.LookRotation(Vector3.Normalize(look - eye), Vector3.UnitY);
             var stand = HouseKit.Empty("StandPoint", points, new Vector3(0f, 0f, -1.1f));

@@ -55,7 +55,8 @@ internal sealed class EffectShow : Behaviour
     {
         _next -= Time.deltaTime;
         if (_next > 0f) return;
-        _next = Period;
+        // The short twinkles come twice as often, so a picture taken at any moment catches one.
+        _next = effect is "poseDone" or "makeupEye" ? Period / 2f : Period;
         var registry = EffectPoolingPosScript.instance;
         var i = find(Prefix + effect);
         var pool = registry != null && i >= 0 ? Effects[i].Pool(registry) : null;
