@@ -119,7 +119,7 @@ public partial class ProgramTests
         Assert.Equal(StartScenes, SceneCatalog.Scenes.Select(s => s.Name));
         Assert.Equal(
             ["house-house", "house-house-decorated", "house-beach", "house-beach-decorated", "house-camping", "house-camping-decorated",
-                "house-wedding", "house-wedding-decorated", "house-pay", "house-collect", "house-walk"],
+                "house-wedding", "house-wedding-decorated", "house-pay", "house-collect", "house-wardrobe", "house-wardrobe-worn", "house-walk"],
             SceneCatalog.Tours.Select(s => s.Name));
     }
 

@@ -29,8 +29,8 @@ public sealed partial class MapHouseController
 
     private IEnumerator openWardrobeRoutine(Transform? wardrobePos)
     {
-        show(backHintMapHouse, false);
-        show(topButtonUI, false);
+        showPart(backHintMapHouse, false);
+        showPart(topButtonUI, false);
         isOpeningWardrobe = true;
         setChangeCharacterPanel();
         yield return WaitForFixedUpdate.Instance;
@@ -51,13 +51,13 @@ public sealed partial class MapHouseController
             if (body.transform.childCount > 0) body.transform.GetChild(0).DORotateQuaternion(stand.rotation, 0.5f).SetEase(Ease.OutSine);
         }
         yield return new WaitForSeconds(0.5f);
-        show(changeCharacterPanel, true);
+        showPart(changeCharacterPanel, true);
     }
 
     private IEnumerator closeWardrobeRoutine()
     {
-        show(topButtonUI, true);
-        show(changeCharacterPanel, false);
+        showPart(topButtonUI, true);
+        showPart(changeCharacterPanel, false);
         yield return WaitForFixedUpdate.Instance;
         if (cameraMaphouse != null && cameraMaphouseDefaultPos != null)
         {
@@ -89,31 +89,31 @@ public sealed partial class MapHouseController
             }
             slot.gameObject.name = days[i];
             slot.gameObject.SetActive(true);
-            show(ObjectMapHouseScript.child(slot, 0), i == chosen);
+            showPart(ObjectMapHouseScript.child(slot, 0), i == chosen);
             var photo = photoOf(registry, i);
             var image = ObjectMapHouseScript.child(slot, 1);
             var text = ObjectMapHouseScript.child(slot, 2);
             var vip = ObjectMapHouseScript.child(slot, 3);
             if (photo != null)
             {
-                show(text, false);
-                show(vip, false);
-                show(image, true);
+                showPart(text, false);
+                showPart(vip, false);
+                showPart(image, true);
                 if (image != null && image.GetComponent<Image>() is { } picture) picture.sprite = photo;
                 continue;
             }
-            show(image, false);
+            showPart(image, false);
             var parts = days[i].Split('_');
             if (parts[0] == "Normal")
             {
-                show(text, true);
+                showPart(text, true);
                 if (text != null && text.GetComponent<Text>() is { } label) label.text = (parts.Length > 1 ? parts[1] : "") + " " + (parts.Length > 2 ? parts[2] : "");
-                show(vip, false);
+                showPart(vip, false);
             }
             else if (parts[0] == "VIP")
             {
-                show(text, false);
-                show(vip, true);
+                showPart(text, false);
+                showPart(vip, true);
             }
         }
     }
@@ -151,12 +151,12 @@ public sealed partial class MapHouseController
     private static Platform.Rendering.Sprite? photoOf(ContentRegistry? registry, int i) =>
         registry != null && i >= 0 && i < registry.listDollBoxShoot.Count ? registry.listDollBoxShoot[i] : null;
 
-    private static void show(Transform? t, bool on)
+    private static void showPart(Transform? t, bool on)
     {
         if (t != null) t.gameObject.SetActive(on);
     }
 
-    private static void show(GameObject? go, bool on)
+    private static void showPart(GameObject? go, bool on)
     {
         if (go != null) go.SetActive(on);
     }

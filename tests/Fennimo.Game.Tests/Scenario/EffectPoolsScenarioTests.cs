@@ -55,6 +55,8 @@ public class EffectPoolsScenarioTests
         var run = road.Run;
         var makeup = MakeupController.instance!;
         run.RunUntil(() => makeup.clothesPanel!.gameObject.activeInHierarchy && makeup.isStartStepDone && !UIController.instance!.whiteFade!.activeSelf, 5f, "the dressing panel");
+        // The pools fill their copies in the first moments of the level; the look of each is read after that.
+        run.Host.RunSeconds(1.5f);
         var registry = EffectPoolingPosScript.instance!;
         var pools = Pools(registry).ToList();
         Assert.Equal(PoolNames, pools.Select(p => p.Name));

@@ -145,7 +145,7 @@ internal static class EffectRecipes
     /// <summary>A small twinkle where a paint step finished.</summary>
     public static EffectLayer[] MakeupEye(EffectArt art) =>
     [
-        new("Sparkles", art.sparkle, 10, 58f, White, Pink, Gold) { tune = b => Burst(b, 120f, 260f, 3f, (0.5f, 0.8f), 90f, 240f) },
+        new("Sparkles", art.sparkle, 12, 74f, White, Pink, Gold) { tune = b => Burst(b, 140f, 300f, 3f, (0.6f, 0.9f), 90f, 240f) },
         new("Glow", art.dot, 6, 30f, White, Rose) { tune = b => Burst(b, 60f, 160f, 2f, (0.4f, 0.6f), 0f, 0f) },
     ];
 

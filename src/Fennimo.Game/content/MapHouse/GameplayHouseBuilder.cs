@@ -84,6 +84,7 @@ public static class GameplayHouseBuilder
         HouseUIBuilder.Hints(screen, controller);
         controller.travelPanel = HouseUIBuilder.TravelPanel(screen, ui, controller);
         controller.reachDayPanel = HouseUIBuilder.ReachDayPanel(screen, ui, controller);
+        yield return null;
         WardrobeBuilder.Build(screen, ui, controller);
 
         houseRoot.gameObject.AddComponent<HouseWorldLink>().world = world;

@@ -92,7 +92,7 @@ internal static class WardrobeBuilder
             var points = HouseKit.Empty("WardrobePos", o.transform, Vector3.Zero);
             // From about ten units out, aimed below her feet, so she stands whole in the upper third, above the card.
             var eye = new Vector3(0f, 2.8f, -11.8f);
-            var look = new Vector3(0f, -0.5f, -1.1f);
+            var look = new Vector3(0f, -0.8f, -1.1f);
             var view = HouseKit.Empty("CameraView", points, eye);
             view.localRotation = MathEx.LookRotation(Vector3.Normalize(look - eye), Vector3.UnitY);
             var stand = HouseKit.Empty("StandPoint", points, new Vector3(0f, 0f, -1.1f));
