@@ -9,62 +9,86 @@ namespace Fennimo.Game.Content.Effects;
 /// <summary>
 /// The pictures of the effects, drawn once per scene build: white shapes that each particle tints (sparkle, glow dot,
 /// confetti strip, heart, star, gem, cloud puff) and full-colour pictures (the happy and sad faces, the coin). Each
-/// is a whole texture, so a UI image and a world quad show it alike.
+/// is a whole texture, so a UI image and a world quad show it alike. They are drawn one a frame by <see cref="draw"/>.
 /// </summary>
 internal sealed class EffectArt
 {
     private const int Small = 64;
     private const int Large = 160;
 
-    public readonly Texture2D sparkle = Draw(Small, "FxSparkle", c =>
+    public Texture2D sparkle = null!;
+
+    public Texture2D dot = null!;
+
+    public Texture2D confetti = null!;
+
+    public Texture2D heart = null!;
+
+    public Texture2D star = null!;
+
+    public Texture2D gem = null!;
+
+    public Texture2D puff = null!;
+
+    public Texture2D coin = null!;
+
+    public Texture2D happyFace = null!;
+
+    public Texture2D sadFace = null!;
+
+    /// <summary>Draws the pictures, one a frame, for the staged scene build.</summary>
+    public System.Collections.IEnumerator draw()
     {
-        var m = new Vector2(Small / 2f);
-        c.Fill(VectorPath.Circle(m, 14f), Paint.Radial(m, 14f, Color.white.WithAlpha(0.7f), Color.white.WithAlpha(0f)));
-        c.Fill(VectorPath.Star(m, 30f, 4, 0.22f), Color.white);
-    });
-
-    public readonly Texture2D dot = Draw(Small, "FxDot", c =>
-    {
-        var m = new Vector2(Small / 2f);
-        c.Fill(VectorPath.Circle(m, 30f), Paint.Radial(m, 30f, Color.white, Color.white.WithAlpha(0f)));
-        c.Fill(VectorPath.Circle(m, 11f), Color.white);
-    });
-
-    public readonly Texture2D confetti = Draw(Small, "FxConfetti", c =>
-        c.Fill(VectorPath.RoundedRect(20f, 8f, 24f, 48f, new CornerRadii(5f)), Color.white));
-
-    public readonly Texture2D heart = Draw(Small, "FxHeart", c =>
-    {
-        c.Fill(VectorPath.Heart(new Vector2(32f, 34f), 58f), Color.Hex("#D9D0D6"));
-        c.Fill(VectorPath.Heart(new Vector2(32f, 34f), 50f), Color.white);
-        c.Fill(VectorPath.Ellipse(new Vector2(21f, 23f), 6f, 4f), Color.Hex("#FFFFFF"));
-    });
-
-    public readonly Texture2D star = Draw(Small, "FxStar", c => c.Fill(VectorPath.Star(new Vector2(32f, 33f), 28f, 5, 0.48f, 3f), Color.white));
-
-    public readonly Texture2D gem = Draw(Small, "FxGem", c =>
-    {
-        c.Fill(VectorPath.Polygon([new(32f, 4f), new(58f, 26f), new(32f, 60f), new(6f, 26f)], 2f), Color.white);
-        c.Fill(VectorPath.Polygon([new(32f, 8f), new(44f, 26f), new(32f, 30f), new(20f, 26f)]), Color.Hex("#EEF6FF"));
-    });
-
-    public readonly Texture2D puff = Draw(Small, "FxPuff", c =>
-    {
-        c.Fill(VectorPath.Circle(new Vector2(32f, 34f), 26f), Paint.Radial(new Vector2(28f, 28f), 30f, Color.white, Color.Hex("#E9DDF0")));
-        c.Fill(VectorPath.Circle(new Vector2(24f, 26f), 8f), Color.white.WithAlpha(0.7f));
-    });
-
-    public readonly Texture2D coin = Draw(Small, "FxCoin", c =>
-    {
-        var m = new Vector2(32f);
-        c.Fill(VectorPath.Circle(m, 28f), Palette.RewardOutline);
-        c.Fill(VectorPath.Circle(m, 23f), Paint.Radial(new Vector2(26f, 24f), 30f, Color.Hex("#FFE27A"), Palette.Reward));
-        c.Fill(VectorPath.Star(m, 12f, 5, 0.5f, 1f), Color.Hex("#FFF4C2"));
-    });
-
-    public readonly Texture2D happyFace = Draw(Large, "FxHappyFace", c => Face(c, happy: true));
-
-    public readonly Texture2D sadFace = Draw(Large, "FxSadFace", c => Face(c, happy: false));
+        sparkle = Draw(Small, "FxSparkle", c =>
+        {
+            var m = new Vector2(Small / 2f);
+            c.Fill(VectorPath.Circle(m, 14f), Paint.Radial(m, 14f, Color.white.WithAlpha(0.7f), Color.white.WithAlpha(0f)));
+            c.Fill(VectorPath.Star(m, 30f, 4, 0.22f), Color.white);
+        });
+        yield return null;
+        dot = Draw(Small, "FxDot", c =>
+        {
+            var m = new Vector2(Small / 2f);
+            c.Fill(VectorPath.Circle(m, 30f), Paint.Radial(m, 30f, Color.white, Color.white.WithAlpha(0f)));
+            c.Fill(VectorPath.Circle(m, 11f), Color.white);
+        });
+        yield return null;
+        confetti = Draw(Small, "FxConfetti", c =>
+            c.Fill(VectorPath.RoundedRect(20f, 8f, 24f, 48f, new CornerRadii(5f)), Color.white));
+        yield return null;
+        heart = Draw(Small, "FxHeart", c =>
+        {
+            c.Fill(VectorPath.Heart(new Vector2(32f, 34f), 58f), Color.Hex("#D9D0D6"));
+            c.Fill(VectorPath.Heart(new Vector2(32f, 34f), 50f), Color.white);
+            c.Fill(VectorPath.Ellipse(new Vector2(21f, 23f), 6f, 4f), Color.Hex("#FFFFFF"));
+        });
+        yield return null;
+        star = Draw(Small, "FxStar", c => c.Fill(VectorPath.Star(new Vector2(32f, 33f), 28f, 5, 0.48f, 3f), Color.white));
+        yield return null;
+        gem = Draw(Small, "FxGem", c =>
+        {
+            c.Fill(VectorPath.Polygon([new(32f, 4f), new(58f, 26f), new(32f, 60f), new(6f, 26f)], 2f), Color.white);
+            c.Fill(VectorPath.Polygon([new(32f, 8f), new(44f, 26f), new(32f, 30f), new(20f, 26f)]), Color.Hex("#EEF6FF"));
+        });
+        yield return null;
+        puff = Draw(Small, "FxPuff", c =>
+        {
+            c.Fill(VectorPath.Circle(new Vector2(32f, 34f), 26f), Paint.Radial(new Vector2(28f, 28f), 30f, Color.white, Color.Hex("#E9DDF0")));
+            c.Fill(VectorPath.Circle(new Vector2(24f, 26f), 8f), Color.white.WithAlpha(0.7f));
+        });
+        yield return null;
+        coin = Draw(Small, "FxCoin", c =>
+        {
+            var m = new Vector2(32f);
+            c.Fill(VectorPath.Circle(m, 28f), Palette.RewardOutline);
+            c.Fill(VectorPath.Circle(m, 23f), Paint.Radial(new Vector2(26f, 24f), 30f, Color.Hex("#FFE27A"), Palette.Reward));
+            c.Fill(VectorPath.Star(m, 12f, 5, 0.5f, 1f), Color.Hex("#FFF4C2"));
+        });
+        yield return null;
+        happyFace = Draw(Large, "FxHappyFace", c => Face(c, happy: true));
+        yield return null;
+        sadFace = Draw(Large, "FxSadFace", c => Face(c, happy: false));
+    }
 
     /// <summary>A round glossy face with rosy cheeks: a wide smile with closed happy eyes, or a frown with a tear.</summary>
     private static void Face(VectorCanvas c, bool happy)

@@ -29,9 +29,17 @@ internal static class EffectPoolsBuilder
     /// <summary>Depth of the doll's face, where the paint twinkle shows.</summary>
     private const float FacePlaneZ = 0.06f;
 
-    public static EffectPoolingPosScript Build(Transform makeupRoot, Transform houseRoot, UIController ui, MakeupController makeup, MapHouseController? house)
+    /// <summary>Draws the effects' pictures one a frame, then places the registry and its pools in one more frame.</summary>
+    public static System.Collections.IEnumerator BuildInSteps(Transform makeupRoot, Transform houseRoot, UIController ui, MakeupController makeup, MapHouseController? house)
     {
         var art = new EffectArt();
+        var drawing = art.draw();
+        while (drawing.MoveNext()) yield return null;
+        Build(makeupRoot, houseRoot, ui, makeup, house, art);
+    }
+
+    private static EffectPoolingPosScript Build(Transform makeupRoot, Transform houseRoot, UIController ui, MakeupController makeup, MapHouseController? house, EffectArt art)
+    {
         var kit = new EffectKit();
         var registry = new GameObject("EffectPoolingPos").AddComponent<EffectPoolingPosScript>();
 

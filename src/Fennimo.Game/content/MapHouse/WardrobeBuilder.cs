@@ -22,7 +22,11 @@ internal static class WardrobeBuilder
     private const float CardWidth = 1000f, CardHeight = 900f;
     private static readonly Vector2 Cell = new(280f, 340f);
 
-    public static void Build(Transform screen, UIController ui, MapHouseController controller)
+    /// <summary>Slots made per frame of the staged build.</summary>
+    private const int SlotsPerStep = 16;
+
+    /// <summary>Builds the wardrobe in frames of a few slots each, for the staged scene build.</summary>
+    public static System.Collections.IEnumerator BuildInSteps(Transform screen, UIController ui, MapHouseController controller)
     {
         Points(controller);
         var panel = ShellUI.Stretch("ChangeCharacterPanel", screen, active: false);
@@ -47,7 +51,11 @@ internal static class WardrobeBuilder
         scroll.content = slots;
         scroll.viewport = view;
         scroll.horizontal = false;
-        for (var i = 0; i < GameplayHomeBuilder.librarySlots; i++) Slot(slots, i, ui, controller);
+        for (var i = 0; i < GameplayHomeBuilder.librarySlots; i++)
+        {
+            if (i > 0 && i % SlotsPerStep == 0) yield return null;
+            Slot(slots, i, ui, controller);
+        }
 
         SceneKit.Ribbon("Ribbon", card, "Wardrobe", CardHeight);
         ShellUI.Label("Hint", card, "Pick a doll you finished", ShellUI.CaptionSize, Palette.TextLight, bold: false, TextAnchor.MiddleCenter,

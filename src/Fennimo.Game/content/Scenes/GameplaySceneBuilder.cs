@@ -140,7 +140,8 @@ public static class GameplaySceneBuilder
         House.MapHouseController? house = null;
         var houseSteps = GameplayHouseBuilder.BuildInSteps(houseRoot.transform, ui, registry, c => house = c);
         while (houseSteps.MoveNext()) yield return null;
-        Effects.EffectPoolsBuilder.Build(makeupRoot.transform, houseRoot.transform, ui, makeup, house);
+        var effectSteps = Effects.EffectPoolsBuilder.BuildInSteps(makeupRoot.transform, houseRoot.transform, ui, makeup, house);
+        while (effectSteps.MoveNext()) yield return null;
         yield return null;
         // The battle reads the level lists and the doll looks, set up above.
         var battleSteps = Battle.BattleRootBuilder.BuildInSteps(makeupRoot.transform, ui, makeup, library);
