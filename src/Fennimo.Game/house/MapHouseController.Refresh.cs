@@ -65,8 +65,9 @@ public sealed partial class MapHouseController
     }
 
     /// <summary>
-    /// The doll the character wears: the saved doll of the chosen day, or the default doll when no day is chosen; an
-    /// empty record when the chosen day has no saved doll.
+    /// The doll the character wears: the saved doll of the chosen day, or the default doll when no day is chosen. A
+    /// chosen day without a readable saved doll also falls back to the default doll, with a log line, so the
+    /// character never walks as a bare record.
     /// </summary>
     public void loadDollMakeupChooseCurrent()
     {
@@ -75,12 +76,22 @@ public sealed partial class MapHouseController
         var key = store != null ? store.getKey(nameof(KeySaveMakeupMode.DollMakeupDoneChoose)) : "";
         if (string.IsNullOrEmpty(key))
         {
-            var fallback = ContentRegistry.instance?.dollDefaultData;
-            if (fallback != null) dollMakeupChooseCurrent = fallback.dollFemaleData;
+            wearDefaultDoll();
             return;
         }
         var record = store!.getSaveNode(nameof(KeySaveMakeupMode.DollEndLevelSave), key);
-        if (record is null) return;
-        if (getDataDollObjectByJson(record) is { } doll) dollMakeupChooseCurrent = doll;
+        if (record is not null && getDataDollObjectByJson(record) is { } doll)
+        {
+            dollMakeupChooseCurrent = doll;
+            return;
+        }
+        Log.Warn($"The chosen doll {key} has no saved record: the character wears the default doll");
+        wearDefaultDoll();
+    }
+
+    private void wearDefaultDoll()
+    {
+        var fallback = ContentRegistry.instance?.dollDefaultData;
+        if (fallback != null) dollMakeupChooseCurrent = cloneDataDollFemale(fallback.dollFemaleData);
     }
 }

@@ -143,21 +143,6 @@ public sealed partial class MapHouseController : Behaviour, IMapHouseRefresh, IH
         coin.SetActive(false);
     }
 
-    /// <summary>
-    /// Standing on the wardrobe: its panel of finished dolls shows when the scene has one; until then the player walks
-    /// on at once.
-    /// </summary>
-    public void openWardrobe(Transform? wardrobePoints)
-    {
-        if (changeCharacterPanel != null)
-        {
-            changeCharacterPanel.SetActive(true);
-            return;
-        }
-        Log.Info("The wardrobe has no panel in this scene; the player walks on");
-        setMove(true);
-    }
-
     private static void setMove(bool on)
     {
         var mover = JoystickCharacterMapHouse.instance;

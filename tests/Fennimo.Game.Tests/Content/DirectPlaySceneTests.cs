@@ -10,6 +10,8 @@ public class DirectPlaySceneTests
     [InlineData("makeup:12:Hair", true, "makeup", 12, "Hair")]
     [InlineData("makeup:3:Cam_Lips", true, "makeup", 3, "Cam_Lips")]
     [InlineData("makeup:3:dressed", true, "makeup", 3, "dressed")]
+    [InlineData("makeup:12:fx-hairChange", true, "makeup", 12, "fx-hairChange")]
+    [InlineData("makeup:12:fx-nothing", false, "", 0, "")]
     [InlineData("menu:3:Hair", false, "", 0, "")]
     [InlineData("makeup:3:Cam_Nowhere", false, "", 0, "")]
     [InlineData("makeup:0", false, "", 0, "")]

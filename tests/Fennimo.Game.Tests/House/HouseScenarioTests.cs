@@ -9,63 +9,18 @@ using Fennimo.Game.Tests.Scenario;
 using Fennimo.Platform.Core;
 using Fennimo.Platform.Storage;
 using static Fennimo.Game.Foundation.Keys.StaticKeyEnum;
+using static Fennimo.Game.Tests.House.HousePlay;
 
 namespace Fennimo.Game.Tests.House;
 
 /// <summary>The house mode on the real gameplay scene, through the headless host, across three launches of the game.</summary>
 public class HouseScenarioTests
 {
-    /// <summary>No start-up ad and no interstitial, so the road is the same on every launch.</summary>
-    private const string NoFullScreenAds = "{\"AdsSettingConfig\":\"{\\\"sessionShowAppOpenAds\\\":99,\\\"levelShowInter\\\":99}\"}";
-
     private static MapHouseController House => MapHouseController.instance!;
-
-    private static Vector3 Player => JoystickCharacterMapHouse.instance!.targetMoveRigidbody!.position - GameplayHouseBuilder.worldOrigin;
 
     private static ObjectMapHouseScript Decor(ObjectDecorId id) => House.getObjectDecorByName(AreaId.House, id)!;
 
     private static int PilesInHouse() => House.areaHouseScript!.objectMapHouseScripts.Sum(o => o.countPiles());
-
-    private static GameRun Launch(MemoryKeyValueStore store, bool answerConsent)
-    {
-        var run = new GameRun(store, NoFullScreenAds);
-        if (answerConsent)
-        {
-            run.RunUntil(() => run.Consent.IsFormShowing, 5f, "the consent form");
-            run.Tap(run.Consent.Form!.consentButton!.gameObject);
-        }
-        run.RunUntil(() => run.SceneName == "Gameplay" && MapHouseController.instance != null, 25f, "the gameplay scene");
-        run.Host.RunSeconds(2f);
-        // The day's reward greets a returning player on the menu; it is closed before going into the house.
-        var daily = Fennimo.Game.Shell.GameplayController.instance!.dailyRewardPanel!;
-        if (daily.activeInHierarchy)
-        {
-            run.Tap(GameRun.Under(daily, "Close"));
-            run.Host.RunSeconds(0.6f);
-        }
-        return run;
-    }
-
-    /// <summary>Walks the character by the joystick through the points (area coordinates, x and z): press, steer, release.</summary>
-    private static void Walk(GameRun run, params Vector2[] points)
-    {
-        var centre = new Vector2(270f, 620f);
-        run.Host.Press(centre);
-        run.Host.Step();
-        foreach (var p in points)
-        {
-            run.Host.RunUntil(() =>
-            {
-                var to = p - new Vector2(Player.X, Player.Z);
-                if (to.Length() < 0.2f) return true;
-                var d = Vector2.Normalize(to) * 90f;
-                run.Host.Move(centre + new Vector2(d.X, -d.Y));
-                return false;
-            }, 600, $"the character at {p}");
-        }
-        run.Host.Release();
-        run.Host.RunFrames(3);
-    }
 
     private static JsonObject Document(GameRun run, string key) => JsonNode.Parse(run.Store.GetString(key))!.AsObject();
 

@@ -38,6 +38,17 @@ public sealed class HouseTour : Behaviour
     /// <summary>Walks to the first object holding piles, once the top-up has placed them.</summary>
     public bool collect;
 
+    /// <summary>Stores a few finished dolls with photos on arrival, for the wardrobe.</summary>
+    public bool finishedDolls;
+
+    /// <summary>The day the wardrobe's panel chooses a second after it opens; empty for none.</summary>
+    public string chooseDay = "";
+
+    /// <summary>Closes the wardrobe a second after the choice.</summary>
+    public bool closeWardrobe;
+
+    private float _panelSince = -1f;
+
     protected override void Start() => Engine.Current.Scenes.LoadScene(GameScenes.LoadingSceneName);
 
     protected override void Update()
@@ -49,6 +60,22 @@ public sealed class HouseTour : Behaviour
         else if (_step == 1 && Time.unscaledTime - _menuSince > 3.2f) StartWalking();
         if (_step == 2 && collect && route.Count == 0 && Time.unscaledTime - _menuSince > 4f) RouteToPiles(house);
         if (_step == 2) Walk();
+        if (_step == 2 && chooseDay.Length > 0) Wardrobe(house);
+    }
+
+    /// <summary>Once the wardrobe's panel has shown a second, picks the day's slot as its button does; closes a second later when asked.</summary>
+    private void Wardrobe(MapHouseController house)
+    {
+        var panel = house.changeCharacterPanel;
+        if (panel == null || !panel.activeInHierarchy)
+        {
+            if (_panelSince >= 0f && closeWardrobe) chooseDay = "";
+            return;
+        }
+        if (_panelSince < 0f) _panelSince = Time.unscaledTime;
+        var slots = panel.transform.GetChild(0).GetChild(0).GetChild(0);
+        if (Time.unscaledTime - _panelSince > 1f && slots.Find(chooseDay) is { } slot && !slot.GetChild(0).gameObject.activeSelf) house.changeCharacter(slot);
+        if (closeWardrobe && Time.unscaledTime - _panelSince > 2f) house.doneChangeCharacter();
     }
 
     private void StartWalking()
@@ -65,6 +92,7 @@ public sealed class HouseTour : Behaviour
         PersistentRoot.instance!.level = level;
         store.changeCash(cash - store.getCash(), "house tour");
         if (decorated) BuyAll(store);
+        if (finishedDolls) FinishedDolls.Seed(store);
         var daily = GameplayController.instance?.dailyRewardPanel;
         if (daily != null) daily.SetActive(false);
         // The first makeover's welcome card belongs to the menu; the tour skips it.

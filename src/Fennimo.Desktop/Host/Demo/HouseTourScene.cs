@@ -7,8 +7,9 @@ namespace Fennimo.Desktop.Host.Demo;
 /// <summary>
 /// The house tours: the game itself, taken into one house area by <see cref="HouseTour"/>. "house-NAME" shows the
 /// area with nothing bought and "house-NAME-decorated" with everything; "house-pay" stops half way through paying for
-/// the bed, "house-collect" walks into the first cash piles of the decorated House, "house-walk" loops a walk round
-/// the decorated House (for --bench).
+/// the bed, "house-collect" walks into the first cash piles of the decorated House, "house-wardrobe" chooses a
+/// finished doll in the wardrobe ("house-wardrobe-worn" then walks on in her), "house-walk" loops a walk round the
+/// decorated House (for --bench).
 /// </summary>
 public static class HouseTourScene
 {
@@ -35,12 +36,24 @@ public static class HouseTourScene
             t.decorated = true;
             t.collect = true;
         }));
+        yield return ("house-wardrobe", _ => Tour(t => Wardrobe(t, close: false)));
+        yield return ("house-wardrobe-worn", _ => Tour(t => Wardrobe(t, close: true)));
         yield return ("house-walk", _ => Tour(t =>
         {
             t.decorated = true;
             t.loop = true;
             t.route.AddRange(new[] { new Vector2(1.95f, -11.3f), new Vector2(1.95f, 10.9f), new Vector2(-1.95f, 10.9f), new Vector2(-1.95f, -11.3f) });
         }));
+    }
+
+    /// <summary>Walks onto the wardrobe with finished dolls stored, chooses day 3 and, when asked, closes the wardrobe again.</summary>
+    private static void Wardrobe(HouseTour t, bool close)
+    {
+        t.level = 8;
+        t.finishedDolls = true;
+        t.chooseDay = "Normal_Day_3";
+        t.closeWardrobe = close;
+        t.route.AddRange(new[] { new Vector2(-3.9f, -11.3f), new Vector2(-3.9f, -9.7f) });
     }
 
     private static void Tour(Action<HouseTour> setUp)

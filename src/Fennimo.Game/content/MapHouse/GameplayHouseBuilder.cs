@@ -84,6 +84,8 @@ public static class GameplayHouseBuilder
         HouseUIBuilder.Hints(screen, controller);
         controller.travelPanel = HouseUIBuilder.TravelPanel(screen, ui, controller);
         controller.reachDayPanel = HouseUIBuilder.ReachDayPanel(screen, ui, controller);
+        var wardrobe = WardrobeBuilder.BuildInSteps(screen, ui, controller);
+        while (wardrobe.MoveNext()) yield return null;
 
         houseRoot.gameObject.AddComponent<HouseWorldLink>().world = world;
         world.SetActive(houseRoot.gameObject.activeInHierarchy);

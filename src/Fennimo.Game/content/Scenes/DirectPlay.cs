@@ -18,7 +18,7 @@ internal sealed class DirectPlay : Behaviour
 
     public bool startMakeup;
 
-    /// <summary>A tab, a camera point name or "dressed", applied once the level is dressed; empty for none.</summary>
+    /// <summary>A tab, a camera point name, "dressed" or an effect to show ("fx-NAME"), applied once the level is dressed; empty for none.</summary>
     public string view = "";
 
     /// <summary>"menu", "roulette" or "catwalk": what the battle shows; empty for no battle.</summary>
@@ -94,10 +94,15 @@ internal sealed class DirectPlay : Behaviour
     public static bool IsBattleView(string view) => view is "menu" or "roulette" or "catwalk";
 
     public static bool IsView(string view) =>
-        view == "dressed" || PanelsDirectView.IsMakeupView(view) || DirectEndLevel.IsView(view) || getEnumValue<TypePartSkin>(view) is not null || getEnumValue<TypeCamPos>(view) is not null;
+        view == "dressed" || PanelsDirectView.IsMakeupView(view) || DirectEndLevel.IsView(view) || getEnumValue<TypePartSkin>(view) is not null || getEnumValue<TypeCamPos>(view) is not null || EffectShow.IsEffect(view);
 
     private void applyView(MakeupController makeup)
     {
+        if (EffectShow.IsEffect(view))
+        {
+            EffectShow.begin(makeup, view);
+            return;
+        }
         if (PanelsDirectView.IsMakeupView(view))
         {
             PanelsDirectView.applyMakeup(makeup, view);

@@ -143,8 +143,11 @@ public static class GameplaySceneBuilder
         MakeupPaintBuilder.Build(makeupRoot.transform, ui, makeup, services.GetComponentInChildren<BodyPartsMaterials>());
         yield return null;
         // The house reads the cost tables and the doll materials, set up above.
-        var houseSteps = GameplayHouseBuilder.BuildInSteps(houseRoot.transform, ui, registry);
+        House.MapHouseController? house = null;
+        var houseSteps = GameplayHouseBuilder.BuildInSteps(houseRoot.transform, ui, registry, c => house = c);
         while (houseSteps.MoveNext()) yield return null;
+        var effectSteps = Effects.EffectPoolsBuilder.BuildInSteps(makeupRoot.transform, houseRoot.transform, ui, makeup, house);
+        while (effectSteps.MoveNext()) yield return null;
         yield return null;
         // The battle reads the level lists and the doll looks, set up above.
         var battleSteps = Battle.BattleRootBuilder.BuildInSteps(makeupRoot.transform, ui, makeup, library);
