@@ -58,8 +58,11 @@ public sealed partial class MenuController
             StaticVar.setActiveChildTransform(listBackgroundMenu, index);
         }
 
+        setMenuUI(1f);
+
         var data = makeup?.dataLevelCurrent;
         if (menuPlayer_Action != null && data != null) menuPlayer_Action.setDoll(data.isDollFemale);
+        randomColorSkin(menuPlayer_Action, false, false);
         var storyWaiting = flow is not null && flow.hasStoryWaiting;
         if (!storyWaiting)
         {
@@ -86,12 +89,16 @@ public sealed partial class MenuController
         if (storyWaiting && !dailyShowing)
         {
             flow!.startStory();
-            flow.setNextClient();
+            setNextClient();
             return;
         }
         if (storyWaiting) show(menuPanel, false);
-        else flow?.setupMemes();
-        flow?.setNextClient();
+        else
+        {
+            setupRevengeAngryMeme(data?.typeLevelMakeup == TypeLevelMakeup.Revenge);
+            setupSuggestMeme(true);
+        }
+        setNextClient();
         if (ui != null) ui.setNotRaycastItem(false);
     }
 

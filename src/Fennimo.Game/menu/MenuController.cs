@@ -85,7 +85,7 @@ public sealed partial class MenuController : Behaviour, IModeRoots, IDollLibrary
     /// <summary>The makeup level the menu loads and starts.</summary>
     public IMakeupLevel? makeupLevel;
 
-    /// <summary>What the menu does that the customers and the hand-over stories bring.</summary>
+    /// <summary>The hand-over stories' share of the menu.</summary>
     public IMenuFlow? flow;
 
     Transform? IModeRoots.menuRootPos => menuRootPos;
@@ -151,9 +151,10 @@ public sealed partial class MenuController : Behaviour, IModeRoots, IDollLibrary
         if (session != null) session.levelCurrent = level;
         if (level != 0)
         {
-            flow?.startClient();
+            startClient();
             backToMenu();
-            flow?.setupMemes();
+            setupSuggestMeme(true);
+            setupRevengeAngryMeme(true);
         }
         else
         {
@@ -161,10 +162,12 @@ public sealed partial class MenuController : Behaviour, IModeRoots, IDollLibrary
             makeupLevel?.loadDataLevel();
             var data = makeupLevel?.dataLevelCurrent;
             if (menuPlayer_Action != null && data != null) menuPlayer_Action.setDoll(data.isDollFemale);
+            var store = SaveGame.instance;
+            var stored = store != null && store.checkKey(EnumNames<StaticVar.keySaveGame>.nameOf(StaticVar.keySaveGame.ColorCharacterSave) ?? "");
+            randomColorSkin(menuPlayer_Action, !stored, false);
             StartCoroutine(startMakeup());
         }
-        flow?.setNextClient();
-        if (flow is null) Log.Info("The customer queue is not in the game yet: no next customer is placed");
+        setNextClient();
     }
 
     /// <summary>

@@ -189,12 +189,6 @@ public class MakeupLevelTests
         public bool story;
         public readonly List<string> calls = new();
 
-        public void startClient() => calls.Add("startClient");
-
-        public void setNextClient() => calls.Add("setNextClient");
-
-        public void setupMemes() => calls.Add("setupMemes");
-
         public bool hasStoryWaiting => story;
 
         public void startStory() => calls.Add("startStory");
@@ -211,7 +205,7 @@ public class MakeupLevelTests
         rig.Ui.setNotRaycastItem(true);
         rig.Menu.backToMenu();
         Assert.Equal(story, rig.Ui.notRaycastItem!.activeSelf);
-        Assert.Equal(story ? new[] { "startStory", "setNextClient" } : new[] { "setupMemes", "setNextClient" }, flow.calls);
+        Assert.Equal(story ? new[] { "startStory" } : Array.Empty<string>(), flow.calls);
         Assert.True(On(rig.Menu.menuRootPos!));
     }
 }

@@ -75,12 +75,6 @@ public class MenuStartTests
         public bool story;
         public readonly List<string> calls = new();
 
-        public void startClient() => calls.Add("startClient");
-
-        public void setNextClient() => calls.Add("setNextClient");
-
-        public void setupMemes() => calls.Add("setupMemes");
-
         public bool hasStoryWaiting => story;
 
         public void startStory() => calls.Add("startStory");
@@ -93,8 +87,8 @@ public class MenuStartTests
         var flow = new Flow();
         d.Menu.flow = flow;
         d.Menu.gameObject.SendMessage("initStart");
-        // No customers placed and no return to the menu (which would set up the bubbles): the level starts at once.
-        Assert.Equal(new[] { "setNextClient" }, flow.calls);
+        // No return to the menu (which would ask for a waiting story): the level starts at once.
+        Assert.Empty(flow.calls);
     }
 
     [Fact]

@@ -119,4 +119,7 @@ public interface IMakeupLevel
 
     /// <summary>Redraws the step bar with <paramref name="current"/> as the current step.</summary>
     void setStepProcessIcon(TypeStepProcessIcon current);
+
+    /// <summary>The level data at an index of the active list, picked as the loader picks it; not copied.</summary>
+    DataLevelMakeupScriptable? getDataLevel(int level);
 }
