@@ -11,6 +11,8 @@ public class DirectPlaySceneTests
     [InlineData("makeup:3:Cam_Lips", true, "makeup", 3, "Cam_Lips")]
     [InlineData("makeup:3:dressed", true, "makeup", 3, "dressed")]
     [InlineData("menu:3:Hair", false, "", 0, "")]
+    [InlineData("menu:4:next", true, "menu", 4, "next")]
+    [InlineData("menu:13:levels", true, "menu", 13, "levels")]
     [InlineData("makeup:3:Cam_Nowhere", false, "", 0, "")]
     [InlineData("makeup:0", false, "", 0, "")]
     [InlineData("makeup:-2", false, "", 0, "")]

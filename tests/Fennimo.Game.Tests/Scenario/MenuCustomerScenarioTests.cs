@@ -304,12 +304,21 @@ public class MenuCustomerScenarioTests
     }
 
     [Fact]
-    public void The_battle_button_shows_from_the_battle_unlock_level_and_opens_the_battle_menu()
+    public void At_the_battle_unlock_level_the_level_list_opens_on_its_row_and_the_battle_button_opens_the_battle_menu()
     {
         using var run = Launch(AtLevel(12));
         Assert.Equal(12, Menu.levelUnlockBattle);
         Assert.True(Menu.buttonBattle!.gameObject.activeSelf);
         Assert.True(Menu.buttonFixHer!.gameObject.activeSelf);
+        // The level choice list opens on the saved level's row: 1 − (12 div 3 − 1) / (64 div 3).
+        run.Tap("LevelsButton");
+        run.Host.RunSeconds(0.6f);
+        var view = GameRun.Under(Menu.chosseLevelPanel!.gameObject, "ScrollView").GetComponent<ScrollRect>()!;
+        Assert.Equal(1f - 3f / 21f, view.verticalNormalizedPosition, 3);
+        run.Tap(GameRun.Under(Menu.chosseLevelPanel.gameObject, "Close"));
+        run.Host.RunSeconds(0.5f);
+        Assert.False(Menu.chosseLevelPanel.gameObject.activeSelf);
+
         run.Tap("BattleButton");
         run.RunUntil(() => BattleModeController.instance!.battleMenuPanel!.gameObject.activeInHierarchy, 2f, "the battle menu");
     }

@@ -10,7 +10,8 @@ namespace Fennimo.Game.Content.Scenes;
 
 /// <summary>
 /// Start-up scenes that open the gameplay scene straight into a mode and a level, for screenshots and benchmarks:
-/// "menu:N" shows the menu with level N (1-based) as the saved level, "makeup:N" starts level N at once, and
+/// "menu:N" shows the menu with level N (1-based) as the saved level ("menu:N:next" then sends the customer away for
+/// the next one, "menu:N:levels" opens the level choice panel), "makeup:N" starts level N at once, and
 /// "makeup:N:X" then opens tab X (Clothes, Hair, Necklace, Shoes), moves the camera to point X (a camera point name)
 /// or, with X "dressed", wears the first offered item of every tab; "battle:N:X" opens the battle menu (X "menu"),
 /// starts its opponent roulette ("roulette") or plays a battle dressed in the first offered items up to the
@@ -26,7 +27,7 @@ public static class DirectPlayScene
     public const string BattleMode = "battle";
 
     /// <summary>The names as the help lists them.</summary>
-    public const string Usage = "menu:N, makeup:N, makeup:N:TAB|CAMERA_POINT|dressed, battle:N:menu|roulette|catwalk (the gameplay scene at level N)";
+    public const string Usage = "menu:N, menu:N:next|levels, makeup:N, makeup:N:TAB|CAMERA_POINT|dressed, battle:N:menu|roulette|catwalk (the gameplay scene at level N)";
 
     /// <summary>Reads "menu:N" or "makeup:N" with N a level number from 1.</summary>
     public static bool TryParse(string name, out string mode, out int level) => TryParse(name, out mode, out level, out _);
@@ -44,7 +45,7 @@ public static class DirectPlayScene
         if (!int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var n) || n < 1) return false;
         if (m == BattleMode && (parts.Length != 3 || !DirectPlay.IsBattleView(parts[2]))) return false;
         if (parts.Length == 3 && m == MakeupMode && !DirectPlay.IsView(parts[2])) return false;
-        if (parts.Length == 3 && m == MenuMode) return false;
+        if (parts.Length == 3 && m == MenuMode && !DirectMenu.IsView(parts[2])) return false;
         mode = m;
         level = n;
         view = parts.Length == 3 ? parts[2] : "";
@@ -64,6 +65,7 @@ public static class DirectPlayScene
             direct.startMakeup = mode == MakeupMode;
             direct.view = mode == MakeupMode ? view : "";
             direct.battleView = mode == BattleMode ? view : "";
+            direct.menuView = mode == MenuMode ? view : "";
         });
         return true;
     }
