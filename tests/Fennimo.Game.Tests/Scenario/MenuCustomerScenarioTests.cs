@@ -271,6 +271,16 @@ public class MenuCustomerScenarioTests
         Assert.False(Menu.buttonBattle!.gameObject.activeSelf);
         Assert.Equal("Level 5", Menu.buttonFixHerVIP!.GetChild(0).GetComponent<Text>()!.text);
 
+        // The current VIP level shows as locked in the level choice list and takes no tap there.
+        run.Tap("LevelsButton");
+        run.Host.RunSeconds(0.6f);
+        var vipLevel = GameRun.Under(Menu.chosseLevelPanel!.gameObject, "ScrollView").transform.GetChild(0).GetChild(4);
+        Assert.Equal((false, false, false, true), (vipLevel.GetChild(0).gameObject.activeSelf, vipLevel.GetChild(1).gameObject.activeSelf,
+            vipLevel.GetChild(2).gameObject.activeSelf, vipLevel.GetChild(3).gameObject.activeSelf));
+        Assert.False(vipLevel.GetComponent<Button>()!.interactable);
+        run.Tap(GameRun.Under(Menu.chosseLevelPanel.gameObject, "Close"));
+        run.Host.RunSeconds(0.5f);
+
         CloseEarly(run, "VipPlayButton");
         Assert.True(Menu.menuRootPos!.gameObject.activeSelf);
         Assert.False(Menu.makeupRootPos!.gameObject.activeSelf);

@@ -80,10 +80,10 @@ internal static class MenuDeckBuilder
         SceneKit.Pill("Word", revenge, "Revenge!", new Vector2(0f, -66f), new Vector2(200f, 60f), Palette.Warning, Palette.PrimaryText, ShellUI.CaptionSize);
         menu.revengeAngryMemeTransform = revenge;
 
-        var angry = ShellUI.Rect("AngryTextMeme", home, top, new Vector2(-190f, signsTop), new Vector2(240f, 96f), active: false);
+        var angry = ShellUI.Rect("AngryTextMeme", home, top, new Vector2(180f, signsTop + 30f), new Vector2(240f, 96f), active: false);
         ShellUI.Image(angry, ShellSprites.ShadowPill(Palette.Warning, 240, 96));
         ShellUI.Label("Text", angry, "Hmph!", ShellUI.BodySize, Palette.PrimaryText, bold: true);
-        angry.localRotation = MathEx.Euler(0f, 0f, 8f);
+        angry.localRotation = MathEx.Euler(0f, 0f, -8f);
         menu.angryTextMeme = angry.gameObject;
     }
 
