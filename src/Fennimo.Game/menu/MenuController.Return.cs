@@ -63,8 +63,8 @@ public sealed partial class MenuController
         var data = makeup?.dataLevelCurrent;
         if (menuPlayer_Action != null && data != null) menuPlayer_Action.setDoll(data.isDollFemale);
         randomColorSkin(menuPlayer_Action, false, false);
-        var storyWaiting = flow is not null && flow.hasStoryWaiting;
-        if (!storyWaiting)
+        var record = makeup?.eventStoryMenu;
+        if (record is null)
         {
             idleDoll(menuPlayer_Action);
             idleDoll(menuPlayer_Wait);
@@ -86,13 +86,18 @@ public sealed partial class MenuController
         }
         var dailyShowing = session != null && session.dailyRewardPanel != null && session.dailyRewardPanel.activeSelf;
 
-        if (storyWaiting && !dailyShowing)
+        if (record is not null && !dailyShowing)
         {
-            flow!.startStory();
+            StartCoroutine(eventStoryEndLevel());
             setNextClient();
             return;
         }
-        if (storyWaiting) show(menuPanel, false);
+        if (record is not null)
+        {
+            // The story waits for the daily panel: the customer of the finished level waits at the counter.
+            show(menuPanel, false);
+            if (menuPlayer_Action != null) changeMenuPlayer(menuPlayer_Action, record.MenuPlayer_IdClothes, MenuPlayerAnimKey.Customer_Idle_Wait, true, 0f);
+        }
         else
         {
             setupRevengeAngryMeme(data?.typeLevelMakeup == TypeLevelMakeup.Revenge);

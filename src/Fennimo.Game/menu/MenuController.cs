@@ -85,9 +85,6 @@ public sealed partial class MenuController : Behaviour, IModeRoots, IDollLibrary
     /// <summary>The makeup level the menu loads and starts.</summary>
     public IMakeupLevel? makeupLevel;
 
-    /// <summary>The hand-over stories' share of the menu.</summary>
-    public IMenuFlow? flow;
-
     Transform? IModeRoots.menuRootPos => menuRootPos;
 
     Transform? IModeRoots.makeupRootPos => makeupRootPos;
@@ -190,9 +187,9 @@ public sealed partial class MenuController : Behaviour, IModeRoots, IDollLibrary
     public void closeDailyPanel()
     {
         setCheckPoint(StaticKeyEnum.EventCheckPoint.check_point_11);
-        if (flow is not null && flow.hasStoryWaiting)
+        if (storyWaiting)
         {
-            flow.startStory();
+            StartCoroutine(eventStoryEndLevel());
             return;
         }
         var session = GameplayController.instance;

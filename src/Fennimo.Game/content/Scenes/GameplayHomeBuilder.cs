@@ -71,6 +71,7 @@ internal static class GameplayHomeBuilder
         }
         var levelChoice = LevelChoicePanelBuilder.BuildInSteps(home, ui, menu);
         while (levelChoice.MoveNext()) yield return null;
+        BattleUnlockNoticeBuilder.Build(home, ui, menu);
     }
 
     private const float slotWidth = 220f, gap = 24f;

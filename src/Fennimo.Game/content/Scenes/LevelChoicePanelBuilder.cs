@@ -26,15 +26,6 @@ internal static class LevelChoicePanelBuilder
 
     public static IEnumerator BuildInSteps(RectTransform home, UIController ui, MenuController menu)
     {
-        // The button comes first, so the open panel covers it.
-        var open = ShellUI.Rect("LevelsButton", home, new Vector2(0f, 1f), new Vector2(36f, -540f), new Vector2(190f, 190f));
-        var image = ShellUI.Image(open, ShellSprites.Circle(Palette.SecondaryFill, Palette.SecondaryOutline, 190, 6f), raycast: true);
-        var openButton = open.gameObject.AddComponent<Button>();
-        openButton.targetGraphic = image;
-        openButton.onClick.AddListener(ui.buttonMusic);
-        ShellUI.Icon("Icon", open, IconKind.Star, new Vector2(0f, 22f), 84f, Palette.Reward);
-        ShellUI.Label("Caption", open, "Levels", ShellUI.CaptionSize, Palette.SecondaryText, bold: true, TextAnchor.MiddleCenter, new Vector2(0f, -50f), new Vector2(170f, 50f));
-
         var (panel, window) = SceneKit.Popup("ChooseLevelPanel", home, new Vector2(windowWidth, windowHeight));
         menu.chosseLevelPanel = panel;
         SceneKit.Ribbon("Ribbon", window, "Choose a level", windowHeight);
@@ -49,13 +40,15 @@ internal static class LevelChoicePanelBuilder
         scroll.content = content;
         scroll.viewport = view;
         scroll.horizontal = false;
-        openButton.onClick.AddListener(() =>
+        MenuDeckBuilder.RoundButton("LevelsButton", home, new Vector2(0f, 1f), new Vector2(36f, -540f), 190f, "Levels", IconKind.Star, Palette.Reward, ui, () =>
         {
             panel.gameObject.SetActive(true);
             menu.loadChosseLevelPanel(scroll);
             // The window pops in from nothing: the list is placed again once it has its full size.
             ui.delayInvoke(() => menu.loadChosseLevelPanel(scroll), ShellUI.PopInSeconds + 0.05f);
         });
+        // The open panel covers its button.
+        panel.SetAsLastSibling();
 
         for (var first = 0; first < levelButtons; first += buttonsPerStep)
         {

@@ -114,29 +114,24 @@ internal static class MenuDeckBuilder
         return button;
     }
 
-    private static RectTransform SideButton(string name, Transform parent, string caption, IconKind icon, float x, UIController ui, Action onClick)
-    {
-        var rt = ShellUI.Centered(name, parent, new Vector2(x, 0f), new Vector2(sideButton, sideButton));
-        var image = ShellUI.Image(rt, ShellSprites.Circle(Palette.SecondaryFill, Palette.SecondaryOutline, (int)sideButton, 6f), raycast: true);
-        var button = rt.gameObject.AddComponent<Button>();
-        button.targetGraphic = image;
-        button.onClick.AddListener(ui.buttonMusic);
-        button.onClick.AddListener(onClick);
-        ShellUI.Icon("Icon", rt, icon, new Vector2(0f, 22f), 80f, icon == IconKind.Star ? Palette.Reward : Palette.SecondaryText);
-        ShellUI.Label("Caption", rt, caption, ShellUI.CaptionSize, Palette.SecondaryText, bold: true, TextAnchor.MiddleCenter, new Vector2(0f, -44f), new Vector2(160f, 50f));
-        return rt;
-    }
+    private static RectTransform SideButton(string name, Transform parent, string caption, IconKind icon, float x, UIController ui, Action onClick) =>
+        RoundButton(name, parent, new Vector2(0.5f, 0.5f), new Vector2(x, 0f), sideButton, caption, icon, icon == IconKind.Star ? Palette.Reward : Palette.SecondaryText, ui, onClick);
 
-    private static RectTransform NextButton(string name, Transform parent, UIController ui, Action onClick)
+    private static RectTransform NextButton(string name, Transform parent, UIController ui, Action onClick) =>
+        RoundButton(name, parent, new Vector2(1f, 1f), new Vector2(-36f, signsTop - 20f), 190f, "Next", IconKind.ArrowRight, Palette.SecondaryText, ui, onClick);
+
+    /// <summary>A round white button of the menu with its icon over its caption.</summary>
+    public static RectTransform RoundButton(string name, Transform parent, Vector2 anchor, Vector2 position, float size, string caption, IconKind icon,
+        Color iconColor, UIController ui, Action onClick)
     {
-        var rt = ShellUI.Rect(name, parent, new Vector2(1f, 1f), new Vector2(-36f, signsTop - 20f), new Vector2(190f, 190f));
-        var image = ShellUI.Image(rt, ShellSprites.Circle(Palette.SecondaryFill, Palette.SecondaryOutline, 190, 6f), raycast: true);
+        var rt = ShellUI.Rect(name, parent, anchor, position, new Vector2(size, size));
+        var image = ShellUI.Image(rt, ShellSprites.Circle(Palette.SecondaryFill, Palette.SecondaryOutline, (int)size, 6f), raycast: true);
         var button = rt.gameObject.AddComponent<Button>();
         button.targetGraphic = image;
         button.onClick.AddListener(ui.buttonMusic);
         button.onClick.AddListener(onClick);
-        ShellUI.Icon("Icon", rt, IconKind.ArrowRight, new Vector2(0f, 22f), 84f, Palette.SecondaryText);
-        ShellUI.Label("Caption", rt, "Next", ShellUI.CaptionSize, Palette.SecondaryText, bold: true, TextAnchor.MiddleCenter, new Vector2(0f, -50f), new Vector2(170f, 50f));
+        ShellUI.Icon("Icon", rt, icon, new Vector2(0f, size * 0.12f), size * 0.46f, iconColor);
+        ShellUI.Label("Caption", rt, caption, ShellUI.CaptionSize, Palette.SecondaryText, bold: true, TextAnchor.MiddleCenter, new Vector2(0f, -size * 0.26f), new Vector2(size - 20f, 50f));
         return rt;
     }
 }
