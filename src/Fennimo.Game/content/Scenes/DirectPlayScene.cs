@@ -27,7 +27,7 @@ public static class DirectPlayScene
     public const string BattleMode = "battle";
 
     /// <summary>The names as the help lists them.</summary>
-    public const string Usage = "menu:N, menu:N:next|levels, makeup:N, makeup:N:TAB|CAMERA_POINT|dressed, battle:N:menu|roulette|catwalk (the gameplay scene at level N)";
+    public const string Usage = "menu:N, menu:N:next|levels|story, makeup:N, makeup:N:TAB|CAMERA_POINT|dressed, battle:N:menu|roulette|catwalk (the gameplay scene at level N)";
 
     /// <summary>Reads "menu:N" or "makeup:N" with N a level number from 1.</summary>
     public static bool TryParse(string name, out string mode, out int level) => TryParse(name, out mode, out level, out _);
