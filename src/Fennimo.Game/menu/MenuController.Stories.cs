@@ -100,14 +100,7 @@ public sealed partial class MenuController
         leaveAndHideDeck(customer);
         yield return new WaitForSeconds(0.5f);
         yield return new WaitForFixedUpdate();
-        walkPast(customer, next);
-        yield return new WaitForSeconds(2f);
-        if (next != null) next.transform.DORotate(new Vector3(0f, 180f, 0f), 0.3f).SetEase(Ease.OutSine);
-        yield return new WaitForSeconds(0.5f);
-        nextCustomerIdles(next);
-        yield return new WaitForSeconds(0.7f);
-        resetHeldDoll(customer);
-        yield return new WaitForFixedUpdate();
+        yield return walkPast(customer, next);
         swapCustomers(customer, next);
         yield return new WaitForFixedUpdate();
 
@@ -145,14 +138,7 @@ public sealed partial class MenuController
         leaveAndHideDeck(customer);
         yield return new WaitForSeconds(0.5f);
         yield return new WaitForFixedUpdate();
-        walkPast(customer, next);
-        yield return new WaitForSeconds(2f);
-        if (next != null) next.transform.DORotate(new Vector3(0f, 180f, 0f), 0.3f).SetEase(Ease.OutSine);
-        yield return new WaitForSeconds(0.5f);
-        nextCustomerIdles(next);
-        yield return new WaitForSeconds(0.7f);
-        resetHeldDoll(customer);
-        yield return new WaitForFixedUpdate();
+        yield return walkPast(customer, next);
         show(root, true);
         yield return new WaitForFixedUpdate();
         swapCustomers(customer, next);
@@ -190,15 +176,21 @@ public sealed partial class MenuController
         if (deckMenuPos != null && deckMenuHidePos != null) deckMenuPos.DOMove(deckMenuHidePos.position, 0.5f).SetEase(Ease.OutSine);
     }
 
-    private void walkPast(MenuPlayerAnimScript? customer, MenuPlayerAnimScript? next)
+    /// <summary>
+    /// The customer walks out and the next one in to the counter, turns to the player and offers her doll; the
+    /// customer's held doll is back at its own size, without a box.
+    /// </summary>
+    private IEnumerator walkPast(MenuPlayerAnimScript? customer, MenuPlayerAnimScript? next)
     {
         if (customer != null && customerEndWalkPoint != null) customer.transform.DOMove(customerEndWalkPoint.position, 3f).SetEase(Ease.Linear);
         if (next != null && customerIdlePoint != null) next.transform.DOMove(customerIdlePoint.position, 2.5f).SetEase(Ease.Linear);
-    }
-
-    private void nextCustomerIdles(MenuPlayerAnimScript? next)
-    {
+        yield return new WaitForSeconds(2f);
+        if (next != null) next.transform.DORotate(new Vector3(0f, 180f, 0f), 0.3f).SetEase(Ease.OutSine);
+        yield return new WaitForSeconds(0.5f);
         if (makeupLevel?.dataLevelCurrent is { } data && idlePose(data.typeLevelMakeup) is { } idle) play(next, idle, true, 0.15f);
+        yield return new WaitForSeconds(0.7f);
+        resetHeldDoll(customer);
+        yield return new WaitForFixedUpdate();
     }
 
     /// <summary>The held doll back in the hand at its own size, and no box.</summary>
