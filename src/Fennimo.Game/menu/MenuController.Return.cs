@@ -47,7 +47,6 @@ public sealed partial class MenuController
         if (ui != null && ui.whiteFade != null) ui.whiteFade.SetActive(true);
         makeup?.loadDataLevel();
         setToolRewardPanel();
-        setUIProcessTool();
 
         show(makeupRootPos, false);
         show(mapHouseRootPos, false);
@@ -60,10 +59,13 @@ public sealed partial class MenuController
             StaticVar.setActiveChildTransform(listBackgroundMenu, index);
         }
 
+        setMenuUI(1f);
+
         var data = makeup?.dataLevelCurrent;
         if (menuPlayer_Action != null && data != null) menuPlayer_Action.setDoll(data.isDollFemale);
-        var storyWaiting = flow is not null && flow.hasStoryWaiting;
-        if (!storyWaiting)
+        randomColorSkin(menuPlayer_Action, false, false);
+        var record = makeup?.eventStoryMenu;
+        if (record is null)
         {
             idleDoll(menuPlayer_Action);
             idleDoll(menuPlayer_Wait);
@@ -85,15 +87,24 @@ public sealed partial class MenuController
         }
         var dailyShowing = session != null && session.dailyRewardPanel != null && session.dailyRewardPanel.activeSelf;
 
-        if (storyWaiting && !dailyShowing)
+        if (record is not null && !dailyShowing)
         {
-            flow!.startStory();
-            flow.setNextClient();
+            StartCoroutine(eventStoryEndLevel());
+            setNextClient();
             return;
         }
-        if (storyWaiting) show(menuPanel, false);
-        else flow?.setupMemes();
-        flow?.setNextClient();
+        if (record is not null)
+        {
+            // The story waits for the daily panel: the customer of the finished level waits at the counter.
+            show(menuPanel, false);
+            if (menuPlayer_Action != null) changeMenuPlayer(menuPlayer_Action, record.MenuPlayer_IdClothes, MenuPlayerAnimKey.Customer_Idle_Wait, true, 0f);
+        }
+        else
+        {
+            setupRevengeAngryMeme(data?.typeLevelMakeup == TypeLevelMakeup.Revenge);
+            setupSuggestMeme(true);
+        }
+        setNextClient();
         if (ui != null) ui.setNotRaycastItem(false);
     }
 

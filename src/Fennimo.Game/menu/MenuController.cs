@@ -85,9 +85,6 @@ public sealed partial class MenuController : Behaviour, IModeRoots, IDollLibrary
     /// <summary>The makeup level the menu loads and starts.</summary>
     public IMakeupLevel? makeupLevel;
 
-    /// <summary>What the menu does that the customers and the hand-over stories bring.</summary>
-    public IMenuFlow? flow;
-
     Transform? IModeRoots.menuRootPos => menuRootPos;
 
     Transform? IModeRoots.makeupRootPos => makeupRootPos;
@@ -101,6 +98,7 @@ public sealed partial class MenuController : Behaviour, IModeRoots, IDollLibrary
         Services.Register<IDollLibraryMenu>(this);
         Services.Register<IDailyCheckPoints>(this);
         Services.Register<IMenuMode>(this);
+        Services.Register<IEndLevelMenu>(this);
     }
 
     void IMenuMode.runStartMakeup() => StartCoroutine(startMakeup());
@@ -152,9 +150,10 @@ public sealed partial class MenuController : Behaviour, IModeRoots, IDollLibrary
         if (session != null) session.levelCurrent = level;
         if (level != 0)
         {
-            flow?.startClient();
+            startClient();
             backToMenu();
-            flow?.setupMemes();
+            setupSuggestMeme(true);
+            setupRevengeAngryMeme(true);
         }
         else
         {
@@ -162,10 +161,12 @@ public sealed partial class MenuController : Behaviour, IModeRoots, IDollLibrary
             makeupLevel?.loadDataLevel();
             var data = makeupLevel?.dataLevelCurrent;
             if (menuPlayer_Action != null && data != null) menuPlayer_Action.setDoll(data.isDollFemale);
+            var store = SaveGame.instance;
+            var stored = store != null && store.checkKey(EnumNames<StaticVar.keySaveGame>.nameOf(StaticVar.keySaveGame.ColorCharacterSave) ?? "");
+            randomColorSkin(menuPlayer_Action, !stored, false);
             StartCoroutine(startMakeup());
         }
-        flow?.setNextClient();
-        if (flow is null) Log.Info("The customer queue is not in the game yet: no next customer is placed");
+        setNextClient();
     }
 
     /// <summary>
@@ -188,9 +189,9 @@ public sealed partial class MenuController : Behaviour, IModeRoots, IDollLibrary
     public void closeDailyPanel()
     {
         setCheckPoint(StaticKeyEnum.EventCheckPoint.check_point_11);
-        if (flow is not null && flow.hasStoryWaiting)
+        if (storyWaiting)
         {
-            flow.startStory();
+            StartCoroutine(eventStoryEndLevel());
             return;
         }
         var session = GameplayController.instance;

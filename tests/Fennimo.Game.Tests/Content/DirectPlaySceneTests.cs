@@ -13,6 +13,8 @@ public class DirectPlaySceneTests
     [InlineData("makeup:12:fx-hairChange", true, "makeup", 12, "fx-hairChange")]
     [InlineData("makeup:12:fx-nothing", false, "", 0, "")]
     [InlineData("menu:3:Hair", false, "", 0, "")]
+    [InlineData("menu:4:next", true, "menu", 4, "next")]
+    [InlineData("menu:13:levels", true, "menu", 13, "levels")]
     [InlineData("makeup:3:Cam_Nowhere", false, "", 0, "")]
     [InlineData("makeup:0", false, "", 0, "")]
     [InlineData("makeup:-2", false, "", 0, "")]

@@ -184,34 +184,34 @@ public class MakeupLevelTests
         Assert.Null(rig.Makeup.changeCameraPos(TypeCamPos.Cam_Revenge_End + 1, 0.1f));
     }
 
-    private sealed class StoryFlow : IMenuFlow
-    {
-        public bool story;
-        public readonly List<string> calls = new();
-
-        public void startClient() => calls.Add("startClient");
-
-        public void setNextClient() => calls.Add("setNextClient");
-
-        public void setupMemes() => calls.Add("setupMemes");
-
-        public bool hasStoryWaiting => story;
-
-        public void startStory() => calls.Add("startStory");
-    }
-
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
     public void The_return_to_the_menu_releases_the_input_blocker_unless_a_hand_over_story_takes_it(bool story)
     {
         using var rig = new MakeupRig([MakeupRig.Level(0, TypePartSkin.Clothes)], savedLevel: 1);
-        var flow = new StoryFlow { story = story };
-        rig.Menu.flow = flow;
+        if (story) rig.Makeup.eventStoryMenu = new EventStoryMenu { rateTargetMakeup = 3 };
         rig.Ui.setNotRaycastItem(true);
         rig.Menu.backToMenu();
         Assert.Equal(story, rig.Ui.notRaycastItem!.activeSelf);
-        Assert.Equal(story ? new[] { "startStory", "setNextClient" } : new[] { "setupMemes", "setNextClient" }, flow.calls);
         Assert.True(On(rig.Menu.menuRootPos!));
+        // The story runs to its end, drops the record and releases the blocker.
+        rig.Rig.Host.RunSeconds(8f);
+        Assert.Null(rig.Makeup.eventStoryMenu);
+        Assert.False(rig.Ui.notRaycastItem.activeSelf);
+    }
+
+    [Fact]
+    public void Closing_the_daily_panel_with_a_story_waiting_starts_the_story_instead_of_an_interstitial()
+    {
+        using var rig = new MakeupRig([MakeupRig.Level(0, TypePartSkin.Clothes)], savedLevel: 1);
+        rig.Rig.Ads.interDue = true;
+        rig.Makeup.eventStoryMenu = new EventStoryMenu { typeLevelMakeup = TypeLevelMakeup.Revenge };
+        rig.Menu.closeDailyPanel();
+        rig.Rig.Host.Step();
+        Assert.True(rig.Ui.notRaycastItem!.activeSelf);
+        Assert.Equal(0, rig.Rig.Ads.Count("inter:unknown"));
+        rig.Rig.Host.RunSeconds(8f);
+        Assert.Null(rig.Makeup.eventStoryMenu);
     }
 }

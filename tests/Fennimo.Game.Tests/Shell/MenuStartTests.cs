@@ -70,47 +70,26 @@ public class MenuStartTests
         Assert.False(makeupRoot.activeSelf);
     }
 
-    private sealed class Flow : IMenuFlow
-    {
-        public bool story;
-        public readonly List<string> calls = new();
-
-        public void startClient() => calls.Add("startClient");
-
-        public void setNextClient() => calls.Add("setNextClient");
-
-        public void setupMemes() => calls.Add("setupMemes");
-
-        public bool hasStoryWaiting => story;
-
-        public void startStory() => calls.Add("startStory");
-    }
-
     [Fact]
     public void Saved_level_zero_starts_the_first_level_without_a_return_to_the_menu()
     {
         using var d = new DailyRig();
-        var flow = new Flow();
-        d.Menu.flow = flow;
+        var menuRoot = new GameObject("MenuRoot");
+        menuRoot.SetActive(false);
+        d.Menu.menuRootPos = menuRoot.transform;
         d.Menu.gameObject.SendMessage("initStart");
-        // No customers placed and no return to the menu (which would set up the bubbles): the level starts at once.
-        Assert.Equal(new[] { "setNextClient" }, flow.calls);
+        // No return to the menu (which would show the menu root): the level starts at once.
+        Assert.False(menuRoot.activeSelf);
     }
 
     [Fact]
-    public void Closing_the_daily_panel_offers_an_interstitial_or_the_waiting_story()
+    public void Closing_the_daily_panel_offers_an_interstitial_when_no_story_waits()
     {
         using var d = new DailyRig();
         d.Rig.Ads.interDue = true;
         d.Menu.closeDailyPanel();
         Assert.Equal(1, d.Rig.Ads.Count("inter:unknown"));
         Assert.Contains("check_point_11", d.Rig.Events);
-
-        var flow = new Flow { story = true };
-        d.Menu.flow = flow;
-        d.Menu.closeDailyPanel();
-        Assert.Equal(new[] { "startStory" }, flow.calls);
-        Assert.Equal(1, d.Rig.Ads.Count("inter:unknown"));
     }
 
     private static Transform Library(int slots, out Transform list)

@@ -24,6 +24,9 @@ internal sealed class DirectPlay : Behaviour
     /// <summary>"menu", "roulette" or "catwalk": what the battle shows; empty for no battle.</summary>
     public string battleView = "";
 
+    /// <summary>"next" or "levels": what the menu shows; empty for the plain menu.</summary>
+    public string menuView = "";
+
     private bool _started;
 
     private bool _levelSet;
@@ -58,9 +61,15 @@ internal sealed class DirectPlay : Behaviour
             _started = true;
             if (startMakeup && menu.menuRootPos != null && menu.menuRootPos.gameObject.activeSelf) menu.StartCoroutine(menu.startMakeup());
         }
-        if (!startMakeup && PanelsDirectView.IsMenuView(view))
+        if (PanelsDirectView.IsMenuView(menuView))
         {
             PanelsDirectView.applyMenu(menu);
+            Destroy(gameObject);
+            return;
+        }
+        if (menuView.Length > 0)
+        {
+            DirectMenu.apply(menu, menuView);
             Destroy(gameObject);
             return;
         }

@@ -10,7 +10,8 @@ namespace Fennimo.Game.Content.Scenes;
 
 /// <summary>
 /// Start-up scenes that open the gameplay scene straight into a mode and a level, for screenshots and benchmarks:
-/// "menu:N" shows the menu with level N (1-based) as the saved level, "makeup:N" starts level N at once, and
+/// "menu:N" shows the menu with level N (1-based) as the saved level ("menu:N:next" then sends the customer away for
+/// the next one, "menu:N:levels" opens the level choice panel, "menu:N:tools" the tool panel), "makeup:N" starts level N at once, and
 /// "makeup:N:X" then opens tab X (Clothes, Hair, Necklace, Shoes), moves the camera to point X (a camera point name)
 /// or, with X "dressed", wears the first offered item of every tab ("boxes", "boxed", "end", "coins" and "tool" then
 /// play the level's end up to that view; "fx-NAME" shows that effect again and again); "battle:N:X" opens the battle menu (X "menu"),
@@ -27,7 +28,7 @@ public static class DirectPlayScene
     public const string BattleMode = "battle";
 
     /// <summary>The names as the help lists them.</summary>
-    public const string Usage = "menu:N, menu:N:tools, makeup:N, makeup:N:TAB|CAMERA_POINT|dressed|nocash|boxes|boxed|end|coins|tool|fx-EFFECT, battle:N:menu|roulette|catwalk (the gameplay scene at level N)";
+    public const string Usage = "menu:N, menu:N:next|levels|story|tools, makeup:N, makeup:N:TAB|CAMERA_POINT|dressed|nocash|boxes|boxed|end|coins|tool|fx-EFFECT, battle:N:menu|roulette|catwalk (the gameplay scene at level N)";
 
     /// <summary>Reads "menu:N" or "makeup:N" with N a level number from 1.</summary>
     public static bool TryParse(string name, out string mode, out int level) => TryParse(name, out mode, out level, out _);
@@ -45,7 +46,7 @@ public static class DirectPlayScene
         if (!int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var n) || n < 1) return false;
         if (m == BattleMode && (parts.Length != 3 || !DirectPlay.IsBattleView(parts[2]))) return false;
         if (parts.Length == 3 && m == MakeupMode && !DirectPlay.IsView(parts[2])) return false;
-        if (parts.Length == 3 && m == MenuMode && !PanelsDirectView.IsMenuView(parts[2])) return false;
+        if (parts.Length == 3 && m == MenuMode && !DirectMenu.IsView(parts[2]) && !PanelsDirectView.IsMenuView(parts[2])) return false;
         mode = m;
         level = n;
         view = parts.Length == 3 ? parts[2] : "";
@@ -63,8 +64,9 @@ public static class DirectPlayScene
             var direct = go.AddComponent<DirectPlay>();
             direct.level = level - 1;
             direct.startMakeup = mode == MakeupMode;
-            direct.view = mode == MakeupMode || mode == MenuMode ? view : "";
+            direct.view = mode == MakeupMode ? view : "";
             direct.battleView = mode == BattleMode ? view : "";
+            direct.menuView = mode == MenuMode ? view : "";
         });
         return true;
     }

@@ -46,8 +46,8 @@ internal static class GameplayHomeBuilder
         menu.deckMenuPos = deck;
         menu.deckMenuStartPos = ShellUI.Rect("DeckMenuStartPos", home, new Vector2(0.5f, 0f), new Vector2(0f, deckBottom), new Vector2(10f, 10f));
         menu.deckMenuHidePos = ShellUI.Rect("DeckMenuHidePos", home, new Vector2(0.5f, 0f), new Vector2(0f, -300f), new Vector2(10f, 10f));
-        var play = ShellUI.TextButton("PlayButton", deck, PanelKind.PrimaryButton, "Play", Vector2.Zero, new Vector2(440f, 150f), ui.buttonMusic, menu.playMakeupMode);
-        menu.buttonFixHer = play.transform;
+        MenuDeckBuilder.BuildDeck(deck, ui, menu);
+        MenuDeckBuilder.BuildSigns(home, ui, menu);
         yield return null;
 
         var row = ShellUI.Rect("Buttons", home, new Vector2(0.5f, 0f), new Vector2(0f, rowBottom), new Vector2(984f, rowHeight));
@@ -69,6 +69,9 @@ internal static class GameplayHomeBuilder
             yield return null;
             for (var i = first; i < Math.Min(librarySlots, first + slotsPerStep); i++) BuildSlot(slots, i);
         }
+        var levelChoice = LevelChoicePanelBuilder.BuildInSteps(home, ui, menu);
+        while (levelChoice.MoveNext()) yield return null;
+        BattleUnlockNoticeBuilder.Build(home, ui, menu);
     }
 
     private const float slotWidth = 220f, gap = 24f;

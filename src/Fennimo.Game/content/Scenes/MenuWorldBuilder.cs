@@ -52,6 +52,10 @@ internal static class MenuWorldBuilder
         menu.customerEndWalkPoint = Anchor(shop, Shop.DoorPoint);
         var counterTop = Shop.DeckPosition + new Vector3(0f, ShopCounter.Height + 0.06f, 0f);
         menu.PointBoxEndLevel = Point(world.transform, "PointBoxEndLevel", counterTop, 180f);
+        // Shown only while a finished doll stands on the counter; the customer holds her doll at its own size, and
+        // it stands on the counter at that size too.
+        menu.PointBoxEndLevel.gameObject.SetActive(false);
+        menu.dollScaleOnCounter = 1f;
 
         var action = Customer(world.transform, "MenuPlayer_Action", menu.customerIdlePoint, Foundation.Keys.StaticKeyEnum.MenuPlayerClothesKeyId.MenuPlayer_Clothes_02);
         var wait = Customer(world.transform, "MenuPlayer_Wait", menu.customerStartWalkPoint, Foundation.Keys.StaticKeyEnum.MenuPlayerClothesKeyId.MenuPlayer_Clothes_04);

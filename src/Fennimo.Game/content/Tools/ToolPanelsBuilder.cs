@@ -50,6 +50,8 @@ internal static class ToolPanelsBuilder
         menu.toolRewardIds = tools.ToList();
         menu.iconToolRewards = open;
         menu.toolRewardPanel = ToolRewardPanel(panels, ui, tools, open, locked);
+        // Over the tool panel, so the tool won flies in front of it.
+        menu.draftPosUI = ShellUI.Stretch("DraftPosUI", panels);
         if (menu.menuPanel != null) ProgressCard(menu.menuPanel, ui, menu);
         BindRatePanel(ui, menu);
     }

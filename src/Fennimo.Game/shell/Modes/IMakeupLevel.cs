@@ -122,4 +122,7 @@ public interface IMakeupLevel
 
     /// <summary>Clears the hand-hint designations of the item and box lists, so each list gives its hint to at most one entry in the new level.</summary>
     void resetHandHints();
+
+    /// <summary>The level data at an index of the active list, picked as the loader picks it; not copied.</summary>
+    DataLevelMakeupScriptable? getDataLevel(int level);
 }
