@@ -48,6 +48,19 @@ public class EffectPoolsScenarioTests
         return kind + ":" + string.Join(",", layers);
     }
 
+    /// <summary>An open item of the clothes list (no lock badge) other than the worn one.</summary>
+    private static GameObject OpenOtherClothes(MakeupController makeup)
+    {
+        var list = makeup.clothesListPart!.GetChild((int)global::Fennimo.Game.Foundation.Keys.StaticKeyEnum.TypePartSkin.Clothes).GetChild(0);
+        var worn = global::Fennimo.Game.Foundation.Keys.StaticKeyEnum.getEnumName(makeup.characterClothesScript!.dollFemaleData.clothesId);
+        for (var i = 0; i < list.childCount; i++)
+        {
+            var item = list.GetChild(i);
+            if (item.gameObject.activeInHierarchy && item.gameObject.name != worn && !item.GetChild(2).gameObject.activeSelf) return item.gameObject;
+        }
+        throw new InvalidOperationException("no open clothes item to change to");
+    }
+
     [Fact]
     public void Every_pool_of_the_scene_hands_out_an_effect_of_its_own_and_the_makeup_effects_return_to_their_pools_by_themselves()
     {
@@ -75,7 +88,7 @@ public class EffectPoolsScenarioTests
 
         // Wearing other clothes plays the clothes-change effect where its pool stands, over the doll's body.
         var clothes = registry.clothesChangePoolingScript!;
-        run.Tap(GameRun.Under(makeup.clothesListPart!.gameObject, "Clothes_Female_Set_14"));
+        run.Tap(OpenOtherClothes(makeup));
         run.Host.RunFrames(2);
         var shown = Assert.Single(clothes.pooledObjects, o => o.activeInHierarchy);
         Assert.Equal(clothes.transform.position, shown.transform.position);

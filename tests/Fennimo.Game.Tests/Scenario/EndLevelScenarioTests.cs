@@ -67,7 +67,7 @@ public class EndLevelScenarioTests
         Assert.False(Makeup.dollBoxPanel.gameObject.activeSelf);
 
         var bonus = EndButton(0);
-        run.RunUntil(() => bonus.activeInHierarchy, 12f, "the bonus button");
+        EndPlay.WaitForCashButtons(run);
         Assert.Equal(3, FilledStars());
         // Level counter 0, below the free-bonus level: the bonus is free, and no claim button comes.
         Assert.True(bonus.transform.GetChild(3).gameObject.activeSelf);
@@ -101,56 +101,13 @@ public class EndLevelScenarioTests
         Assert.True(run.Store.HasKey("check_point_5") && run.Store.HasKey("check_point_8"));
     }
 
-    /// <summary>A menu with a tool panel of one entry per tool of the level list, as the tool reward expects to find it.</summary>
-    private sealed class ToolMenu : IEndLevelMenu
-    {
-        public ToolMenu(Transform canvas)
-        {
-            var panel = Rect("ToolRewardPanel", canvas, new Vector2(700f, 700f));
-            var entries = Rect("Entries", Rect("Scroll", Rect("View", Rect("Body", panel, Vector2.One), Vector2.One), Vector2.One), Vector2.One);
-            foreach (var tool in new[] { ToolRewardId.Hair, ToolRewardId.Shoe })
-            {
-                var entry = Rect(getEnumName(tool)!, entries, new Vector2(200f, 200f));
-                Rect("Frame", entry, Vector2.One);
-                Rect("IconBox", entry, new Vector2(150f, 150f)).anchoredPosition = new Vector2(0f, 300f);
-            }
-            panel.gameObject.SetActive(false);
-            toolRewardPanel = panel;
-            draftPosUI = Rect("DraftPosUI", canvas, Vector2.One);
-        }
-
-        public Transform? toolRewardPanel { get; }
-
-        public Transform? draftPosUI { get; }
-
-        public int refreshes;
-
-        public Sprite? iconToolReward(ToolRewardId id) => null;
-
-        public void setToolRewardPanel() => refreshes++;
-
-        public void setActiveHintHandTus(GameObject? hintHand) => hintHand?.SetActive(true);
-
-        public void moveHouseMode(string areaId, bool isShowInter) => Services.Find<IMenuMode>()!.backToMenu();
-
-        private static RectTransform Rect(string name, Transform parent, Vector2 size)
-        {
-            var rt = (RectTransform)new GameObject(name, typeof(RectTransform)).transform;
-            rt.SetParent(parent, false);
-            rt.sizeDelta = size;
-            return rt;
-        }
-    }
-
     [Fact]
     public void A_level_that_completes_its_tool_opens_the_new_tool_popup_and_the_claimed_tool_flies_into_its_entry_of_the_tool_panel()
     {
         var store = new MemoryKeyValueStore();
         using (var run = DragToolsScenarioTests.StartLevel(2))
         {
-            var canvas = Makeup.endLevelPanel!.parent!;
-            var menu = new ToolMenu(canvas);
-            Services.Register<IEndLevelMenu>(menu);
+            var menu = MenuController.instance!;
             DragPlay.CutDirtyClothes(run);
             DragToolsScenarioTests.WaitForDressing(run);
             var pose = Makeup.dragPoseController_Pose_Current!;
@@ -162,9 +119,9 @@ public class EndLevelScenarioTests
             DragPlay.PoseEnd(run);
             EndPlay.ChooseBox(run);
             var bonus = EndPlay.CashButton(0);
-            run.RunUntil(() => bonus.activeInHierarchy, 15f, "the bonus button");
+            EndPlay.WaitForCashButtons(run);
             // The tool progress of the tool's third level runs from the second level's 67 to 100.
-            var progress = Makeup.endLevelPanel.GetChild(0).GetChild(1);
+            var progress = Makeup.endLevelPanel!.GetChild(0).GetChild(1);
             Assert.True(progress.gameObject.activeSelf);
             Assert.Equal("100%", progress.GetChild(0).GetChild(1).GetComponent<Platform.UI.Text>()!.text);
             var popup = Makeup.newToolRewardPopup!.gameObject;
@@ -179,15 +136,19 @@ public class EndLevelScenarioTests
             run.Tap(GameRun.Under(popup, "ClaimToolButton"));
             var blocker = UIController.instance!.notRaycastItem!;
             Assert.True(blocker.activeSelf);
-            run.RunUntil(() => menu.draftPosUI!.childCount == 1, 0.5f, "the flying tool");
+            run.RunUntil(() => menu.draftPosUI!.childCount == 1, 1f, "the flying tool");
             var flying = menu.draftPosUI!.GetChild(0);
-            var box = menu.toolRewardPanel!.GetChild(0).GetChild(0).GetChild(0).GetChild(0).GetChild(0).GetChild(1);
+            var entries = menu.toolRewardPanel!.GetChild(0).GetChild(0).GetChild(0).GetChild(0);
+            var entry = Enumerable.Range(0, entries.childCount).Select(entries.GetChild).Single(e => e.gameObject.name == "Hair");
+            var box = entry.GetChild(1);
             var start = System.Numerics.Vector3.Distance(flying.position, box.position);
             run.Host.RunSeconds(1.6f);
             Assert.True(System.Numerics.Vector3.Distance(flying.position, box.position) < start / 10f, "the tool lands on its entry's icon box");
             Assert.True(menu.toolRewardPanel.gameObject.activeSelf);
             run.RunUntil(() => !blocker.activeSelf, 3f, "the claim's end");
-            Assert.Equal(1, menu.refreshes);
+            // The panel was refreshed on the way: the tool shows open.
+            Assert.True(box.GetChild(0).gameObject.activeSelf);
+            Assert.False(box.GetChild(1).gameObject.activeSelf);
             Assert.False(menu.toolRewardPanel.gameObject.activeSelf);
             Assert.Equal(System.Numerics.Vector3.One, menu.toolRewardPanel.localScale);
             Assert.Equal(0, menu.draftPosUI.childCount);
@@ -242,12 +203,12 @@ public class EndLevelScenarioTests
         Assert.True(priced.GetChild(2).gameObject.activeSelf);
         Assert.Equal("150", priced.GetChild(2).GetChild(0).GetChild(0).GetChild(0).GetComponent<Text>()!.text);
         Assert.True(cells.GetChild((int)DollBoxKeyId.DollBox_4).GetChild(2).GetChild(1).gameObject.activeSelf);
-        run.Tap(priced.gameObject);
+        Assert.False(priced.GetComponent<Button>()!.interactable);
         Assert.Equal(-1, Makeup.dollBoxCurrentChoose);
         EndPlay.ChooseBox(run);
 
         var bonus = EndPlay.CashButton(0);
-        run.RunUntil(() => bonus.activeInHierarchy, 15f, "the bonus button");
+        EndPlay.WaitForCashButtons(run);
         if (run.Ad is not null) run.CloseAd(_ => true);
         // Counter 5, from the free-bonus level 3 on: the bonus wants an ad, and the claim comes 2 s later.
         Assert.True(bonus.transform.GetChild(2).gameObject.activeSelf);

@@ -3,6 +3,7 @@ using Fennimo.Game.Menu;
 using Fennimo.Game.Shell;
 using Fennimo.Game.Shell.Modes;
 using Fennimo.Platform.Core;
+using Fennimo.Platform.UI;
 
 namespace Fennimo.Game.Tests.Scenario;
 
@@ -12,14 +13,45 @@ internal static class EndPlay
     /// <summary>The end panel's cash button: child <paramref name="i"/> of its button group (0 bonus, 1 claim).</summary>
     public static GameObject CashButton(int i) => MakeupController.instance!.endLevelPanel!.GetChild(0).GetChild(2).GetChild(i).gameObject;
 
-    /// <summary>Chooses a box (the first one, free on every level) and presses the done button, when the box choice is open.</summary>
-    public static void ChooseBox(GameRun run, string box = "DollBox_0")
+    /// <summary>
+    /// Chooses a box and presses the done button, when the box choice is open: the named box, or else the first open
+    /// box the list shows in its window (the list opens scrolled to its hinted box).
+    /// </summary>
+    public static void ChooseBox(GameRun run, string? box = null)
     {
         var makeup = MakeupController.instance!;
         run.RunUntil(() => makeup.dollBoxPanel!.gameObject.activeInHierarchy || makeup.endLevelPanel!.gameObject.activeInHierarchy, 4f, "the box choice or the end panel");
         if (!makeup.dollBoxPanel!.gameObject.activeInHierarchy) return;
-        run.Tap(GameRun.Under(makeup.dollBoxPanel.gameObject, box));
+        run.Host.RunSeconds(0.1f);
+        run.Tap(box is not null ? GameRun.Under(makeup.dollBoxPanel.gameObject, box) : FirstShownOpenBox(makeup.dollBoxPanel));
         run.Tap(makeup.dollBoxPanel.GetChild(1).gameObject);
+    }
+
+    private static GameObject FirstShownOpenBox(Transform panel)
+    {
+        var cells = panel.GetChild(0).GetChild(0).GetChild(0);
+        var window = ((RectTransform)panel.GetChild(0).GetChild(0)).WorldRect();
+        for (var i = 0; i < cells.childCount; i++)
+        {
+            var cell = cells.GetChild(i);
+            var rect = ((RectTransform)cell).WorldRect();
+            var inside = rect.xMin >= window.xMin - 1f && rect.xMax <= window.xMax + 1f;
+            if (cell.gameObject.activeInHierarchy && inside && cell.GetComponent<Button>() is { interactable: true }) return cell.gameObject;
+        }
+        throw new InvalidOperationException("no open box shows in the box list's window");
+    }
+
+    /// <summary>
+    /// Waits for the end panel's bonus button, closing the end-level interstitial when one shows on the way (an ad
+    /// holds the game's time while it is up). The photo of the doll is encoded on a worker, so the wait allows real time.
+    /// </summary>
+    public static void WaitForCashButtons(GameRun run)
+    {
+        var bonus = CashButton(0);
+        run.RunUntilWithWorkers(() => bonus.activeInHierarchy || run.Ad is not null, 15f, "the end panel's bonus button or an ad");
+        if (run.Ad is null) return;
+        run.CloseAd(_ => true);
+        run.RunUntilWithWorkers(() => bonus.activeInHierarchy, 15f, "the end panel's bonus button");
     }
 
     /// <summary>The rate prompt of the results, when it opened: its not-now button closes it.</summary>
@@ -55,8 +87,7 @@ internal static class EndPlay
     {
         ChooseBox(run);
         var bonus = CashButton(0);
-        run.RunUntil(() => bonus.activeInHierarchy, 15f, "the end panel's bonus button");
-        if (run.Ad is not null) run.CloseAd(_ => true);
+        WaitForCashButtons(run);
         CloseRatePrompt(run);
         ClaimToolWhenWon(run);
         var free = bonus.transform.GetChild(3).gameObject.activeSelf;

@@ -80,6 +80,25 @@ internal sealed class GameRun : IDisposable
 
     public int RunUntil(Func<bool> condition, float seconds, string what) => Host.RunUntil(condition, (int)(seconds * 60), what);
 
+    /// <summary>
+    /// As <see cref="RunUntil"/>, for a wait that includes work on a worker thread (the doll's photo is encoded on
+    /// one): frames run far faster than real time here, so the wait gives up only once both the game seconds and
+    /// <paramref name="realSeconds"/> of real time have passed.
+    /// </summary>
+    public int RunUntilWithWorkers(Func<bool> condition, float seconds, string what, double realSeconds = 30)
+    {
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        var frames = 0;
+        while (!condition())
+        {
+            if (frames >= (int)(seconds * 60) && clock.Elapsed.TotalSeconds >= realSeconds)
+                throw new TimeoutException($"Condition not met after {frames} frames and {clock.Elapsed.TotalSeconds:0.0} s: {what}");
+            Host.Step();
+            frames++;
+        }
+        return frames;
+    }
+
     public AdOverlayPresenter Presenter => (AdOverlayPresenter)AdSdkSystem.Ensure(Host.Engine).Presenter;
 
     /// <summary>The full-screen ad on screen, or null.</summary>
