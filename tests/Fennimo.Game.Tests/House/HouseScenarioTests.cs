@@ -16,17 +16,17 @@ namespace Fennimo.Game.Tests.House;
 public class HouseScenarioTests
 {
     /// <summary>No start-up ad and no interstitial, so the road is the same on every launch.</summary>
-    private const string NoFullScreenAds = "{\"AdsSettingConfig\":\"{\\\"sessionShowAppOpenAds\\\":99,\\\"levelShowInter\\\":99}\"}";
+    internal const string NoFullScreenAds = "{\"AdsSettingConfig\":\"{\\\"sessionShowAppOpenAds\\\":99,\\\"levelShowInter\\\":99}\"}";
 
     private static MapHouseController House => MapHouseController.instance!;
 
-    private static Vector3 Player => JoystickCharacterMapHouse.instance!.targetMoveRigidbody!.position - GameplayHouseBuilder.worldOrigin;
+    internal static Vector3 Player => JoystickCharacterMapHouse.instance!.targetMoveRigidbody!.position - GameplayHouseBuilder.worldOrigin;
 
     private static ObjectMapHouseScript Decor(ObjectDecorId id) => House.getObjectDecorByName(AreaId.House, id)!;
 
     private static int PilesInHouse() => House.areaHouseScript!.objectMapHouseScripts.Sum(o => o.countPiles());
 
-    private static GameRun Launch(MemoryKeyValueStore store, bool answerConsent)
+    internal static GameRun Launch(MemoryKeyValueStore store, bool answerConsent)
     {
         var run = new GameRun(store, NoFullScreenAds);
         if (answerConsent)
@@ -47,7 +47,7 @@ public class HouseScenarioTests
     }
 
     /// <summary>Walks the character by the joystick through the points (area coordinates, x and z): press, steer, release.</summary>
-    private static void Walk(GameRun run, params Vector2[] points)
+    internal static void Walk(GameRun run, params Vector2[] points)
     {
         var centre = new Vector2(270f, 620f);
         run.Host.Press(centre);
