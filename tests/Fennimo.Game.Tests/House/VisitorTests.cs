@@ -215,6 +215,10 @@ public class VisitorTests
             Assert.True(saved == SavedCount(rig, ObjectDecorId.House_Sofa), name);
             Assert.True(unlocked == (Shown(bot.happyEffect) || Shown(bot.heartEffect)), name + ": happy or heart");
             Assert.True(unlocked != Shown(bot.sadEffect), name + ": sad");
+            var bubble = new[] { bot.happyEffect, bot.heartEffect, bot.sadEffect }.SelectMany(p => p!.pooledObjects).Single(b => b.activeSelf).transform;
+            rig.Host.RunSeconds(0.2f);
+            Assert.True(Math.Abs(bubble.lossyScale.X - 1f) < 0.05f, $"{name}: the bubble popped in to {bubble.lossyScale}");
+            Assert.True(bubble.position.Y > bot.transform.position.Y + Fennimo.Game.Content.MapHouse.GameplayHouseBuilder.characterHeight + 0.5f, name + ": the bubble floats over the head");
             Assert.True(bot.characterClothesScript!.characterAnimScript!.animCurrentStatus == (unlocked ? BotActionScript.HappyClip : BotActionScript.SadClip), name);
             // The object is free at once; after the rest the visitor chooses again.
             Assert.Null(bot.pointActionTarget);

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Fennimo.Game.Content.Scenes;
 using Fennimo.Game.Content.Shell;
 using Fennimo.Game.House;
 using Fennimo.Game.Shell;
@@ -11,8 +10,8 @@ using Fennimo.Platform.UI;
 namespace Fennimo.Game.Content.MapHouse;
 
 /// <summary>
-/// The house camera's drag-to-pan: a band across the upper screen, above the joystick's area, that moves the camera
-/// over the world. The camera hangs from a pan rig turned by 45 degrees, so the pan's turned drag moves the view
+/// The house camera's drag-to-pan: a band across the upper screen, marked by arrows at its ends and lying above the
+/// joystick's area, that moves the camera over the world. The camera hangs from a pan rig turned by 45 degrees, so the pan's turned drag moves the view
 /// along the screen's axes, and placed so the pan region's centre is the camera's resting point.
 /// </summary>
 internal static class HousePanBuilder
@@ -29,9 +28,9 @@ internal static class HousePanBuilder
         Rig(camera);
         var band = ShellUI.Centered("PanArea", screen, new Vector2(0f, 520f), new Vector2(1080f, 300f));
         ShellUI.Image(band, null, Color.clear, raycast: true);
-        var hint = SceneKit.Pill("Hint", band, "Drag here to look around", new Vector2(0f, -90f), new Vector2(520f, 64f), Palette.Panel.WithAlpha(0.7f), Palette.SecondaryText, ShellUI.CaptionSize - 4);
-        ShellUI.Icon("Left", hint.transform.parent!, IconKind.ArrowLeft, new Vector2(-300f, 0f), 56f, Palette.PrimaryTop);
-        ShellUI.Icon("Right", hint.transform.parent!, IconKind.ArrowRight, new Vector2(300f, 0f), 56f, Palette.PrimaryTop);
+        // Two arrows at the screen's edges mark the band without covering the world's signs.
+        ShellUI.Icon("Left", band, IconKind.ArrowLeft, new Vector2(-478f, 0f), 72f, Palette.PrimaryTop.WithAlpha(0.8f));
+        ShellUI.Icon("Right", band, IconKind.ArrowRight, new Vector2(478f, 0f), 72f, Palette.PrimaryTop.WithAlpha(0.8f));
         band.gameObject.AddComponent<EventTrigger>();
         var pan = band.gameObject.AddComponent<MovePosCityMode>();
         pan.cameraTransform = camera;

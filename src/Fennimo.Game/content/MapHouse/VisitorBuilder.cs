@@ -15,7 +15,7 @@ namespace Fennimo.Game.Content.MapHouse;
 internal sealed class VisitorBuilder(HouseKit kit, Transform houseCamera)
 {
     /// <summary>Where a bubble floats over a visitor's head.</summary>
-    private static readonly Vector3 bubbleAt = new(0f, 2.75f, 0f);
+    private static readonly Vector3 bubbleAt = new(0f, 3.3f, 0f);
 
     /// <summary>How far a visitor keeps from furniture.</summary>
     public const float agentRadius = 0.35f;
@@ -85,14 +85,24 @@ internal sealed class VisitorBuilder(HouseKit kit, Transform houseCamera)
     private void Happy(Transform t)
     {
         Face(t, "#FFC93C");
-        foreach (var (x, y) in new[] { (-0.15f, -0.05f), (-0.08f, -0.11f), (0f, -0.13f), (0.08f, -0.11f), (0.15f, -0.05f) }) kit.Ball(t, "#4A2B3D", x, y, -0.2f, 0.035f);
+        Mouth(t, -0.13f, 1f);
     }
 
     private void Sad(Transform t)
     {
         Face(t, "#9CC3F0");
-        foreach (var (x, y) in new[] { (-0.14f, -0.14f), (-0.07f, -0.09f), (0f, -0.08f), (0.07f, -0.09f), (0.14f, -0.14f) }) kit.Ball(t, "#4A2B3D", x, y, -0.2f, 0.035f);
+        Mouth(t, -0.08f, -1f);
         kit.Ball(t, "#5AA8F0", 0.2f, -0.02f, -0.21f, 0.05f, gloss: 0.5f);
+    }
+
+    /// <summary>A mouth of small beads along an arc: curving up at the ends (a smile) or down (a frown).</summary>
+    private void Mouth(Transform t, float y, float curve)
+    {
+        for (var i = -4; i <= 4; i++)
+        {
+            var u = i / 4f;
+            kit.Ball(t, "#4A2B3D", 0.15f * u, y + curve * 0.06f * u * u, -0.2f, 0.026f);
+        }
     }
 
     /// <summary>A round face with two eyes; the mouth is added by the caller.</summary>
