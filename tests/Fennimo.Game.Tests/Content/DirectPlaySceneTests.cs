@@ -16,11 +16,6 @@ public class DirectPlaySceneTests
     [InlineData("makeup:-2", false, "", 0, "")]
     [InlineData("makeup:", false, "", 0, "")]
     [InlineData("house:2", false, "", 0, "")]
-    [InlineData("house:20:House", true, "house", 20, "House")]
-    [InlineData("house:20:Beach:decorated", true, "house", 20, "Beach:decorated")]
-    [InlineData("house:20:Attic", false, "", 0, "")]
-    [InlineData("house:20:House:tidy", false, "", 0, "")]
-    [InlineData("makeup:3:dressed:again", false, "", 0, "")]
     [InlineData("dolls", false, "", 0, "")]
     public void Direct_play_names_read_the_mode_the_level_from_one_and_an_optional_view(string name, bool ok, string mode, int level, string view)
     {

@@ -24,9 +24,6 @@ internal sealed class DirectPlay : Behaviour
     /// <summary>"menu", "roulette" or "catwalk": what the battle shows; empty for no battle.</summary>
     public string battleView = "";
 
-    /// <summary>"AREA" or "AREA:decorated": the house area travelled into; empty for none.</summary>
-    public string houseView = "";
-
     private bool _started;
 
     private bool _levelSet;
@@ -61,12 +58,6 @@ internal sealed class DirectPlay : Behaviour
             _started = true;
             if (startMakeup && menu.menuRootPos != null && menu.menuRootPos.gameObject.activeSelf) menu.StartCoroutine(menu.startMakeup());
         }
-        if (houseView.Length > 0)
-        {
-            DirectHouse.travel(houseView);
-            Destroy(gameObject);
-            return;
-        }
         if (battleView.Length > 0)
         {
             if (Battle.DirectBattle.step(battleView, _menuSeconds, ref _nextTabAt)) Destroy(gameObject);
@@ -79,10 +70,6 @@ internal sealed class DirectPlay : Behaviour
     }
 
     public static bool IsBattleView(string view) => view is "menu" or "roulette" or "catwalk";
-
-    /// <summary>An area's member name, optionally followed by "decorated".</summary>
-    public static bool IsHouseView(string area, string? extra) =>
-        getEnumValue<AreaId>(area) is not null && (extra is null || extra == DirectHouse.Decorated);
 
     public static bool IsView(string view) =>
         view == "dressed" || getEnumValue<TypePartSkin>(view) is not null || getEnumValue<TypeCamPos>(view) is not null;

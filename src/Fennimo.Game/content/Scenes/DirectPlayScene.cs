@@ -14,8 +14,7 @@ namespace Fennimo.Game.Content.Scenes;
 /// "makeup:N:X" then opens tab X (Clothes, Hair, Necklace, Shoes), moves the camera to point X (a camera point name)
 /// or, with X "dressed", wears the first offered item of every tab; "battle:N:X" opens the battle menu (X "menu"),
 /// starts its opponent roulette ("roulette") or plays a battle dressed in the first offered items up to the
-/// catwalk ("catwalk"), which then runs on by itself; "house:N:AREA" travels into a house area (House, Beach,
-/// Camping, Wedding) and "house:N:AREA:decorated" first buys every decoration of the area whose day has come. Each is the game's own loading scene with the
+/// catwalk ("catwalk"), which then runs on by itself. Each is the game's own loading scene with the
 /// saved level set before the gameplay scene loads; meant for a fresh data folder.
 /// </summary>
 public static class DirectPlayScene
@@ -26,10 +25,8 @@ public static class DirectPlayScene
 
     public const string BattleMode = "battle";
 
-    public const string HouseMode = "house";
-
     /// <summary>The names as the help lists them.</summary>
-    public const string Usage = "menu:N, makeup:N, makeup:N:TAB|CAMERA_POINT|dressed, battle:N:menu|roulette|catwalk, house:N:AREA[:decorated] (the gameplay scene at level N)";
+    public const string Usage = "menu:N, makeup:N, makeup:N:TAB|CAMERA_POINT|dressed, battle:N:menu|roulette|catwalk (the gameplay scene at level N)";
 
     /// <summary>Reads "menu:N" or "makeup:N" with N a level number from 1.</summary>
     public static bool TryParse(string name, out string mode, out int level) => TryParse(name, out mode, out level, out _);
@@ -41,19 +38,10 @@ public static class DirectPlayScene
         level = 0;
         view = "";
         var parts = name.Split(':');
-        if (parts.Length is < 2 or > 4) return false;
+        if (parts.Length is < 2 or > 3) return false;
         var m = parts[0];
-        if (m != MenuMode && m != MakeupMode && m != BattleMode && m != HouseMode) return false;
+        if (m != MenuMode && m != MakeupMode && m != BattleMode) return false;
         if (!int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var n) || n < 1) return false;
-        if (m == HouseMode)
-        {
-            if (parts.Length < 3 || !DirectPlay.IsHouseView(parts[2], parts.Length == 4 ? parts[3] : null)) return false;
-            mode = m;
-            level = n;
-            view = string.Join(':', parts, 2, parts.Length - 2);
-            return true;
-        }
-        if (parts.Length == 4) return false;
         if (m == BattleMode && (parts.Length != 3 || !DirectPlay.IsBattleView(parts[2]))) return false;
         if (parts.Length == 3 && m == MakeupMode && !DirectPlay.IsView(parts[2])) return false;
         if (parts.Length == 3 && m == MenuMode) return false;
@@ -76,7 +64,6 @@ public static class DirectPlayScene
             direct.startMakeup = mode == MakeupMode;
             direct.view = mode == MakeupMode ? view : "";
             direct.battleView = mode == BattleMode ? view : "";
-            direct.houseView = mode == HouseMode ? view : "";
         });
         return true;
     }
