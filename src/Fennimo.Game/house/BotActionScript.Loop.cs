@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Numerics;
-using Fennimo.Game.Foundation.Content;
 using Fennimo.Game.Foundation.Keys;
 using Fennimo.Game.Foundation.Pools;
 using Fennimo.Platform.Core;
@@ -135,18 +134,6 @@ public sealed partial class BotActionScript
     /// <summary>One pile on the object's first money point holding fewer than three, recorded in the pile document; none when every point is full.</summary>
     private static void leavePile(ObjectMapHouseScript o)
     {
-        var template = ContentRegistry.instance?.moneyModelMaphouse;
-        if (o.listPointMoney == null || template is null) return;
-        for (var i = 0; i < o.listPointMoney.childCount; i++)
-        {
-            var point = o.listPointMoney.GetChild(i);
-            var n = point.childCount;
-            if (n >= pilesPerPointByVisitor) continue;
-            var pile = template.Instantiate(point);
-            pile.transform.localPosition = new Vector3(0f, 0.4f * n, 0f);
-            pile.transform.localRotation = MathEx.Euler(0f, Rng.Range(-20f, 20f), 0f);
-            MapHouseController.instance?.saveMoneyPos(o.areaId, o.objectData.id, 1, false);
-            return;
-        }
+        if (MapHouseController.placePile(o, pilesPerPointByVisitor)) MapHouseController.instance?.saveMoneyPos(o.areaId, o.objectData.id, 1, false);
     }
 }

@@ -34,6 +34,18 @@ public class VisitorTests
     private static ObjectMapHouseScript Farthest(AreaScript area) =>
         area.objectMapHouseScripts.Where(o => o.listPointMoney != null && o.listPointMoney.childCount > 0).OrderBy(o => o.transform.position.Z).Last();
 
+    /// <summary>One visitor set walking to the farthest object, the only one left in the area's list.</summary>
+    private static (BotActionScript bot, ObjectMapHouseScript target) WalkingToTheFarthest(HouseRig rig)
+    {
+        var bot = OneVisitor(rig);
+        var area = HouseArea(rig);
+        var target = Farthest(area);
+        area.objectMapHouseScripts.RemoveAll(o => o != target);
+        bot.StartCoroutine(bot.moveToObject(0f));
+        rig.Host.RunUntil(() => bot.isMoveTarget, 50, "the walk");
+        return (bot, target);
+    }
+
     private static int[] PilesPerPoint(ObjectMapHouseScript o) =>
         Enumerable.Range(0, o.listPointMoney!.childCount).Select(i => o.listPointMoney.GetChild(i).childCount).ToArray();
 
@@ -140,12 +152,7 @@ public class VisitorTests
     public void A_visitor_walks_to_a_people_point_of_its_object_stops_there_and_turns_like_the_point()
     {
         using var rig = new HouseRig();
-        var bot = OneVisitor(rig);
-        var area = HouseArea(rig);
-        var far = Farthest(area);
-        area.objectMapHouseScripts.RemoveAll(o => o != far);
-        bot.StartCoroutine(bot.moveToObject(0f));
-        rig.Host.RunUntil(() => bot.isMoveTarget, 50, "the walk");
+        var (bot, far) = WalkingToTheFarthest(rig);
         Assert.Same(far, bot.objectMapHouseScript);
         Assert.Same(far.listPointPeopleAction, bot.pointActionTarget);
         rig.Host.Step();
@@ -165,12 +172,7 @@ public class VisitorTests
         foreach (var lose in new[] { "hidden", "path" })
         {
             using var rig = new HouseRig();
-            var bot = OneVisitor(rig);
-            var area = HouseArea(rig);
-            var target = Farthest(area);
-            area.objectMapHouseScripts.RemoveAll(o => o != target);
-            bot.StartCoroutine(bot.moveToObject(0f));
-            rig.Host.RunUntil(() => bot.isMoveTarget, 50, "the walk");
+            var (bot, target) = WalkingToTheFarthest(rig);
             rig.Host.RunFrames(5);
             if (lose == "hidden") target.gameObject.SetActive(false);
             else bot.navMeshAgent!.ResetPath();
