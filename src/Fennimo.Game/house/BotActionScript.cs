@@ -74,7 +74,10 @@ public sealed partial class BotActionScript : Behaviour
         }
     }
 
-    /// <summary>The spawner's restart: the agent on and no choice held.</summary>
+    /// <summary>
+    /// The spawner's restart: the agent on and no choice held. A walk cut off when the player left the area is
+    /// dropped too, so that its arrival test cannot start a second loop beside the spawner's.
+    /// </summary>
     internal void resetForSpawn()
     {
         if (navMeshAgent != null) navMeshAgent.enabled = true;
