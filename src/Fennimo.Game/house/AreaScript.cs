@@ -5,9 +5,9 @@ namespace Fennimo.Game.House;
 
 /// <summary>
 /// One house area: its id, the group holding its house objects, where the player arrives and its object list. It
-/// counts its decorations for the decor counter.
+/// counts its decorations for the decor counter and brings up its visitors on every arrival.
 /// </summary>
-public sealed class AreaScript : Behaviour
+public sealed partial class AreaScript : Behaviour
 {
     public AreaId areaId;
 
@@ -19,6 +19,15 @@ public sealed class AreaScript : Behaviour
 
     /// <summary>The area's house objects, set by the scene.</summary>
     public List<ObjectMapHouseScript> objectMapHouseScripts = new();
+
+    /// <summary>The visitors spawned in this area, kept across arrivals.</summary>
+    public List<BotActionScript> botActionScripts = new();
+
+    /// <summary>Where new visitors appear.</summary>
+    public Transform? spawnBotPosTransform;
+
+    /// <summary>Parent of the visitors created here.</summary>
+    public Transform? botActionPos;
 
     public int ObjectDecorCountTotal;
 

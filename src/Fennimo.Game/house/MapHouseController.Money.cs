@@ -126,18 +126,28 @@ public sealed partial class MapHouseController
     {
         if (o == null) return;
         if (o.listPointMoney == null) o.listPointMoney = ObjectMapHouseScript.child(o.transform, 4);
+        placePile(o, pilesPerPoint);
+    }
+
+    /// <summary>
+    /// One pile on the object's first money point holding fewer than <paramref name="maxPerPoint"/>, stacked upwards
+    /// and turned a little at random; false when every point is full (or there is no pile model).
+    /// </summary>
+    internal static bool placePile(ObjectMapHouseScript o, int maxPerPoint)
+    {
         var template = ContentRegistry.instance?.moneyModelMaphouse;
-        if (o.listPointMoney == null || template is null) return;
+        if (o.listPointMoney == null || template is null) return false;
         for (var i = 0; i < o.listPointMoney.childCount; i++)
         {
             var point = o.listPointMoney.GetChild(i);
             var n = point.childCount;
-            if (n >= pilesPerPoint) continue;
+            if (n >= maxPerPoint) continue;
             var pile = template.Instantiate(point);
             pile.transform.localPosition = new Vector3(0f, 0.4f * n, 0f);
             pile.transform.localRotation = MathEx.Euler(0f, Rng.Range(-20f, 20f), 0f);
-            return;
+            return true;
         }
+        return false;
     }
 
     private AreaScript? areaOf(AreaId areaId) => areaId switch

@@ -95,6 +95,7 @@ public sealed partial class MapHouseController
             ui.offMusic(StaticVar.keyMusic.BG_Revenge);
         }
         StartCoroutine(loadObjectMapHouseRoutine());
+        if (areaLastMove != null) areaLastMove.StartCoroutine(areaLastMove.initBotActionRoutine());
         loadTravelPanel();
     }
 

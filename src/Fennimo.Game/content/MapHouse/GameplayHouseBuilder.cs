@@ -63,6 +63,7 @@ public static class GameplayHouseBuilder
         var camera = Camera(world.transform, controller);
         var texture = new RenderTexture(Math.Max(1, Screen.width), Math.Max(1, Screen.height));
         camera.targetTexture = texture;
+        registry.modelFemaleBotAction = new VisitorBuilder(kit, camera.transform).Template();
 
         HouseUIBuilder.View(screen, texture);
         var signs = Fennimo.Game.Content.Shell.ShellUI.Stretch("Signs", screen);
@@ -80,6 +81,7 @@ public static class GameplayHouseBuilder
 
         Character(kit, world.transform, controller, mover);
         mover.dynamicJoystick = HouseUIBuilder.Joystick(screen);
+        HousePanBuilder.Pan(screen, ui, camera.transform);
         HouseUIBuilder.TopBar(screen, controller);
         HouseUIBuilder.Hints(screen, controller);
         controller.travelPanel = HouseUIBuilder.TravelPanel(screen, ui, controller);

@@ -38,6 +38,7 @@ internal sealed class HouseAreaBuilder(HouseKit kit, HouseObjectBuilder objects)
         area.objectMapHouseScripts.Add(objects.Build(area.objectPosTransform, ObjectDecorId.DoorExit, TypeObjectMapHouse.DoorExit, new Vector2(-3.9f, back)));
         area.objectMapHouseScripts.Add(objects.Build(area.objectPosTransform, ObjectDecorId.DoorArea, TypeObjectMapHouse.DoorArea, new Vector2(3.9f, back)));
         SlidingProp(go.transform, id);
+        VisitorBuilder.Area(area, width, depth);
         go.SetActive(false);
         return area;
     }

@@ -52,6 +52,7 @@ internal sealed class HouseObjectBuilder(HouseKit kit, Transform signs, Camera c
         var box = obstacle.gameObject.AddComponent<BoxCollider>();
         box.size = type is TypeObjectMapHouse.ObjectDecor ? new Vector3(2f * half - 0.4f, 2f, 2f * half - 0.4f) : new Vector3(2f, 2f, 0.6f);
         box.center = new Vector3(0f, 1f, type is TypeObjectMapHouse.ObjectDecor ? 0f : 0.3f);
+        VisitorBuilder.Obstacle(obstacle);
 
         var people = HouseKit.Empty("PeoplePoints", root, Vector3.Zero);
         HouseKit.Empty("Point", people, new Vector3(0f, 0f, -half - 0.6f));

@@ -11,7 +11,7 @@ namespace Fennimo.Game.Content.Dolls.Animation;
 /// </summary>
 public static class DollControllers
 {
-    private static readonly Lazy<AnimatorController> FemaleDoll = new(() => Build("Doll_Female", Figure.Female, DollClips.All().Concat(PoseClips.Doll()), StaticKeyEnum.MakeupAnimKey.Pose_Idle_Makeup.ToString()));
+    private static readonly Lazy<AnimatorController> FemaleDoll = new(() => Build("Doll_Female", Figure.Female, DollClips.All().Concat(PoseClips.Doll()).Concat(VisitorClips.All()), StaticKeyEnum.MakeupAnimKey.Pose_Idle_Makeup.ToString()));
     private static readonly Lazy<AnimatorController> MaleDoll = new(() => Build("Doll_Male", Figure.Male, DollClips.All().Concat(PoseClips.Doll()), StaticKeyEnum.MakeupAnimKey.Pose_Idle_Makeup.ToString()));
     private static readonly Lazy<AnimatorController> MenuCustomer = new(() => Build("MenuPlayer", Figure.Customer, CustomerClips.Menu(), StaticKeyEnum.MenuPlayerAnimKey.Customer_Idle_Wait.ToString()));
     private static readonly Lazy<AnimatorController> RevengeCustomer = new(() => Build("CustomerRevenge", Figure.Customer, CustomerClips.Revenge().Concat(PoseClips.Customer()), StaticKeyEnum.CustomerRevengeAnimKey.CustomerRevenge_Wait.ToString()));
