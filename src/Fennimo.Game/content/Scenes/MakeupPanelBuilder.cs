@@ -36,8 +36,9 @@ internal static class MakeupPanelBuilder
         ui.canvas.Add(canvas);
         var root = canvas.transform;
 
-        var label = ShellUI.Rect("DayText", root, new Vector2(1f, 1f), new Vector2(-150f, -115f), new Vector2(260f, 90f));
-        makeup.dayTextIngame = ShellUI.Label("Text", label, "Level 1", ShellUI.BodySize, Palette.TextDark, bold: true);
+        // Right of the currency bar, inside the side margin, wide enough for "Doll Battle" on one line.
+        var label = ShellUI.Rect("DayText", root, new Vector2(1f, 1f), new Vector2(-198f, -115f), new Vector2(300f, 90f));
+        makeup.dayTextIngame = ShellUI.Label("Text", label, "Level 1", ShellUI.BodySize - 4, Palette.TextDark, bold: true);
         var back = ShellUI.IconButton("BackMenuButton", root, IconKind.Back, new Vector2(0f, 1f), new Vector2(112f, -250f), 120f, ui.buttonMusic, menu.backToMenu);
         back.gameObject.SetActive(false);
         makeup.backMenuButton = back.gameObject;

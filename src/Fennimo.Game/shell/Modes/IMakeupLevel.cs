@@ -119,4 +119,7 @@ public interface IMakeupLevel
 
     /// <summary>Redraws the step bar with <paramref name="current"/> as the current step.</summary>
     void setStepProcessIcon(TypeStepProcessIcon current);
+
+    /// <summary>The cash counter the reward coins fly to (the level's end and the battle's end pay through it).</summary>
+    Transform? cashTransform { get; }
 }
