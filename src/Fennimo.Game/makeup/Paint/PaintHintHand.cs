@@ -54,7 +54,8 @@ public sealed class PaintHintHand : Behaviour
         place(0f);
     }
 
-    protected override void Update()
+    /// <summary>After the frame's updates, as the brush paints: the hand leaves, or rubs on.</summary>
+    protected override void LateUpdate()
     {
         // Without a brush on the doll there is nothing to show; a step left half way leaves no hand behind.
         if (!hasBrush())
