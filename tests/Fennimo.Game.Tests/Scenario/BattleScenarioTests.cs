@@ -301,6 +301,13 @@ public class BattleScenarioTests
         run.RunUntil(() => On(Battle.endBattlePanel) && !On(Battle.endBattlePanel!.GetChild(0).GetChild(1)), 45f, "the end panel");
         Assert.True(Battle.isWinBattle);
         Assert.False(Battle.opponentDoll_Battle_Pos!.gameObject.activeSelf);
+        // The end panel and the level's label stand whole on the screen, the panel in its middle.
+        var width = run.Host.Engine.ScreenWidth;
+        var panel = ((RectTransform)Battle.endBattlePanel!).WorldRect();
+        Assert.InRange(panel.center.X, width / 2f - 1f, width / 2f + 1f);
+        var label = ((RectTransform)Makeup.dayTextIngame!.transform.parent!).WorldRect();
+        Assert.True(label.xMin >= 0f && label.xMax <= width && label.yMax <= run.Host.Engine.ScreenHeight, $"the label at {label} leaves the screen");
+        Assert.Equal("Doll Battle", Makeup.dayTextIngame.text);
         run.Tap("ClaimButton");
         // The coins land on the makeup level's cash counter, the currency bar's display over the catwalk.
         var counter = Makeup.cashTransform!;

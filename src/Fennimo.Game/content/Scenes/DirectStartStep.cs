@@ -44,7 +44,8 @@ internal sealed class DirectStartStep : Behaviour
             makeup.nextPart();
             yield return new WaitUntil(() => makeup.dragPoseController_Pose_Current is { } t && t.gameObject.activeInHierarchy);
             yield return drag(makeup.dragPoseController_Pose_Current!.transform, 1f);
-            yield return hold(1.2f);
+            // The level moves on soon after the pose: the picture holds it while it stands.
+            yield return hold(0.3f);
             yield break;
         }
         var step = level.typeStartMakeup;
@@ -60,7 +61,7 @@ internal sealed class DirectStartStep : Behaviour
             yield return new WaitForSeconds(0.3f);
             var doll = makeup.characterClothesScript!;
             var skins = doll.paintableTexturesSkin.Where(p => p != null && p.gameObject.activeInHierarchy).Select(p => p!.paintRenderer!).ToList();
-            // Half: the parts on the left of the picture only, the rest keeps her own tone beside them.
+            // Half: the parts on one side of her only, the rest keeps her own tone beside them.
             var middle = doll.transform.position.X;
             foreach (var r in skins.Where(r => view != Half || r.bounds.center.X < middle - 0.01f)) yield return paint(makeup, r, 1f, 4, () => false);
             yield break;
