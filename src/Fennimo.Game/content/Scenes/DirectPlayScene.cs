@@ -12,7 +12,7 @@ namespace Fennimo.Game.Content.Scenes;
 /// Start-up scenes that open the gameplay scene straight into a mode and a level, for screenshots and benchmarks:
 /// "menu:N" shows the menu with level N (1-based) as the saved level, "makeup:N" starts level N at once, and
 /// "makeup:N:X" then opens tab X (Clothes, Hair, Necklace, Shoes), moves the camera to point X (a camera point name)
-/// or, with X "dressed", wears the first offered item of every tab; X "picked", "half", "finished" or "pose" plays the
+/// or, with X "dressed", wears the first offered item of every tab; X "picked", "half", "finished", "pose" or "painting" plays the
 /// start tool or the end pose by itself (<see cref="DirectStartStep"/>); "battle:N:X" opens the battle menu (X "menu"),
 /// starts its opponent roulette ("roulette") or plays a battle dressed in the first offered items up to the
 /// catwalk ("catwalk"), which then runs on by itself. Each is the game's own loading scene with the
@@ -27,7 +27,7 @@ public static class DirectPlayScene
     public const string BattleMode = "battle";
 
     /// <summary>The names as the help lists them.</summary>
-    public const string Usage = "menu:N, makeup:N, makeup:N:TAB|CAMERA_POINT|dressed|picked|half|finished|pose, battle:N:menu|roulette|catwalk (the gameplay scene at level N)";
+    public const string Usage = "menu:N, makeup:N, makeup:N:TAB|CAMERA_POINT|dressed|picked|half|finished|pose|painting, battle:N:menu|roulette|catwalk (the gameplay scene at level N)";
 
     /// <summary>Reads "menu:N" or "makeup:N" with N a level number from 1.</summary>
     public static bool TryParse(string name, out string mode, out int level) => TryParse(name, out mode, out level, out _);

@@ -45,7 +45,7 @@ internal sealed class DirectStartStep : Behaviour
             yield return new WaitUntil(() => makeup.dragPoseController_Pose_Current is { } t && t.gameObject.activeInHierarchy);
             yield return drag(makeup.dragPoseController_Pose_Current!.transform, 1f);
             // The level moves on soon after the pose: the picture holds it while it stands.
-            yield return hold(0.3f);
+            yield return hold(0f);
             yield break;
         }
         var step = level.typeStartMakeup;
@@ -161,14 +161,21 @@ internal sealed class DirectStartStep : Behaviour
     /// <summary>Takes the tool's gestures one after the other to <paramref name="amount"/>, a twentieth a frame.</summary>
     private static IEnumerator drag(Transform tool, float amount)
     {
-        while (tool.gameObject.activeInHierarchy)
+        // The tool's finish keeps it on a while after its last gesture: no gesture for longer than the pause between
+        // two of them means the gestures are done.
+        var idle = 0f;
+        var done = 0;
+        while (tool.gameObject.activeInHierarchy && (done == 0 || idle < 0.7f))
         {
             var gesture = tool.Children.Select(c => c.GetComponent<DragActionPoint>()).FirstOrDefault(g => g != null && g.gameObject.activeInHierarchy);
             if (gesture == null)
             {
+                idle += Time.deltaTime;
                 yield return null;
                 continue;
             }
+            idle = 0f;
+            done++;
             var length = gesture.directionDrag.Length();
             var d = length > 1e-5f ? gesture.directionDrag / length : Vector2.UnitX;
             var stride = 0.05f * length * gesture.pixelPerUnit / Math.Max(gesture.sensitivity, 1e-3f);
