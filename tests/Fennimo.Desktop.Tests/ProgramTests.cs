@@ -16,7 +16,7 @@ public partial class ProgramTests
     [Theory]
     [InlineData(new[] { "--frames", "0" }, "fennimo: --frames needs a whole number of at least 1, got '0'")]
     [InlineData(new[] { "--bogus" }, "fennimo: unknown option --bogus")]
-    [InlineData(new[] { "--scene", "Nowhere" }, "fennimo: no scene named 'Nowhere' (known: LoadingScene, gallery, bench3d, demo, ads, dolls, house-house, house-house-decorated, house-beach, house-beach-decorated, house-camping, house-camping-decorated, house-wedding, house-wedding-decorated, house-pay, house-collect, house-wardrobe, house-wardrobe-worn, house-walk, photos-library, photos-review, photos-saved, menu:N, menu:N:next|levels|story|tools, makeup:N, makeup:N:TAB|CAMERA_POINT|dressed|nocash|boxes|boxed|end|coins|tool|fx-EFFECT, battle:N:menu|roulette|catwalk (the gameplay scene at level N))")]
+    [InlineData(new[] { "--scene", "Nowhere" }, "fennimo: no scene named 'Nowhere' (known: LoadingScene, gallery, bench3d, demo, ads, dolls, house-house, house-house-decorated, house-beach, house-beach-decorated, house-camping, house-camping-decorated, house-wedding, house-wedding-decorated, house-pay, house-collect, house-wardrobe, house-wardrobe-worn, house-walk, photos-library, photos-review, photos-saved, menu:N, menu:N:next|levels|story|tools, makeup:N, makeup:N:TAB|CAMERA_POINT|dressed|nocash|boxes|boxed|end|coins|tool|fx-EFFECT|picked|half|finished|pose|painting, battle:N:menu|roulette|catwalk (the gameplay scene at level N))")]
     public void Bad_options_exit_2_with_the_reason_before_anything_opens(string[] args, string firstLine)
     {
         using var temp = new TempFolder();

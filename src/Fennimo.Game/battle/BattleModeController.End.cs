@@ -154,7 +154,8 @@ public sealed partial class BattleModeController
         var from = child(child(rewardCashEndBattleTransform, 1), 0);
         if (session != null)
         {
-            session.cashFlyEffect(coin, 15, from, Vector3.Zero, cashTransform, new Vector2(-3f, 3f), new Vector2(-2f, 2f), new Vector2(-2f, 2f),
+            // The coins fly to the makeup level's cash counter, which shows over the catwalk too.
+            session.cashFlyEffect(coin, 15, from, Vector3.Zero, Services.Find<IMakeupLevel>()?.cashTransform, new Vector2(-3f, 3f), new Vector2(-2f, 2f), new Vector2(-2f, 2f),
                 new Vector2(0.8f, 1.2f), new Vector2(0.25f, 0.5f), isWinBattle ? "win_endbattle" : "lose_endbattle", 0f);
         }
         else

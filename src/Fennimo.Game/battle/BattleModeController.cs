@@ -134,9 +134,6 @@ public sealed partial class BattleModeController : Behaviour, IBattleSceneParts,
 
     public GameObject? effectLoseBattle;
 
-    /// <summary>Where the battle's coins fly to: the cash display of the makeup screen.</summary>
-    public Transform? cashTransform;
-
     /// <summary>The makeup doll the catwalk copied, remembered at the catwalk set-up.</summary>
     public CharacterClothesScript? makeupDoll;
 

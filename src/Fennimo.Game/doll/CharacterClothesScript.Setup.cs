@@ -2,6 +2,7 @@ using Fennimo.Game.Foundation.Content;
 using Fennimo.Game.Foundation.Keys;
 using Fennimo.Game.Foundation.Pools;
 using Fennimo.Platform.Core;
+using Fennimo.Platform.Mathematics;
 using Fennimo.Platform.Painting;
 using Fennimo.Platform.Rendering;
 using static Fennimo.Game.Foundation.Keys.StaticKeyEnum;
@@ -77,7 +78,11 @@ public sealed partial class CharacterClothesScript
         foreach (var (part, index) in parts) setupPartSkin(part, index, isDestroyInactive);
     }
 
-    /// <summary>Puts the skin material of the record's colour on every skin renderer and rebuilds their paintable copies.</summary>
+    /// <summary>
+    /// Puts the skin material of the record's colour on every skin renderer and rebuilds their paintable copies. A
+    /// painted skin carries its tone in its paint instead: its material is a white twin of the skin material and its
+    /// paint's base (cleared now) is the tone, so sprayed colour shows as itself on every skin, not darkened by it.
+    /// </summary>
     public void setSkinColor()
     {
         var material = colourMaterial(skinMaterials(), (int)look.colorSkinId, "skin");
@@ -85,7 +90,9 @@ public sealed partial class CharacterClothesScript
         foreach (var r in skinColorSkinnedMeshRenderer)
         {
             if (r == null) continue;
-            r.sharedMaterial = material;
+            var paint = r.GetComponent<PaintableTexture>();
+            r.sharedMaterial = paint is null ? material : paintedSkinMaterial(material);
+            if (paint is not null) paint.Clear(paint.texture, material.color);
             var cloner = r.GetComponent<MaterialCloner>();
             if (cloner is null) continue;
             cloner.enabled = false;
@@ -110,6 +117,17 @@ public sealed partial class CharacterClothesScript
         var pool = NumberListController.instance;
         if (pool != null) return pool.getNumberRandom(count);
         return count == 0 ? 0 : Rng.Range(0, 100_000) % count;
+    }
+
+    /// <summary>The white twins of the skin materials, one per skin material, shared by this doll's painted skin.</summary>
+    private readonly Dictionary<Material, Material> _paintedSkinMaterials = new(ReferenceEqualityComparer.Instance);
+
+    private Material paintedSkinMaterial(Material skin)
+    {
+        if (_paintedSkinMaterials.TryGetValue(skin, out var twin)) return twin;
+        twin = new Material(skin) { name = skin.name + " (Painted)", color = Color.white };
+        _paintedSkinMaterials[skin] = twin;
+        return twin;
     }
 
     private static IReadOnlyList<Material?> skinMaterials() => ContentRegistry.instance != null ? ContentRegistry.instance.skinColorMaterials : [];

@@ -164,7 +164,10 @@ public sealed partial class MakeupController
         StartCoroutine(doneChooseEyelashRoutine());
     }
 
-    /// <summary>The eyelash step ends without the drag: the choice stored, the eyelash anchor off, the dressing tabs back.</summary>
+    /// <summary>
+    /// The eyelash step ends without the drag: the choice stored, the dressing tabs back. Only the tool and the panel
+    /// go: the doll keeps her eyelashes, the chosen one settled on the lid, or with none chosen the one she wore.
+    /// </summary>
     public IEnumerator doneChooseEyelashRoutine()
     {
         setRaycastEnable(false);
@@ -179,8 +182,20 @@ public sealed partial class MakeupController
             else doll.dollMaleData.eyelashId = (EyelashManKeyId)eyelashChooseCurrent;
         }
         yield return new WaitForFixedUpdate();
-        show(doll?.eyelashPos, false);
+        if (doll != null) keepEyelashOnDoll(doll);
         yield return choiceStepHandBack();
+    }
+
+    /// <summary>The eyelash the doll data hold shown alone on the eyelash anchor, resting on the lid.</summary>
+    private static void keepEyelashOnDoll(CharacterClothesScript doll)
+    {
+        var name = doll.isDollFemale ? getEnumName(doll.dollFemaleData.eyelashId) : getEnumName(doll.dollMaleData.eyelashId);
+        if (name == null) return;
+        show(doll.eyelashPos, true);
+        doll.setEyelash(name, false);
+        var lash = doll.eyelashPos != null ? doll.eyelashPos.Find(name) : null;
+        var anim = lash != null ? lash.GetComponent<AnimScript>() : null;
+        anim?.setAnim(anim.mainAnim, true, "End", false, 0f, 0f, false, "", false, 0f);
     }
 
     private void choiceStepEntry(Transform? panel)

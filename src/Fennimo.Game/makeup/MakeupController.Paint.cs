@@ -59,6 +59,15 @@ public sealed partial class MakeupController
         if (painter != null) raycast.brushHitPointActive = painter;
     }
 
+    /// <summary>A brush step's entry: its panel shown, the doll held still, every brush and paint anchor off, no placement.</summary>
+    private void brushStepEntry(Transform? panel)
+    {
+        show(panel, true);
+        setRotateEnable(false);
+        setBrushPaint(null, false);
+        setRaycastEnable(false);
+    }
+
     /// <summary>Turning by drag on or off.</summary>
     private void setRotateEnable(bool on)
     {

@@ -101,11 +101,9 @@ public sealed partial class MakeupController
         var panel = panelOf(m);
         show(child(panel, 0), true);
         show(child(panel, 1), false);
-        show(panel, true);
-        setRotateEnable(false);
-        setBrushPaint(null, false);
-        setRaycastEnable(false);
+        brushStepEntry(panel);
         setSelectionMarks(panel, -1);
+        showPaintHint(false);
     }
 
     /// <summary>A colour pick: the chosen look's copy on the paint layer, the brush on at the centre of the view.</summary>
@@ -126,6 +124,7 @@ public sealed partial class MakeupController
         show(child(panel, 1), true);
         var camera = cameraMakeup;
         if (camera != null) placeBrushOnView(camera.forward);
+        showPaintHint(true);
         UIController.instance?.onSound(StaticVar.keySound.ChooseItem, false);
     }
 
@@ -175,6 +174,7 @@ public sealed partial class MakeupController
         show(child(panel, 1), false);
         m.chooseCurrent = -1;
         m.chooseGeneration++;
+        showPaintHint(false);
     }
 
     /// <summary>Starts the done routine once per step, whether the done control or the watcher asks first.</summary>
@@ -189,6 +189,7 @@ public sealed partial class MakeupController
     private IEnumerator donePaintRoutine(PaintStepMember m)
     {
         setRaycastEnable(false);
+        showPaintHint(false);
         // The done control may come while the watcher runs: it goes idle so it cannot finish the step a second time.
         checkCountPaint?.reset();
         m.chooseGeneration++;

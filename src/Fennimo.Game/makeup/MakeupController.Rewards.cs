@@ -19,8 +19,10 @@ public sealed partial class MakeupController
     /// <summary>Seconds from a payment to leaving the level: the longest coin flight (0.5 s delay and 1.2 s flight) lands before.</summary>
     public const float leaveLevelDelay = 2f;
 
-    /// <summary>Where the end-level coins fly: the cash counter.</summary>
+    /// <summary>Where the reward coins fly, at the level's end and at the battle's end: the cash counter.</summary>
     public Transform? cashTransform;
+
+    Transform? IMakeupLevel.cashTransform => cashTransform;
 
     /// <summary>Set once this level's end panel has paid; a second payment (a late ad reward) pays nothing.</summary>
     private bool _isEndLevelPaid;

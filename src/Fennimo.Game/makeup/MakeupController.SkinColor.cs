@@ -38,13 +38,10 @@ public sealed partial class MakeupController
         skinColorChooseCurrent = 0;
         setSkinColor(skinItemColor(0));
         setSkinColorPanel(0);
-        show(skinColorPanel, true);
         show(child(skinColorPanel, 1), false);
         show(child(skinColorPanel, 2), true);
         show(child(skinColorPanel, 3), true);
-        setRotateEnable(false);
-        setBrushPaint(null, false);
-        setRaycastEnable(false);
+        brushStepEntry(skinColorPanel);
         _skinStepDone = false;
         var generation = ++_skinStepGeneration;
         void arm()
@@ -53,6 +50,7 @@ public sealed partial class MakeupController
             setBrushPaint(paintSkinObject, true);
             var forward = point != null ? point.forward : cameraMakeup?.forward ?? System.Numerics.Vector3.UnitZ;
             placeBrushOnView(forward);
+            showPaintHint(true);
         }
         if (UIController.instance is { } ui) ui.delayInvoke(arm, 0.15f);
         else arm();
@@ -89,6 +87,7 @@ public sealed partial class MakeupController
         _skinStepDone = true;
         _skinStepGeneration++;
         setRaycastEnable(false);
+        showPaintHint(false);
         setBrushPaint(paintSkinObject, false);
         show(skinColorPanel, false);
         changeCameraPos(TypeCamPos.Cam_AllBody, 0.4f);

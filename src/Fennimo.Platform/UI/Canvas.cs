@@ -57,8 +57,9 @@ public sealed class Canvas : Behaviour
         var size = new Vector2(w / s, h / s);
         if (rt.anchorMin != Vector2.Zero || rt.anchorMax != Vector2.Zero || rt.sizeDelta != size || rt.pivot != new Vector2(0.5f, 0.5f))
             rt.Set(Vector2.Zero, Vector2.Zero, new Vector2(0.5f, 0.5f), Vector2.Zero, size);
+        // Placed in the world, so a screen canvas under a moved object (it hides with it) does not move with it.
         var pos = new Vector3(w / 2f, h / 2f, 0f);
-        if (rt.localPosition != pos) rt.localPosition = pos;
+        if (rt.position != pos) rt.position = pos;
         var scale = new Vector3(s, s, 1f);
         if (rt.localScale != scale) rt.localScale = scale;
     }

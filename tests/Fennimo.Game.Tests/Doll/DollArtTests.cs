@@ -79,24 +79,38 @@ public sealed class DollArtTests
     }
 
     [Fact]
-    public void A_new_skin_colour_rebuilds_the_paintable_copies()
+    public void A_new_skin_colour_rebuilds_the_paintable_copies_with_the_tone_in_the_paint()
     {
         using var host = new HeadlessHost();
         var (registry, doll) = Scene(paint: true);
         host.Step();
-        doll.dollFemaleData.colorSkinId = ColorSkinKeyId.Color_Skin_7;
+        // The deepest tone: a colour multiplied by it would barely show, so the painted skin must not be tinted by it.
+        doll.dollFemaleData.colorSkinId = ColorSkinKeyId.Color_Skin_9;
         doll.setSkinColor();
-        var skin = registry.skinColorMaterials[7]!;
+        var skin = registry.skinColorMaterials[9]!;
+        var painted = 0;
         foreach (var r in doll.skinColorSkinnedMeshRenderer)
         {
             var cloner = r!.GetComponent<MaterialCloner>();
-            if (cloner is null) continue;
-            var clone = cloner.GetClone(0);
+            var paint = r.GetComponent<PaintableTexture>();
+            if (paint is null)
+            {
+                // Hands and feet keep the skin material itself.
+                Assert.Same(skin, r.sharedMaterial);
+                continue;
+            }
+            painted++;
+            var clone = cloner!.GetClone(0);
             Assert.NotNull(clone);
             Assert.NotSame(skin, clone);
-            Assert.Equal(skin.color, clone.color);
             Assert.Same(clone, r.sharedMaterial);
+            Assert.Equal(Color.white, clone.color);
+            Assert.Equal(skin.glossiness, clone.glossiness);
+            Assert.Same(paint.current, clone.mainTexture);
+            // Unsprayed skin shows the tone from the paint itself.
+            Assert.Equal(skin.color.ToColor32(), paint.current!.GetPixelData()[0]);
         }
+        Assert.NotEqual(0, painted);
     }
 
     /// <summary>Each make-up area's reset clears its paint layer to clear white, and does nothing while its anchor is hidden.</summary>

@@ -104,6 +104,24 @@ public class BattleScenarioTests
         throw new InvalidOperationException("no stage item for " + id);
     }
 
+    /// <summary>Runs for a while and returns where each coin of the cash flights was last seen before it went.</summary>
+    private static List<System.Numerics.Vector3> LandingPoints(GameRun run, float seconds)
+    {
+        var layer = run.Host.Engine.FindObjectOfType<Fennimo.Game.Shell.CashFly.CashFlyController>()!.cashFlyEffectTransform!;
+        var seen = new Dictionary<Transform, System.Numerics.Vector3>();
+        var landed = new List<System.Numerics.Vector3>();
+        for (var frame = 0; frame * run.Host.FrameTime < seconds; frame++)
+        {
+            run.Host.Step();
+            foreach (var coin in layer.Children)
+            {
+                if (coin.gameObject.activeSelf) seen[coin] = coin.position;
+                else if (seen.Remove(coin, out var last)) landed.Add(last);
+            }
+        }
+        return landed;
+    }
+
     private static bool Shown(Transform t) => t.gameObject.activeSelf;
 
     private static bool On(Transform? t) => t != null && t.gameObject.activeInHierarchy;
@@ -283,7 +301,22 @@ public class BattleScenarioTests
         run.RunUntil(() => On(Battle.endBattlePanel) && !On(Battle.endBattlePanel!.GetChild(0).GetChild(1)), 45f, "the end panel");
         Assert.True(Battle.isWinBattle);
         Assert.False(Battle.opponentDoll_Battle_Pos!.gameObject.activeSelf);
-        Press(run, "ClaimButton");
+        // The end panel and the level's label stand whole on the screen, the panel in its middle.
+        var width = run.Host.Engine.ScreenWidth;
+        var panel = ((RectTransform)Battle.endBattlePanel!).WorldRect();
+        Assert.InRange(panel.center.X, width / 2f - 1f, width / 2f + 1f);
+        var label = ((RectTransform)Makeup.dayTextIngame!.transform.parent!).WorldRect();
+        Assert.True(label.xMin >= 0f && label.xMax <= width && label.yMax <= run.Host.Engine.ScreenHeight, $"the label at {label} leaves the screen");
+        Assert.Equal("Doll Battle", Makeup.dayTextIngame.text);
+        run.Tap("ClaimButton");
+        // The coins land on the makeup level's cash counter, the currency bar's display over the catwalk.
+        var counter = Makeup.cashTransform!;
+        Assert.Equal("CashDisplay", counter.gameObject.name);
+        Assert.True(On(counter));
+        var landed = LandingPoints(run, 2.5f);
+        Assert.NotEmpty(landed);
+        Assert.All(landed, p => Assert.True(System.Numerics.Vector2.Distance(new(p.X, p.Y), new(counter.position.X, counter.position.Y)) < 0.05f * run.Host.Engine.ScreenHeight,
+            $"a coin landed at {p}, the counter is at {counter.position}"));
         run.RunUntil(() => On(Battle.endBattlePanel!.GetChild(0).GetChild(1)), 3f, "the button group");
         Assert.Equal(cash + 50, run.Cash);
         Assert.Equal(1, SaveGameInt("BattleLevel"));

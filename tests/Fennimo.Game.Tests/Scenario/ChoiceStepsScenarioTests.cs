@@ -29,6 +29,7 @@ public class ChoiceStepsScenarioTests
         Assert.False(Makeup.paintSkinObject!.activeSelf);
         run.Host.RunSeconds(0.2f);
         Assert.True(Makeup.paintSkinObject.activeSelf);
+        Assert.True(Makeup.hintHandPaint!.activeSelf);
         road.WaitForPanel(panel, "the fade off the panel");
         Assert.True(Makeup.paintSkinObject.activeSelf);
         Assert.True(Makeup.raycastBrushScript!.isEnableRaycast);
@@ -50,6 +51,9 @@ public class ChoiceStepsScenarioTests
         run.Host.RunFrames(2);
         var changed = skins.Select((p, k) => p.current!.GetPixelData().ToArray().Where((c, i) => !c.Equals(before[k][i])).Count()).Sum();
         Assert.True(changed > 50, $"the spray changed {changed} texels of the skin");
+        Assert.False(Makeup.hintHandPaint.activeSelf);
+        // The skin's tone lives in its paint and its material is white, so a sprayed colour shows as itself.
+        Assert.All(skins, p => Assert.Equal(Color.white, p.paintRenderer!.sharedMaterial!.color));
 
         run.Tap(GameRun.Under(panel.gameObject, "SprayButton"));
         Assert.True(panel.GetChild(1).gameObject.activeSelf);
@@ -135,6 +139,26 @@ public class ChoiceStepsScenarioTests
         run.RunUntil(() => Makeup.isStartStepDone, 4f, "the hand-back");
         Assert.Equal((EyelashWomanKeyId)4, Makeup.characterClothesScript.dollFemaleData.eyelashId);
         Assert.Single(road.StepStarts);
+        // Only the tool and the panel went: the doll keeps the eyelash she was given.
+        Assert.False(Makeup.dragEyelashController.gameObject.activeSelf);
+        Assert.False(panel.gameObject.activeSelf);
+        Assert.True(lashes.gameObject.activeInHierarchy);
+        for (var i = 0; i < lashes.childCount; i++) Assert.Equal(i == 4, lashes.GetChild(i).gameObject.activeSelf);
+    }
+
+    [Fact]
+    public void Done_before_any_eyelash_pick_gives_the_doll_back_the_eyelash_she_wore()
+    {
+        using var road = new PaintRoad(23);
+        road.WaitForPanel(Makeup.eyelashPanel!, "the eyelash list");
+        var doll = Makeup.characterClothesScript!;
+        var worn = doll.dollFemaleData.eyelashId;
+        var lashes = doll.eyelashPos!;
+        Makeup.doneChooseEyelash();
+        road.Run.RunUntil(() => Makeup.isStartStepDone, 4f, "the hand-back");
+        Assert.Equal(worn, doll.dollFemaleData.eyelashId);
+        Assert.True(lashes.gameObject.activeInHierarchy);
+        for (var i = 0; i < lashes.childCount; i++) Assert.Equal(i == (int)worn, lashes.GetChild(i).gameObject.activeSelf);
     }
 
     private static Fennimo.Game.Doll.BodyPartsMaterials BodyPartsMaterialsOf() => Fennimo.Game.Doll.BodyPartsMaterials.instance!;

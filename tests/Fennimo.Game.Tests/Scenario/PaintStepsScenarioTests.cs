@@ -1,6 +1,8 @@
 using Fennimo.Game.Makeup;
+using Fennimo.Game.Makeup.Paint;
 using Fennimo.Platform.Core;
 using Fennimo.Platform.Rendering;
+using Fennimo.Platform.UI;
 using static Fennimo.Game.Foundation.Keys.StaticKeyEnum;
 
 namespace Fennimo.Game.Tests.Scenario;
@@ -112,5 +114,47 @@ public class PaintStepsScenarioTests
         run.Host.RunSeconds(1f);
         Assert.Single(road.StepStarts);
         Assert.Equal(LipsWomanKeyId.Lips_Default, doll.dollFemaleData.lipsId);
+    }
+
+    [Fact]
+    public void The_hint_hand_rubs_over_the_brush_from_each_pick_until_the_player_has_painted_a_moment()
+    {
+        using var road = new PaintRoad(15);
+        var run = road.Run;
+        var panel = Makeup.lipsPaintPanel!;
+        var hint = Makeup.hintHandPaint!;
+        road.WaitForPanel(panel, "the colour list");
+        Assert.False(hint.activeSelf);
+
+        road.TapItem(panel, 2);
+        Assert.True(hint.activeInHierarchy);
+        var hand = hint.GetComponent<PaintHintHand>()!.hand!;
+        var positions = new HashSet<System.Numerics.Vector2>();
+        for (var i = 0; i < 6; i++)
+        {
+            run.Host.RunSeconds(0.1f);
+            positions.Add(hand.anchoredPosition);
+        }
+        Assert.True(positions.Count > 3, "the hand rubs to and fro");
+        // It lies over the point where the brush stands, without taking touches.
+        Assert.All(hint.GetComponentsInChildren<Image>(true), image => Assert.False(image.raycastTarget));
+
+        // Back to the list takes it away; the next pick brings it back.
+        run.Tap(GameRun.Under(panel.gameObject, "BackButton"));
+        Assert.False(hint.activeSelf);
+        // A button press blocks the input for a moment.
+        run.Host.RunSeconds(0.3f);
+        road.TapItem(panel, 2);
+        Assert.True(hint.activeSelf);
+        run.RunUntil(() => Makeup.checkCountPaint!.isChecking, 2f, "the watcher's warm-up");
+
+        // A touch on the lips is not yet painting; a stroke over them is, and the hand leaves while the step goes on.
+        var layer = Makeup.characterClothesScript!.lipsPaintPos!.GetChild(0).GetComponent<MeshRenderer>()!;
+        run.Host.Tap(road.Screen(layer.bounds.center));
+        run.Host.RunFrames(2);
+        Assert.True(hint.activeSelf);
+        road.Zigzag(layer, 2);
+        Assert.False(hint.activeSelf);
+        Assert.False(Makeup.isStartStepDone);
     }
 }

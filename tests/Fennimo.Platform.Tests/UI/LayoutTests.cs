@@ -40,6 +40,20 @@ public class LayoutTests
     }
 
     [Fact]
+    public void A_screen_canvas_under_a_moved_object_covers_the_screen_as_a_root_one_does()
+    {
+        using var host = new HeadlessHost(new HeadlessOptions { ScreenWidth = 540, ScreenHeight = 960 });
+        var holder = new GameObject("Stage");
+        holder.transform.position = new Vector3(40f, -3f, 2f);
+        var go = new GameObject("Canvas", typeof(RectTransform), typeof(Canvas), typeof(CanvasScaler));
+        go.transform.SetParent(holder.transform, false);
+        host.Step();
+        var rt = (RectTransform)go.transform;
+        var panel = Rect("Panel", rt, Vector2.Zero, new Vector2(200, 100));
+        Assert.Equal(new Vector2(270f, 480f), panel.WorldRect().center);
+    }
+
+    [Fact]
     public void Anchors_stretch_children_with_their_parent_and_assigning_a_position_moves_the_anchored_position()
     {
         using var host = new HeadlessHost();

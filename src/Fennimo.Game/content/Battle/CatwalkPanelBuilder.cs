@@ -62,8 +62,6 @@ internal static class CatwalkPanelBuilder
         battle.effectWinBattle = Banner(root, "EffectWinBattle", "Winner!", Palette.Reward);
         battle.effectLoseBattle = Banner(root, "EffectLoseBattle", "So close...", Palette.TextLight);
         EndPanel(root, ui, battle);
-        // The coins fly to a cash display at the end panel's top edge, shown with the panel.
-        battle.cashTransform = SceneKit.CashCounter("CashBattle", ShellUI.Rect("CashHolder", battle.endBattlePanel!, new Vector2(0.5f, 1f), new Vector2(0f, 0f), new Vector2(10f, 10f)), Vector2.Zero, ui);
     }
 
     /// <summary>A plate over a doll: name above, score below.</summary>

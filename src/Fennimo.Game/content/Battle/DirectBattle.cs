@@ -25,7 +25,12 @@ internal static class DirectBattle
             if (view == "catwalk") battle.startBattle();
             return view != "catwalk";
         }
-        if (battle.catwalkPos != null && battle.catwalkPos.gameObject.activeSelf) return true;
+        if (battle.catwalkPos != null && battle.catwalkPos.gameObject.activeSelf)
+        {
+            // The frame-time benchmark measures the catwalk from here on.
+            _ = new Platform.Core.GameObject(DirectStartStep.BenchStartMarker);
+            return true;
+        }
         if (!makeup.isStartStepDone || makeup.dataLevelCurrent?.typeLevelMakeup != Foundation.Keys.StaticKeyEnum.TypeLevelMakeup.Battle) return false;
         if (makeup.clothesPanel == null || !makeup.clothesPanel.gameObject.activeSelf) return false;
         // The tabs are left one by one, 0.7 s apart, as a player would.

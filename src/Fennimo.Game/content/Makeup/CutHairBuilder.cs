@@ -23,14 +23,12 @@ internal static class CutHairBuilder
 
     public static RotateCharacterCutHair Build(Transform world, Transform dragScreen)
     {
-        var tool = new GameObject("CutHair_HairShaver");
-        tool.SetActive(false);
-        tool.transform.SetParent(world, false);
-        var pivot = ArtNode(tool.transform, "HairShaverRotate", Vector3.Zero);
-        var cut = ArtNode(pivot, "HairShaverCutPoint", CutPoint);
-        var idle = ArtNode(pivot, "HairShaverIdlePoint", IdlePoint);
-        var model = ArtNode(pivot, "HairShaverModel", IdlePoint);
-        var wobbleNode = ArtNode(model, "Wobble", Vector3.Zero);
+        var tool = ToolNodes.Tool(world, "CutHair_HairShaver");
+        var pivot = ToolNodes.Node(tool.transform, "HairShaverRotate", Vector3.Zero);
+        var cut = ToolNodes.Node(pivot, "HairShaverCutPoint", CutPoint);
+        var idle = ToolNodes.Node(pivot, "HairShaverIdlePoint", IdlePoint);
+        var model = ToolNodes.Node(pivot, "HairShaverModel", IdlePoint);
+        var wobbleNode = ToolNodes.Node(model, "Wobble", Vector3.Zero);
         var shape = ToolModels.HairShaverModel(wobbleNode);
         shape.transform.localRotation = Platform.Core.MathEx.Euler(0f, 0f, 90f);
         var wobble = wobbleNode.gameObject.AddComponent<TweenLocalRotationToNoneReset>();
@@ -41,7 +39,7 @@ internal static class CutHairBuilder
         wobble.autoPlay = true;
         wobble.enabled = false;
 
-        var blade = ArtNode(model, "Blade", Vector3.Zero);
+        var blade = ToolNodes.Node(model, "Blade", Vector3.Zero);
         var body = blade.gameObject.AddComponent<Rigidbody>();
         body.isKinematic = true;
         body.useGravity = false;
@@ -78,13 +76,5 @@ internal static class CutHairBuilder
         controller.hint = hint.gameObject;
         shaver.rotateCharacterCutHair = controller;
         return controller;
-    }
-
-    private static Transform ArtNode(Transform parent, string name, Vector3 at)
-    {
-        var t = new GameObject(name).transform;
-        t.SetParent(parent, false);
-        t.localPosition = at;
-        return t;
     }
 }

@@ -17,19 +17,13 @@ internal static class DirtyClothesBuilder
 
     public static DirtyClothesCutScript Build(Transform world, Transform dragScreen)
     {
-        var tool = new GameObject("DirtyClothesCutScript");
-        tool.SetActive(false);
-        tool.transform.SetParent(world, false);
+        var tool = ToolNodes.Tool(world, "DirtyClothesCutScript");
         var animator = tool.AddComponent<Animator>();
         animator.runtimeAnimatorController = Clips();
         var rags = ToolModels.DirtyOutfit(tool.transform);
         var scissors = ToolModels.Scissors(tool.transform).transform;
-        var start = new GameObject("ScissorsStartPoint").transform;
-        start.SetParent(tool.transform, false);
-        start.localPosition = PathTop;
-        var end = new GameObject("ScissorsEndPoint").transform;
-        end.SetParent(tool.transform, false);
-        end.localPosition = PathBottom;
+        var start = ToolNodes.Node(tool.transform, "ScissorsStartPoint", PathTop);
+        var end = ToolNodes.Node(tool.transform, "ScissorsEndPoint", PathBottom);
 
         var script = tool.AddComponent<DirtyClothesCutScript>();
         script.mainAnim = animator;

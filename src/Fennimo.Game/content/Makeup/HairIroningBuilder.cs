@@ -18,12 +18,9 @@ internal static class HairIroningBuilder
 
     public static DragHairIroningController Build(Transform world, Transform dragScreen)
     {
-        var tool = new GameObject("HairIroningTool");
-        tool.SetActive(false);
-        tool.transform.SetParent(world, false);
+        var tool = ToolNodes.Tool(world, "HairIroningTool");
         var model = ToolModels.Straightener(tool.transform).transform;
-        var points = new GameObject("HairIroningPoint").transform;
-        points.SetParent(world, false);
+        var points = ToolNodes.Node(world, "HairIroningPoint");
 
         var holder = ShellUI.Stretch("DragHairIroningController", dragScreen, active: false);
         var controller = holder.gameObject.AddComponent<DragHairIroningController>();
@@ -36,14 +33,9 @@ internal static class HairIroningBuilder
             var angle = (-60f + 40f * n) * MathF.PI / 180f;
             var x = Radius * MathF.Sin(angle);
             var z = -Radius * MathF.Cos(angle) - 0.01f;
-            var strand = new GameObject("Strand_" + n).transform;
-            strand.SetParent(points, false);
-            var a = new GameObject("Start").transform;
-            a.SetParent(strand, false);
-            a.localPosition = new Vector3(x, Top, z);
-            var b = new GameObject("End").transform;
-            b.SetParent(strand, false);
-            b.localPosition = new Vector3(x * 1.15f, Bottom, z * 1.1f);
+            var strand = ToolNodes.Node(points, "Strand_" + n);
+            var a = ToolNodes.Node(strand, "Start", new Vector3(x, Top, z));
+            var b = ToolNodes.Node(strand, "End", new Vector3(x * 1.15f, Bottom, z * 1.1f));
             DragGestureBuilder.Build(holder, "Gesture_" + n, Screen(a.localPosition), Screen(b.localPosition), controller.setProcessDrag, controller.setProcessEnd);
         }
         return controller;

@@ -18,7 +18,7 @@ internal sealed class DirectPlay : Behaviour
 
     public bool startMakeup;
 
-    /// <summary>A tab, a camera point name, "dressed" or an effect to show ("fx-NAME"), applied once the level is dressed; empty for none.</summary>
+    /// <summary>A tab, a camera point name, "dressed" or an effect to show ("fx-NAME"), applied once the level is dressed, or a start-tool view of <see cref="DirectStartStep"/>; empty for none.</summary>
     public string view = "";
 
     /// <summary>"menu", "roulette" or "catwalk": what the battle shows; empty for no battle.</summary>
@@ -59,6 +59,8 @@ internal sealed class DirectPlay : Behaviour
         if (!_started)
         {
             _started = true;
+            // The end-pose picture skips the start tool.
+            if (view == DirectStartStep.Pose && MakeupController.instance?.dataLevelCurrent is { } posed) posed.isStartStep = false;
             if (startMakeup && menu.menuRootPos != null && menu.menuRootPos.gameObject.activeSelf) menu.StartCoroutine(menu.startMakeup());
         }
         if (PanelsDirectView.IsMenuView(menuView))
@@ -79,6 +81,12 @@ internal sealed class DirectPlay : Behaviour
             return;
         }
         var makeup = MakeupController.instance;
+        if (DirectStartStep.IsView(view))
+        {
+            new GameObject("DirectStartStep").AddComponent<DirectStartStep>().view = view;
+            Destroy(gameObject);
+            return;
+        }
         if (view.Length > 0 && makeup != null && !makeup.isStartStepDone) return;
         if (DirectEndLevel.IsView(view) && makeup != null)
         {
@@ -103,7 +111,7 @@ internal sealed class DirectPlay : Behaviour
     public static bool IsBattleView(string view) => view is "menu" or "roulette" or "catwalk";
 
     public static bool IsView(string view) =>
-        view == "dressed" || PanelsDirectView.IsMakeupView(view) || DirectEndLevel.IsView(view) || getEnumValue<TypePartSkin>(view) is not null || getEnumValue<TypeCamPos>(view) is not null || EffectShow.IsEffect(view);
+        view == "dressed" || DirectStartStep.IsView(view) || PanelsDirectView.IsMakeupView(view) || DirectEndLevel.IsView(view) || getEnumValue<TypePartSkin>(view) is not null || getEnumValue<TypeCamPos>(view) is not null || EffectShow.IsEffect(view);
 
     private void applyView(MakeupController makeup)
     {

@@ -14,7 +14,8 @@ namespace Fennimo.Game.Content.Scenes;
 /// the next one, "menu:N:levels" opens the level choice panel, "menu:N:tools" the tool panel), "makeup:N" starts level N at once, and
 /// "makeup:N:X" then opens tab X (Clothes, Hair, Necklace, Shoes), moves the camera to point X (a camera point name)
 /// or, with X "dressed", wears the first offered item of every tab ("boxes", "boxed", "end", "coins" and "tool" then
-/// play the level's end up to that view; "fx-NAME" shows that effect again and again); "battle:N:X" opens the battle menu (X "menu"),
+/// play the level's end up to that view; "fx-NAME" shows that effect again and again; "picked", "half", "finished",
+/// "pose" or "painting" play the start tool or the end pose by itself, see <see cref="DirectStartStep"/>); "battle:N:X" opens the battle menu (X "menu"),
 /// starts its opponent roulette ("roulette") or plays a battle dressed in the first offered items up to the
 /// catwalk ("catwalk"), which then runs on by itself. Each is the game's own loading scene with the
 /// saved level set before the gameplay scene loads; meant for a fresh data folder.
@@ -28,7 +29,7 @@ public static class DirectPlayScene
     public const string BattleMode = "battle";
 
     /// <summary>The names as the help lists them.</summary>
-    public const string Usage = "menu:N, menu:N:next|levels|story|tools, makeup:N, makeup:N:TAB|CAMERA_POINT|dressed|nocash|boxes|boxed|end|coins|tool|fx-EFFECT, battle:N:menu|roulette|catwalk (the gameplay scene at level N)";
+    public const string Usage = "menu:N, menu:N:next|levels|story|tools, makeup:N, makeup:N:TAB|CAMERA_POINT|dressed|nocash|boxes|boxed|end|coins|tool|fx-EFFECT|picked|half|finished|pose|painting, battle:N:menu|roulette|catwalk (the gameplay scene at level N)";
 
     /// <summary>Reads "menu:N" or "makeup:N" with N a level number from 1.</summary>
     public static bool TryParse(string name, out string mode, out int level) => TryParse(name, out mode, out level, out _);

@@ -16,7 +16,7 @@ namespace Fennimo.Game.Content.Scenes;
 /// <summary>
 /// The end of a makeup level on screen: the end panel (the stars at the top, the tool progress, the bonus and claim
 /// buttons at the bottom, the revenge result), the tutorial hand at the bonus button, the firework of the end view and
-/// the new-tool popup. The coins fly to the shell's cash counter. The box choice is the unlock panels' box list.
+/// the new-tool popup. The box choice is the unlock panels' box list.
 /// </summary>
 internal static partial class EndLevelPanelBuilder
 {
@@ -28,6 +28,5 @@ internal static partial class EndLevelPanelBuilder
         makeup.fireWorkEffect = Firework(root);
         makeup.endLevelPanel = EndPanel(root, ui, makeup);
         makeup.newToolRewardPopup = ToolPopup(root, ui, makeup);
-        if (ui.cashPos.Count > 0) makeup.cashTransform = ui.cashPos[0];
     }
 }

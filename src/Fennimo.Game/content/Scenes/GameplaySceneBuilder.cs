@@ -119,6 +119,7 @@ public static class GameplaySceneBuilder
 
         var shell = ShellUI.Canvas("ShellCanvas", 30);
         ShellPanels.BuildAll(shell.transform, ui);
+        makeup.cashTransform = shell.transform.Find("CashDisplay");
         // The UI service covers the first moment of the scene with its loading panel; it arrives from the loader's
         // full bar, so it starts full too (a reload by the service sets its own bar back to 0).
         ui.ShowLoadBar(100, 1f);

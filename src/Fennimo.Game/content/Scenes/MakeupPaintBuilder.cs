@@ -70,6 +70,7 @@ internal static class MakeupPaintBuilder
             ShellUI.Image(area, null, Color.clear, raycast: true);
             rotate.eventTrigger = area.gameObject.AddComponent<EventTrigger>();
             MakeupChoicePanelBuilder.Build(canvas, ui, makeup, looks);
+            PaintHintBuilder.Build(canvas, makeup);
         }
     }
 

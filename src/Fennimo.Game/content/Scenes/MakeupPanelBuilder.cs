@@ -36,8 +36,11 @@ internal static class MakeupPanelBuilder
         ui.canvas.Add(canvas);
         var root = canvas.transform;
 
-        var label = ShellUI.Rect("DayText", root, new Vector2(1f, 1f), new Vector2(-150f, -115f), new Vector2(260f, 90f));
-        makeup.dayTextIngame = ShellUI.Label("Text", label, "Level 1", ShellUI.BodySize, Palette.TextDark, bold: true);
+        // On the currency bar's row, right of it inside the side margin: a pill like the displays', so it reads over
+        // any background, wide enough for "Doll Battle" on one line.
+        var label = ShellUI.Rect("DayText", root, new Vector2(1f, 1f), new Vector2(-48f, -64f), new Vector2(290f, 110f));
+        ShellUI.Image(label, ShellSprites.ShadowPill(Palette.Panel, 290, 110));
+        makeup.dayTextIngame = ShellUI.Label("Text", label, "Level 1", ShellUI.BodySize - 8, Palette.TextDark, bold: true);
         var back = ShellUI.IconButton("BackMenuButton", root, IconKind.Back, new Vector2(0f, 1f), new Vector2(112f, -250f), 120f, ui.buttonMusic, menu.backToMenu);
         back.gameObject.SetActive(false);
         makeup.backMenuButton = back.gameObject;

@@ -125,4 +125,7 @@ public interface IMakeupLevel
 
     /// <summary>The level data at an index of the active list, picked as the loader picks it; not copied.</summary>
     DataLevelMakeupScriptable? getDataLevel(int level);
+
+    /// <summary>The cash counter the reward coins fly to (the level's end and the battle's end pay through it).</summary>
+    Transform? cashTransform { get; }
 }
