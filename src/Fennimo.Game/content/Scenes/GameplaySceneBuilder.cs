@@ -90,6 +90,7 @@ public static class GameplaySceneBuilder
         MakeupWorldBuilder.Build(makeupRoot.transform, makeup);
         yield return null;
         MakeupPanelBuilder.Build(makeupRoot.transform, ui, makeup, menu);
+        yield return null;
         Makeup.DragToolsBuilder.Build(makeupRoot.transform, makeup);
         makeupRoot.SetActive(false);
         menu.makeupRootPos = makeupRoot.transform;
