@@ -1,4 +1,9 @@
 using Fennimo.Game.Ads.Plugin.ZKPlugins;
+using Fennimo.Game.Content.Shell;
+using Fennimo.Game.Makeup;
+using Fennimo.Game.Menu;
+using Fennimo.Game.Shell;
+using Fennimo.Game.Shell.Daily;
 using Fennimo.Platform.Core;
 using Fennimo.Platform.Device;
 using Fennimo.Platform.Storage;
@@ -32,7 +37,33 @@ internal static class ScreenWarmUp
         // The ad-loading popup comes first: the ads' start-up shows it during the loading screen.
         ZKPluginCanvasBuilder.Template.Instantiate();
 
-        // Then the whole gameplay scene, in its build's order, so what the build needs first is ready first.
+        // Then the gameplay scene's screens, the quickest to draw and most of the build's frames, and then the whole
+        // scene in its build's order: its worlds, dolls and customers, the house and the battle.
+        buildScreens();
         GameplaySceneBuilder.Build(engine.Scenes.activeScene);
+    }
+
+    /// <summary>The services the screens are wired to and the gameplay scene's screens, in the current engine.</summary>
+    private static void buildScreens()
+    {
+        var services = new GameObject("Gameplay");
+        var ui = services.AddComponent<UIController>();
+        var session = services.AddComponent<GameplayController>();
+        var daily = services.AddComponent<DailyRewardController>();
+        var shop = services.AddComponent<ShopController>();
+        var menu = services.AddComponent<MenuController>();
+        var makeup = services.AddComponent<MakeupController>();
+
+        var home = ShellUI.Canvas("GameplayCanvas", 10);
+        GameplayHomeBuilder.Build(home.transform, ui, menu, session, shop);
+        MakeupPanelBuilder.Build(new GameObject("MakeupRoot").transform, ui, makeup, menu);
+        var panels = ShellUI.Canvas("PanelsCanvas", 20);
+        TutorialHintsBuilder.Build(panels.transform);
+        DailyRewardPanelBuilder.Build(panels.transform, ui, daily);
+        ShopPanelBuilder.Build(panels.transform, ui, shop);
+        DailyRewardPanelBuilder.BuildNewRewardPopup(panels.transform, ui, daily);
+        OfflinePopupBuilder.Build(panels.transform, ui, session);
+        DebugToolBuilder.Build(panels.transform, ui);
+        ShellPanels.BuildAll(ShellUI.Canvas("ShellCanvas", 30).transform, ui);
     }
 }
