@@ -19,6 +19,9 @@ internal static class BattleArt
 
     public static int opponentCount => Opponents.Length;
 
+    /// <summary>The eyes' horizontal places, in portrait widths from its middle.</summary>
+    private static readonly float[] EyeCentres = [-0.085f, 0.085f];
+
     public static Sprite Player() => Portrait("#FFE0EC", "#C2457A", "#F6D2BC", 1);
 
     public static Sprite Opponent(int i)
@@ -62,7 +65,7 @@ internal static class BattleArt
                     c = sc;
                     if (!blank)
                     {
-                        foreach (var ex in new[] { -0.085f, 0.085f })
+                        foreach (var ex in EyeCentres)
                         {
                             var dx = u - ex;
                             var dy = v - 0.02f;
