@@ -1,11 +1,12 @@
 using System.Globalization;
 using System.Text.Json;
 using System.Text.RegularExpressions;
+using Xunit.Abstractions;
 
 namespace Fennimo.Desktop.Tests;
 
 /// <summary>The game as the program starts it by default: the loading scene, then the gameplay scene.</summary>
-public partial class GameStartupTests
+public partial class GameStartupTests(ITestOutputHelper output)
 {
     /// <summary>
     /// The longest frame the loading scene may take after its first. This test runs the unoptimised test build, whose
@@ -19,6 +20,9 @@ public partial class GameStartupTests
 
     [GeneratedRegex(@"bench: scene (\w+) frames=(\d+) .* max_ms=(\d+\.\d{3})$")]
     private static partial Regex SceneBenchLine();
+
+    [GeneratedRegex(@"bench: build steps scene Gameplay steps=\d+ total_ms=[\d.]+ longest_step=\d+ longest_ms=[\d.]+$")]
+    private static partial Regex BuildStepsLine();
 
     [DisplayFact]
     public void Started_without_consent_or_ads_the_game_reaches_gameplay_and_records_its_start_up_events_in_order()
@@ -63,6 +67,10 @@ public partial class GameStartupTests
         Assert.True(scenes.ContainsKey("Gameplay"), "the run never reached the gameplay scene: " + string.Join(", ", scenes.Keys));
         var loading = scenes["LoadingScene"];
         Assert.True(loading.Frames > 20, $"only {loading.Frames} frames of the loading scene");
-        Assert.True(loading.MaxMs < LoadingFrameBoundMs, $"a frame of the loading scene took {loading.MaxMs} ms");
+        // The gameplay build's steps are logged with the longest of them, which the run's output reports.
+        var steps = File.ReadAllLines(Path.Combine(data, "fennimo.log")).Select(l => BuildStepsLine().Match(l)).LastOrDefault(m => m.Success);
+        Assert.True(steps is not null, "no summary of the gameplay build's steps in the log");
+        output.WriteLine($"longest loading frame {loading.MaxMs} ms; gameplay build: {steps.Value}");
+        Assert.True(loading.MaxMs < LoadingFrameBoundMs, $"a frame of the loading scene took {loading.MaxMs} ms ({steps.Value})");
     }
 }
