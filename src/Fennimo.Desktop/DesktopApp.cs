@@ -40,6 +40,7 @@ public sealed class DesktopApp
     private readonly FrameStats _stats = new();
     private readonly bool _directPlay;
     private readonly List<(string Scene, FrameStats Stats)> _sceneStats = new();
+    private readonly BuildStepStats _buildSteps = new();
 
     /// <summary>A scene that first loads or plays its way to what it measures names an object <see cref="BenchStartMarker"/> there.</summary>
     public const string BenchStartMarker = "BenchStart";
@@ -269,6 +270,7 @@ public sealed class DesktopApp
         // The stand-in consent SDK and ad networks take their command-line settings before any scene starts.
         if (_options.Consent is { } consent) ConsentSystem.Ensure(engine).Settings.ConsentRequired = consent == ConsentRequirement.Required;
         if (_options.AdFill is { } fill) AdSdkSystem.Ensure(engine).Settings.FillRate = fill;
+        if (_options.Bench) engine.Scenes.buildStepRun += (scene, step, seconds) => Log.Info(_buildSteps.Add(scene, step, seconds));
         return engine;
     }
 
@@ -341,6 +343,7 @@ public sealed class DesktopApp
             if (++_frames == 1) LogStartup();
         }
         foreach (var (scene, stats) in _sceneStats) Log.Info($"bench: scene {scene} {stats.Summary()}");
+        foreach (var line in _buildSteps.Summaries()) Log.Info(line);
         // The picture is of the last frame as played, before the quit notice can change anything.
         var ok = _options.ScreenshotPath is null || WriteScreenshot(_options.ScreenshotPath);
         finish();

@@ -1,24 +1,29 @@
 using System.Globalization;
 using System.Text.Json;
 using System.Text.RegularExpressions;
+using Xunit.Abstractions;
 
 namespace Fennimo.Desktop.Tests;
 
 /// <summary>The game as the program starts it by default: the loading scene, then the gameplay scene.</summary>
-public partial class GameStartupTests
+public partial class GameStartupTests(ITestOutputHelper output)
 {
     /// <summary>
     /// The longest frame the loading scene may take after its first. This test runs the unoptimised test build, whose
-    /// code is compiled just in time by the frame that first runs it, beside the other test assemblies on the same
-    /// cores, so its frames are several times the published build's (whose --bench run logs each frame over 100 ms
-    /// with its phases). With the house, the battle and the brushes built in the last steps, a run under the full
-    /// suite took 933 ms before those steps were split; 1200 ms leaves room for that load and still fails a build
-    /// step that does the work of several (the whole gameplay scene built in one frame took 1.9 to 2.4 s here).
+    /// code is compiled just in time, beside the other test assemblies on the same cores. The gameplay scene is built
+    /// once on workers from the loading screen's first frames on, so its staged build mostly finds its art made and
+    /// its code compiled: here the longest loading frame was 111 ms (longest build step 47 ms) with the load average
+    /// at 24 to 53 on 15 cores, against 933 ms under the full suite before. 600 ms leaves room for a busier machine
+    /// and still fails a build step that makes its own art on the game's thread (such steps took 250 to 1,180 ms in
+    /// this build under load).
     /// </summary>
-    public const double LoadingFrameBoundMs = 1200;
+    public const double LoadingFrameBoundMs = 600;
 
     [GeneratedRegex(@"bench: scene (\w+) frames=(\d+) .* max_ms=(\d+\.\d{3})$")]
     private static partial Regex SceneBenchLine();
+
+    [GeneratedRegex(@"bench: build steps scene Gameplay steps=\d+ total_ms=[\d.]+ longest_step=\d+ longest_ms=[\d.]+$")]
+    private static partial Regex BuildStepsLine();
 
     [DisplayFact]
     public void Started_without_consent_or_ads_the_game_reaches_gameplay_and_records_its_start_up_events_in_order()
@@ -63,6 +68,10 @@ public partial class GameStartupTests
         Assert.True(scenes.ContainsKey("Gameplay"), "the run never reached the gameplay scene: " + string.Join(", ", scenes.Keys));
         var loading = scenes["LoadingScene"];
         Assert.True(loading.Frames > 20, $"only {loading.Frames} frames of the loading scene");
-        Assert.True(loading.MaxMs < LoadingFrameBoundMs, $"a frame of the loading scene took {loading.MaxMs} ms");
+        // The gameplay build's steps are logged with the longest of them, which the run's output reports.
+        var steps = File.ReadAllLines(Path.Combine(data, "fennimo.log")).Select(l => BuildStepsLine().Match(l)).LastOrDefault(m => m.Success);
+        Assert.True(steps is not null, "no summary of the gameplay build's steps in the log");
+        output.WriteLine($"longest loading frame {loading.MaxMs} ms; gameplay build: {steps.Value}");
+        Assert.True(loading.MaxMs < LoadingFrameBoundMs, $"a frame of the loading scene took {loading.MaxMs} ms ({steps.Value})");
     }
 }

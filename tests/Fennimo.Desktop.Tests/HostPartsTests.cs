@@ -187,6 +187,27 @@ public class HostPartsTests
     }
 
     [Fact]
+    public void Build_step_stats_name_each_build_s_longest_step_and_start_again_when_a_scene_is_built_again()
+    {
+        var stats = new BuildStepStats();
+
+        Assert.Equal("bench: build step 1 scene Gameplay ms=12.5", stats.Add("Gameplay", 1, 0.0125));
+        stats.Add("Gameplay", 2, 0.0904);
+        stats.Add("Other", 1, 0.2);
+        stats.Add("Gameplay", 3, 0.0301);
+        // A reload builds the scene again from its first step: a build of its own.
+        stats.Add("Gameplay", 1, 0.005);
+        stats.Add("Gameplay", 2, 0.004);
+
+        Assert.Equal(
+        [
+            "bench: build steps scene Gameplay steps=3 total_ms=133.0 longest_step=2 longest_ms=90.4",
+            "bench: build steps scene Other steps=1 total_ms=200.0 longest_step=1 longest_ms=200.0",
+            "bench: build steps scene Gameplay steps=2 total_ms=9.0 longest_step=1 longest_ms=5.0",
+        ], stats.Summaries());
+    }
+
+    [Fact]
     [System.Runtime.Versioning.SupportedOSPlatform("linux")]
     public void Url_launcher_hands_the_address_over_as_one_argument_without_a_shell()
     {

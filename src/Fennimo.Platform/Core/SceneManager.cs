@@ -44,6 +44,12 @@ public sealed class SceneManager
 
     public event Action<Scene>? sceneUnloaded;
 
+    /// <summary>
+    /// Raised after each step of a build in steps that a background load runs: the scene's name, the step's number
+    /// from 1, and the real time the step took by the engine's clock, in seconds (what a host reports as step costs).
+    /// </summary>
+    public event Action<string, int, double>? buildStepRun;
+
     public void Register(string name, Action<Scene> builder)
     {
         _stagedBuilders.Remove(name);
@@ -155,6 +161,8 @@ public sealed class SceneManager
         using var entered = _engine.Enter();
         var previous = _building;
         _building = staged.Scene;
+        var clock = _engine.Services.Clock;
+        var start = clock.RealSeconds;
         try
         {
             using (_engine.BeginBatch())
@@ -171,6 +179,7 @@ public sealed class SceneManager
         {
             _building = previous;
         }
+        buildStepRun?.Invoke(staged.Scene.name, ++staged.StepsRun, clock.RealSeconds - start);
     }
 
     /// <summary>Forgets a build in steps that will not activate, with the objects it made.</summary>
@@ -254,4 +263,6 @@ internal sealed class StagedBuild(Scene scene, IEnumerator steps)
     public HashSet<Behaviour> Held { get; } = new(ReferenceEqualityComparer.Instance);
 
     public bool Done { get; set; }
+
+    public int StepsRun { get; set; }
 }

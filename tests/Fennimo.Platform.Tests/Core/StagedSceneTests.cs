@@ -1,5 +1,6 @@
 using System.Collections;
 using Fennimo.Platform.Core;
+using Fennimo.Platform.Device;
 using Fennimo.Platform.Hosting;
 
 namespace Fennimo.Platform.Tests.Core;
@@ -113,5 +114,34 @@ public class StagedSceneTests
         Assert.Equal(4, probes.Count);
         Assert.Equal(["Step 0", "Step 1", "Step 2"], scenes.activeScene.RootObjects.Select(r => r.name));
         Assert.Equal(3, journal.Count(e => e.StartsWith('s') && e.Contains(".Awake", StringComparison.Ordinal)));
+    }
+
+    [Fact]
+    public void A_background_load_reports_each_step_with_its_number_and_its_real_time_by_the_engine_clock()
+    {
+        using var host = new HeadlessHost();
+        var scenes = host.Engine.Scenes;
+        var clock = host.Clock;
+        scenes.RegisterStaged("Timed", _ => Timed(clock));
+        var reported = new List<(string Scene, int Step, double Seconds)>();
+        scenes.buildStepRun += (scene, step, seconds) => reported.Add((scene, step, seconds));
+
+        // An immediate load runs the same steps but is not a background build: nothing is reported.
+        scenes.LoadScene("Timed");
+        Assert.Empty(reported);
+
+        scenes.LoadSceneAsync("Timed").allowSceneActivation = false;
+        host.RunFrames(6);
+
+        // The frames' own time between the steps is not counted; the code after the last yield is a step of its own.
+        Assert.Equal([("Timed", 1, 0.25), ("Timed", 2, 0.0), ("Timed", 3, 1.5)], reported.Select(r => (r.Scene, r.Step, Math.Round(r.Seconds, 6))));
+
+        static IEnumerator Timed(ManualClock clock)
+        {
+            clock.Advance(0.25);
+            yield return null;
+            yield return null;
+            clock.Advance(1.5);
+        }
     }
 }

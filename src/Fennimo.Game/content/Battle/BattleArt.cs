@@ -19,6 +19,9 @@ internal static class BattleArt
 
     public static int opponentCount => Opponents.Length;
 
+    /// <summary>The eyes' horizontal places, in portrait widths from its middle.</summary>
+    private static readonly float[] EyeCentres = [-0.085f, 0.085f];
+
     public static Sprite Player() => Portrait("#FFE0EC", "#C2457A", "#F6D2BC", 1);
 
     public static Sprite Opponent(int i)
@@ -30,7 +33,11 @@ internal static class BattleArt
     /// <summary>The blank slot: a soft card with a question mark's worth of nothing, just a grey silhouette.</summary>
     public static Sprite Blank() => Portrait("#F1EAF2", "#D5CADB", "#E4DBE7", 0, blank: true);
 
-    private static Sprite Portrait(string back, string hair, string skin, int seed, bool blank = false)
+    /// <summary>The portrait of those colours, drawn once and shared (the warm-up draws them ahead of the battle's build).</summary>
+    private static Sprite Portrait(string back, string hair, string skin, int seed, bool blank = false) =>
+        SpriteMemo.Shared.Get($"battle-portrait:{back}:{hair}:{skin}:{seed % 3}:{blank}", () => Draw(back, hair, skin, seed, blank));
+
+    private static Sprite Draw(string back, string hair, string skin, int seed, bool blank)
     {
         const int w = 300, h = 400;
         var tex = new Texture2D(w, h);
@@ -58,7 +65,7 @@ internal static class BattleArt
                     c = sc;
                     if (!blank)
                     {
-                        foreach (var ex in new[] { -0.085f, 0.085f })
+                        foreach (var ex in EyeCentres)
                         {
                             var dx = u - ex;
                             var dy = v - 0.02f;

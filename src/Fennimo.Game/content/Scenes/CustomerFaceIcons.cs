@@ -22,8 +22,9 @@ internal static class CustomerFaceIcons
         var i = (int)outfit;
         var skin = Palette.SkinTones[(i * 3 + 1) % Palette.SkinTones.Count];
         var hair = Color.Hex(Hair[i % Hair.Length]);
-        var tex = TextureKit.Draw(Size, Size, $"CustomerFace_{i}_{(happy ? "Happy" : "Angry")}", c => Draw(c, skin, hair, happy));
-        return Sprite.Create(tex);
+        var name = $"CustomerFace_{i}_{(happy ? "Happy" : "Angry")}";
+        // Drawn once and shared: the warm-up draws them ahead of the makeup screen's build.
+        return SpriteMemo.Shared.Get(name, () => Sprite.Create(TextureKit.Draw(Size, Size, name, c => Draw(c, skin, hair, happy))));
     }
 
     private static void Draw(VectorCanvas c, Color skin, Color hair, bool happy)

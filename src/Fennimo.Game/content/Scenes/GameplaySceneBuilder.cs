@@ -91,7 +91,9 @@ public static class GameplaySceneBuilder
         yield return null;
         MakeupPanelBuilder.Build(makeupRoot.transform, ui, makeup, menu);
         UnlockPanelsBuilder.Build(ui, makeup, unlock);
+        yield return null;
         Makeup.DragToolsBuilder.Build(makeupRoot.transform, makeup);
+        yield return null;
         EndLevelPanelBuilder.Build(makeupRoot.transform, ui, makeup);
         makeupRoot.SetActive(false);
         menu.makeupRootPos = makeupRoot.transform;

@@ -8,7 +8,7 @@ using Fennimo.Platform.Resources;
 namespace Fennimo.Game.Content.Scenes;
 
 /// <summary>
-/// Starts the background rendering of the item icons, the dolls' make-up art and the gameplay screens' sprites, and the first read of the ads' settings, once the loading screen has shown
+/// Starts the background rendering of the item icons and the dolls' make-up art, the warm-up build of the gameplay scene, and the first read of the ads' settings, once the loading screen has shown
 /// its first frames, so the work does not compete with the first picture, and removes itself.
 /// </summary>
 internal sealed class IconWarmUp : Behaviour
