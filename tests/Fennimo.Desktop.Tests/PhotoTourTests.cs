@@ -47,7 +47,7 @@ public partial class PhotoTourTests
         using var temp = new TempFolder();
         var data = temp.Sub("data");
 
-        var run = ProgramRunner.Run(["--scene", "photos-saved", "--data-dir", data, "--frames", "420", "--consent", "not-required", "--ad-fill", "0"], timeoutSeconds: 280);
+        var run = ProgramRunner.Run(["--scene", "photos-saved", "--data-dir", data, "--frames", "720", "--consent", "not-required", "--ad-fill", "0"], timeoutSeconds: 280);
 
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Stderr}");
         using (var store = new SqliteKeyValueStore(Path.Combine(data, "fennimo.db")))

@@ -76,7 +76,7 @@ public class AllLevelsScenarioTests
             run.RunUntil(() => Makeup.isStartStepDone, 3f, "the paint step's done");
             return 0;
         }
-        run.RunUntil(() => Makeup.checkCountPaint!.isChecking, 2f, "the paint watcher's warm-up");
+        run.RunUntilWithWorkers(() => Makeup.checkCountPaint!.isChecking, 2f, "the paint watcher's warm-up");
         var layer = anchor.GetChild(0).GetComponent<Fennimo.Platform.Rendering.MeshRenderer>()!;
         var passes = 0;
         for (; passes < 16 && !Makeup.isStartStepDone && Makeup.checkCountPaint!.isChecking; passes++)

@@ -48,8 +48,8 @@ public class EffectPoolsScenarioTests
         return kind + ":" + string.Join(",", layers);
     }
 
-    /// <summary>An open item of the clothes list (no lock badge) other than the worn one.</summary>
-    private static GameObject OpenOtherClothes(MakeupController makeup)
+    /// <summary>An open item of the clothes list (no lock badge) other than the worn one; null when every other item is locked.</summary>
+    private static GameObject? OpenOtherClothes(MakeupController makeup)
     {
         var list = makeup.clothesListPart!.GetChild((int)global::Fennimo.Game.Foundation.Keys.StaticKeyEnum.TypePartSkin.Clothes).GetChild(0);
         var worn = global::Fennimo.Game.Foundation.Keys.StaticKeyEnum.getEnumName(makeup.characterClothesScript!.dollFemaleData.clothesId);
@@ -58,7 +58,14 @@ public class EffectPoolsScenarioTests
             var item = list.GetChild(i);
             if (item.gameObject.activeInHierarchy && item.gameObject.name != worn && !item.GetChild(2).gameObject.activeSelf) return item.gameObject;
         }
-        throw new InvalidOperationException("no open clothes item to change to");
+        return null;
+    }
+
+    /// <summary>An offered clothes id other than the worn one (the level's list may lock them all).</summary>
+    private static int OtherOfferedClothes(MakeupController makeup)
+    {
+        var worn = (int)makeup.characterClothesScript!.dollFemaleData.clothesId;
+        return MakeupController.offeredIds(makeup.dataLevelCurrent!, global::Fennimo.Game.Foundation.Keys.StaticKeyEnum.TypePartSkin.Clothes).First(id => id != worn);
     }
 
     [Fact]
@@ -88,7 +95,8 @@ public class EffectPoolsScenarioTests
 
         // Wearing other clothes plays the clothes-change effect where its pool stands, over the doll's body.
         var clothes = registry.clothesChangePoolingScript!;
-        run.Tap(OpenOtherClothes(makeup));
+        if (OpenOtherClothes(makeup) is { } item) run.Tap(item);
+        else makeup.chooseClothes(OtherOfferedClothes(makeup), true);
         run.Host.RunFrames(2);
         var shown = Assert.Single(clothes.pooledObjects, o => o.activeInHierarchy);
         Assert.Equal(clothes.transform.position, shown.transform.position);

@@ -54,6 +54,19 @@ internal static class EndPlay
         run.RunUntilWithWorkers(() => bonus.activeInHierarchy, 15f, "the end panel's bonus button");
     }
 
+    /// <summary>
+    /// The hand-over story of a newest level, played out on the menu until the input blocker is down again; it waits
+    /// while the daily panel shows (it starts when that panel closes).
+    /// </summary>
+    public static void WaitForStory(GameRun run)
+    {
+        var makeup = MakeupController.instance!;
+        var daily = GameplayController.instance!.dailyRewardPanel!;
+        run.RunUntil(() => makeup.eventStoryMenu is null || daily.activeSelf, 15f, "the hand-over story");
+        if (daily.activeSelf) return;
+        run.RunUntil(() => !UIController.instance!.notRaycastItem!.activeSelf, 3f, "the menu back after the story");
+    }
+
     /// <summary>The rate prompt of the results, when it opened: its not-now button closes it.</summary>
     public static void CloseRatePrompt(GameRun run)
     {
@@ -83,23 +96,33 @@ internal static class EndPlay
     /// Plays the end of the level to the menu (or the house mode): the box choice, then the free bonus when it is
     /// free, else the claim button once it shows, closing the ads on the way.
     /// </summary>
-    public static void FinishLevel(GameRun run)
+    public static void FinishLevel(GameRun run, string? box = null)
     {
-        ChooseBox(run);
+        ChooseBox(run, box);
         var bonus = CashButton(0);
         WaitForCashButtons(run);
         CloseRatePrompt(run);
         ClaimToolWhenWon(run);
         var free = bonus.transform.GetChild(3).gameObject.activeSelf;
-        if (!free) run.RunUntil(() => CashButton(1).activeInHierarchy, 3f, "the claim button");
+        if (!free)
+        {
+            run.RunUntil(() => CashButton(1).activeInHierarchy, 3f, "the claim button");
+            // The button pops in; it is pressed once it stands at its size.
+            run.Host.RunSeconds(0.5f);
+        }
         run.Tap(free ? bonus : CashButton(1));
         var menu = MenuController.instance!;
         run.RunUntil(() => menu.menuRootPos!.gameObject.activeSelf || menu.mapHouseRootPos!.gameObject.activeSelf || run.Ad is not null, 4f, "the way out of the level");
         if (run.Ad is not null) run.CloseAd(_ => true);
         run.RunUntil(() => menu.menuRootPos!.gameObject.activeSelf || menu.mapHouseRootPos!.gameObject.activeSelf, 4f, "the menu or the house");
-        if (!menu.mapHouseRootPos!.gameObject.activeSelf) return;
+        if (!menu.mapHouseRootPos!.gameObject.activeSelf)
+        {
+            WaitForStory(run);
+            return;
+        }
         // A level that goes on in the house: the house is left for the menu as its exit does.
         Services.Find<IHouseMode>()!.leaveHouseMode();
         menu.backToMenu();
+        WaitForStory(run);
     }
 }

@@ -74,6 +74,8 @@ public class FreshInstallScenarioTests
         run.Host.RunSeconds(0.5f);
         run.Tap(GameRun.Under(GameplayController.instance!.dailyRewardPanel!, "Close"));
         run.Host.RunSeconds(0.6f);
+        // Closing the panel starts the first customer's hand-over story; the menu comes back after it.
+        EndPlay.WaitForStory(run);
 
         // The shop: a rewarded ad watched to its end gives 300 more.
         run.Tap("ShopButton");

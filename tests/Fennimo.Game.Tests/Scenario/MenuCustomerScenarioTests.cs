@@ -242,6 +242,7 @@ public class MenuCustomerScenarioTests
         run.Host.RunSeconds(0.3f);
         run.Tap("NextButton");
         Assert.True(DragPlay.PoseEnd(run) > 0);
+        EndPlay.FinishLevel(run);
         run.RunUntil(() => Menu.menuRootPos.gameObject.activeSelf && !UIController.instance!.whiteFade!.activeSelf, 5f, "the menu");
 
         // Back at the menu with the saved level's customer, as she was.

@@ -25,23 +25,19 @@ public class MenuStoryScenarioTests
         run.Tap(GameRun.Under(makeup.clothesListPart!.gameObject, "Clothes_Female_Set_03"));
         run.Host.RunSeconds(0.3f);
 
-        // The record the end of the level leaves for the menu: this customer's outfit, the dressed doll, two stars.
         var customer = menu.menuPlayer_Action!;
         var next = menu.menuPlayer_Wait!;
-        var outfit = customer.idClothes == MenuPlayerClothesKeyId.MenuPlayer_Clothes_05 ? MenuPlayerClothesKeyId.MenuPlayer_Clothes_02 : MenuPlayerClothesKeyId.MenuPlayer_Clothes_05;
-        makeup.eventStoryMenu = new EventStoryMenu
-        {
-            typeLevelMakeup = TypeLevelMakeup.DollBoxNormal,
-            MenuPlayer_IdClothes = outfit,
-            isDollFemale = true,
-            dollFemaleData = cloneDataDollFemale(makeup.characterClothesScript!.dollFemaleData),
-            dollBoxKeyId = DollBoxKeyId.DollBox_2,
-            endPoseKeyId = EndPoseKeyId.WomanSingle_EndPose_1,
-            rateTargetMakeup = 2,
-        };
         run.Tap("NextButton");
         Assert.True(DragPlay.PoseEnd(run) > 0);
-        run.RunUntil(() => menu.menuRootPos!.gameObject.activeSelf, 3f, "the menu");
+        EndPlay.FinishLevel(run, "DollBox_2");
+
+        // The record the end of the level left for the menu: this customer's outfit, the dressed doll, her box and
+        // pose; her score is set to two stars here, so she takes the doll sad.
+        var record = makeup.eventStoryMenu!;
+        Assert.Equal(DollBoxKeyId.DollBox_2, record.dollBoxKeyId);
+        Assert.Equal(EndPoseKeyId.WomanSingle_EndPose_1, record.endPoseKeyId);
+        record.rateTargetMakeup = 2;
+        var outfit = record.MenuPlayer_IdClothes;
 
         // The daily panel comes first: the customer of the finished level waits in her outfit, without the menu panel.
         var daily = GameplayController.instance!.dailyRewardPanel!;
