@@ -83,16 +83,23 @@ public sealed partial class RaylibRenderer : IRenderBackend, IDisposable
         for (var i = 0; i < n; i++) _sortedCameras[i] = cameras[i];
         RenderBackendSupport.SortByDepth(_sortedCameras, n);
 
-        // Clearing a multisampled window is not free on a software rasteriser: skip it when the first screen
-        // camera clears the whole window anyway.
-        if (!FirstScreenCameraClearsWindow(n))
+        // A screen camera drawn before one that clears the whole window is painted over: it is not drawn at all
+        // (on a software rasteriser every pass costs its full fill). Cameras drawing into textures always draw.
+        var covering = LastScreenCameraClearingWindow(n);
+        // Clearing a multisampled window is not free either: skip it when the first screen camera drawn clears the
+        // whole window anyway.
+        if (covering < 0 && !FirstScreenCameraClearsWindow(n))
         {
             var bars = LetterboxColor.ToColor32();
             Rlgl.ClearColor(bars.r, bars.g, bars.b, 255);
             Rlgl.EnableDepthMask();
             Rlgl.ClearScreenBuffers();
         }
-        for (var i = 0; i < n; i++) DrawCamera(_sortedCameras[i]);
+        for (var i = 0; i < n; i++)
+        {
+            if (i < covering && !DrawsToTexture(_sortedCameras[i])) continue;
+            DrawCamera(_sortedCameras[i]);
+        }
         Array.Clear(_sortedCameras, 0, n);
 
         DrawOverlay(Graphics.overlay);
@@ -128,6 +135,26 @@ public sealed partial class RaylibRenderer : IRenderBackend, IDisposable
         _textures.Dispose();
         _shader.Dispose();
         _overlayShader.Dispose();
+    }
+
+    private static bool DrawsToTexture(Camera cam) => cam.targetTexture is not null && !cam.targetTexture.IsDestroyed;
+
+    /// <summary>The index (in depth order) of the last screen camera that clears the whole window with a colour; -1 for none.</summary>
+    private int LastScreenCameraClearingWindow(int cameraCount)
+    {
+        for (var i = cameraCount - 1; i >= 0; i--)
+        {
+            var cam = _sortedCameras[i];
+            if (DrawsToTexture(cam) || cam.clearFlags != CameraClearFlags.SolidColor) continue;
+            if (ClearsWindow(cam)) return i;
+        }
+        return -1;
+    }
+
+    private bool ClearsWindow(Camera cam)
+    {
+        var (x, y, w, h) = ScreenRectToFramebuffer(cam.pixelRect);
+        return x <= 0 && y <= 0 && w >= Raylib.GetRenderWidth() && h >= Raylib.GetRenderHeight();
     }
 
     private bool FirstScreenCameraClearsWindow(int cameraCount)

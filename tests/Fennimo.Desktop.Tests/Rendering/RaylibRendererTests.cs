@@ -159,6 +159,26 @@ public sealed class RaylibRendererTests : IDisposable
         Assert.Equal(box.triangles.Length / 3, renderer.Triangles);
     }
 
+    [DisplayTheory]
+    [InlineData(CameraClearFlags.SolidColor, false, 1)]
+    [InlineData(CameraClearFlags.Nothing, false, 2)]
+    [InlineData(CameraClearFlags.SolidColor, true, 2)]
+    public void A_screen_camera_painted_over_by_a_later_full_window_clear_is_not_drawn(CameraClearFlags frontClear, bool backToTexture, int drawCalls)
+    {
+        var renderer = Renderer;
+        var back = SceneKit.Camera(new Vector3(0f, 0f, -5f), Color.blue);
+        back.depth = -1f;
+        if (backToTexture) back.targetTexture = new RenderTexture(64, 64);
+        var front = SceneKit.Camera(new Vector3(0f, 0f, -5f), Color.green);
+        front.clearFlags = frontClear;
+        SceneKit.Object("Ball", MeshBuilder.Sphere(), new Material(Color.white), Vector3.Zero);
+        _host!.Render = () => renderer.RenderFrame();
+        _host.Step();
+        renderer.Present();
+        // Each camera that draws draws the ball once; the one painted over draws nothing.
+        Assert.Equal(drawCalls, renderer.DrawCalls);
+    }
+
     [WindowFact]
     public void Frames_draw_cameras_then_the_overlay_and_captures_are_upright_at_the_screen_size()
     {
