@@ -86,9 +86,9 @@ public sealed partial class RaylibRenderer : IRenderBackend, IDisposable
         // A screen camera drawn before one that clears the whole window is painted over: it is not drawn at all
         // (on a software rasteriser every pass costs its full fill). Cameras drawing into textures always draw.
         var covering = LastScreenCameraClearingWindow(n);
-        // Clearing a multisampled window is not free either: skip it when the first screen camera drawn clears the
-        // whole window anyway.
-        if (covering < 0 && !FirstScreenCameraClearsWindow(n))
+        // Clearing a multisampled window is not free either: skip it when the first screen camera drawn (that one)
+        // clears the whole window anyway.
+        if (covering < 0)
         {
             var bars = LetterboxColor.ToColor32();
             Rlgl.ClearColor(bars.r, bars.g, bars.b, 255);
@@ -155,19 +155,6 @@ public sealed partial class RaylibRenderer : IRenderBackend, IDisposable
     {
         var (x, y, w, h) = ScreenRectToFramebuffer(cam.pixelRect);
         return x <= 0 && y <= 0 && w >= Raylib.GetRenderWidth() && h >= Raylib.GetRenderHeight();
-    }
-
-    private bool FirstScreenCameraClearsWindow(int cameraCount)
-    {
-        for (var i = 0; i < cameraCount; i++)
-        {
-            var cam = _sortedCameras[i];
-            if (cam.targetTexture is not null && !cam.targetTexture.IsDestroyed) continue;
-            if (cam.clearFlags != CameraClearFlags.SolidColor) return false;
-            var (x, y, w, h) = ScreenRectToFramebuffer(cam.pixelRect);
-            return x <= 0 && y <= 0 && w >= Raylib.GetRenderWidth() && h >= Raylib.GetRenderHeight();
-        }
-        return false;
     }
 
     /// <summary>The game area in window pixels.</summary>
