@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using Fennimo.Desktop.Audio;
 using Fennimo.Desktop.Host;
+using Fennimo.Desktop.Rendering;
 using Fennimo.Game.Content.Scenes;
 using Fennimo.Platform.AdSdk;
 using Fennimo.Platform.Audio;
@@ -213,6 +214,7 @@ public sealed class DesktopApp
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(DefaultWidth, DefaultHeight, "Fennimo");
         if (!Raylib.IsWindowReady()) return;
+        Log.Info(GlDevice.ChooseMultisampling());
         Raylib.SetWindowMinSize(DefaultWidth / 4, DefaultHeight / 4);
         // Escape is the game's back key, not a way out of the program.
         Raylib.SetExitKey(KeyboardKey.Null);

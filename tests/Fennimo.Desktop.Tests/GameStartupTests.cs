@@ -50,6 +50,10 @@ public partial class GameStartupTests(ITestOutputHelper output)
         Assert.Contains("First frame shown", log, StringComparison.Ordinal);
         foreach (var stage in new[] { "runtime", "window", "scene build (beside the window)", "first frame", "total" })
             Assert.Matches($@"startup: {Regex.Escape(stage)} \d+ ms", log);
+        // The window's GL is named; a software rasteriser draws without multisampling, a graphics card with it.
+        var gl = Regex.Match(log, @"GL renderer: (.+); multisampling (on|off|unknown)");
+        Assert.True(gl.Success, "no GL renderer line in the log");
+        Assert.Equal(gl.Groups[1].Value.EndsWith(" (software)", StringComparison.Ordinal) ? "off" : "on", gl.Groups[2].Value);
     }
 
     [DisplayFact]

@@ -121,7 +121,9 @@ public sealed partial class RaylibRenderer
             var scale = MathF.Sqrt(MathF.Max(
                 MathF.Max(model.M11 * model.M11 + model.M12 * model.M12 + model.M13 * model.M13, model.M21 * model.M21 + model.M22 * model.M22 + model.M23 * model.M23),
                 model.M31 * model.M31 + model.M32 * model.M32 + model.M33 * model.M33));
-            if (!InFrustum(centre, mesh.bounds.extents.Length() * scale)) continue;
+            // A renderer scaled to nothing (a face folded away until its mood comes) covers no pixel: its vertices
+            // are not worth shading.
+            if (scale < 1e-6f || !InFrustum(centre, mesh.bounds.extents.Length() * scale)) continue;
             var gpu = _meshes.Get(mesh, _frame);
             var depth = Vector3.Dot(centre - camPos, camForward);
             var subCount = Math.Min(gpu.SubMeshes.Length, slots.Length);

@@ -15,7 +15,8 @@ namespace Fennimo.Desktop.Rendering;
 /// (each into its render texture or its part of the game area), opaque sub-meshes sorted by queue, texture and
 /// material, then transparent ones back to front, all with our lit shader; then the 2D overlay on top.
 /// Meshes and textures upload when their version changes and are freed when destroyed or unused for a while.
-/// The window must exist (and should be created with ConfigFlags.Msaa4xHint for 4x multisampling) before this is made.
+/// The window must exist (and should be created with ConfigFlags.Msaa4xHint for 4x multisampling, which
+/// <see cref="GlDevice.ChooseMultisampling"/> turns off again on a software rasteriser) before this is made.
 /// </summary>
 public sealed partial class RaylibRenderer : IRenderBackend, IDisposable
 {

@@ -138,7 +138,7 @@ public sealed class RaylibRendererTests : IDisposable
     }
 
     [WindowFact]
-    public void Mirrored_objects_keep_their_outside_and_objects_out_of_view_are_skipped()
+    public void Mirrored_objects_keep_their_outside_and_objects_out_of_view_or_scaled_to_nothing_are_skipped()
     {
         var renderer = Renderer;
         var cam = SceneKit.Camera(new Vector3(0f, 0f, -5f), Color.black);
@@ -153,6 +153,10 @@ public sealed class RaylibRendererTests : IDisposable
         mirrored.transform.localScale = new Vector3(-2f, 2f, 2f);
         SceneKit.Object("Behind", MeshBuilder.Sphere(), new Material(Color.white), new Vector3(0f, 0f, -20f));
         SceneKit.Object("Far left", MeshBuilder.Sphere(), new Material(Color.white), new Vector3(-40f, 0f, 0f));
+        // In view, but folded away by a parent scaled to zero (as a face that is not the current mood).
+        var folder = new GameObject("Folded");
+        folder.transform.localScale = Vector3.Zero;
+        SceneKit.Object("Folded face", MeshBuilder.Sphere(), new Material(Color.white), new Vector3(0f, 0f, -2f)).transform.SetParent(folder.transform, false);
         cam.Render();
         Assert.Equal(new Color32(255, 0, 0, 255), SceneKit.ReadBack(rt).GetPixel32(32, 32));
         Assert.Equal(1, renderer.DrawCalls);

@@ -12,7 +12,7 @@ namespace Fennimo.Desktop.Tests.Rendering;
 /// <summary>
 /// Frame-time benchmark of the renderer (prints figures, asserts no timing): 200 lit meshes of about 40,000
 /// triangles in all, turning every frame, plus a full-screen 2D layer of 300 blended quads, in the 540x960
-/// window with 4x multisampling, for 600 measured frames. Also writes the last frame to a PNG in the temp folder.
+/// window as the game opens it (4x multisampling on a graphics card), for 600 measured frames. Also writes the last frame to a PNG in the temp folder.
 /// </summary>
 [Collection(WindowCollection.Name)]
 public sealed class RenderBenchmark

@@ -4,7 +4,7 @@ using Xunit.Sdk;
 namespace Fennimo.Desktop.Tests.Rendering;
 
 /// <summary>
-/// One Raylib window for the rendering tests: 540x960 with 4x multisampling, as the game opens it.
+/// One Raylib window for the rendering tests: 540x960 asking for 4x multisampling, as the game opens it (a software rasteriser then draws without).
 /// Raylib kills the process when it opens a window without a display, so nothing opens unless the display answered.
 /// </summary>
 public sealed class WindowFixture : IDisposable
@@ -22,9 +22,13 @@ public sealed class WindowFixture : IDisposable
         Raylib.InitWindow(Width, Height, "Fennimo rendering tests");
         Raylib.SetTargetFPS(0);
         Open = Raylib.IsWindowReady();
+        if (Open) MultisamplingLine = Fennimo.Desktop.Rendering.GlDevice.ChooseMultisampling();
     }
 
     public bool Open { get; }
+
+    /// <summary>What the window's GL is and whether it multisamples, chosen as the game chooses it.</summary>
+    public string? MultisamplingLine { get; }
 
     public void Dispose()
     {

@@ -1,0 +1,38 @@
+using Fennimo.Desktop.Rendering;
+
+namespace Fennimo.Desktop.Tests.Rendering;
+
+[Collection(WindowCollection.Name)]
+public sealed class GlDeviceTests(WindowFixture window)
+{
+    [Theory]
+    [InlineData("llvmpipe (LLVM 15.0.6, 256 bits)", true)]
+    [InlineData("softpipe", true)]
+    [InlineData("Software Rasterizer", true)]
+    [InlineData("Mesa X11 swrast", true)]
+    [InlineData("Google SwiftShader", true)]
+    [InlineData("GDI Generic", true)]
+    [InlineData("Microsoft Basic Render Driver", true)]
+    [InlineData("Mesa Intel(R) UHD Graphics 620 (KBL GT2)", false)]
+    [InlineData("NVIDIA GeForce RTX 3060/PCIe/SSE2", false)]
+    [InlineData("AMD Radeon Pro 5500M OpenGL Engine", false)]
+    [InlineData("Apple M1", false)]
+    [InlineData("", false)]
+    [InlineData(null, false)]
+    public void Software_rasterisers_are_told_from_graphics_cards_by_their_renderer_string(string? renderer, bool software)
+    {
+        Assert.Equal(software, GlDevice.IsSoftware(renderer));
+    }
+
+    [WindowFact]
+    public void The_open_window_names_its_renderer_and_multisamples_exactly_when_it_is_not_a_software_rasteriser()
+    {
+        Assert.True(window.Open, "the window did not open");
+        var renderer = GlDevice.Renderer();
+        Assert.False(string.IsNullOrWhiteSpace(renderer), "the GL library did not answer for the window's context");
+        // The window asked for 4x multisampling; the choice made at opening keeps it only on a graphics card.
+        Assert.Equal(!GlDevice.IsSoftware(renderer), GlDevice.Multisampling());
+        Assert.Contains(renderer!, window.MultisamplingLine, StringComparison.Ordinal);
+        Assert.EndsWith(GlDevice.IsSoftware(renderer) ? "multisampling off" : "multisampling on", window.MultisamplingLine, StringComparison.Ordinal);
+    }
+}
