@@ -13,10 +13,10 @@ internal sealed class HouseKit
 {
     private readonly Dictionary<uint, Material> _materials = new();
 
-    public readonly Mesh Box = MeshBuilder.RoundedBox(1f, 1f, 1f, 0.08f, 2);
+    public readonly Mesh Box = MeshBuilder.RoundedBox(1f, 1f, 1f, 0.08f, 1);
     public readonly Mesh Block = MeshBuilder.Box(1f, 1f, 1f);
     public readonly Mesh Cylinder = MeshBuilder.Cylinder(0.5f, 1f, 20);
-    public readonly Mesh Sphere = MeshBuilder.Sphere(0.5f, 18, 12);
+    public readonly Mesh Sphere = MeshBuilder.Sphere(0.5f, 14, 9);
     public readonly Mesh Cone = MeshBuilder.Cone(0.5f, 1f, 20);
     public readonly Mesh Torus = MeshBuilder.Torus(0.5f, 0.12f, 24, 10);
     public readonly Mesh Capsule = MeshBuilder.Capsule(0.5f, 2f, 16, 4);

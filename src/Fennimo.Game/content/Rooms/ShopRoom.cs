@@ -169,7 +169,7 @@ internal static class ShopRoom
             for (var j = 0; j < 12; j++)
             {
                 var by = DoorwayHeight - 0.06f - j * open / 12f;
-                Shapes.Sphere(room.Satin, new Vector3(bx + (i < 4 ? -1f : 1f) * (1.7f - open) * 0.02f * j, by, BackZ + 0.02f), 0.02f, 6, 4, beads[(i + j) % beads.Length]);
+                Shapes.Sphere(room.Satin, new Vector3(bx + (i < 4 ? -1f : 1f) * (1.7f - open) * 0.02f * j, by, BackZ + 0.02f), 0.02f, 5, 3, beads[(i + j) % beads.Length]);
             }
         }
 
