@@ -16,7 +16,8 @@ internal static class HairIroningBuilder
     private const float Bottom = 0.68f;
     private const float Radius = 0.092f;
 
-    public static DragHairIroningController Build(Transform world, Transform dragScreen)
+    /// <summary>The ironing tool under <paramref name="world"/>, its gestures laid over the strands as the ironing camera point <paramref name="camera"/> sees them.</summary>
+    public static DragHairIroningController Build(Transform world, Transform dragScreen, Transform? camera)
     {
         var tool = ToolNodes.Tool(world, "HairIroningTool");
         var model = ToolModels.Straightener(tool.transform).transform;
@@ -29,22 +30,19 @@ internal static class HairIroningBuilder
         controller.hairIroningPoint = points;
         for (var n = 0; n < RigClips.IroningStrands; n++)
         {
-            // The strands fan round the back of the head; the doll shows her back, so world z is behind her.
+            // The strands fan round the back of the head; the doll shows her back, so world z is behind her, and the
+            // camera facing her back has world -x on the screen's right: strand n's points lie over her hair strand n.
             var angle = (-60f + 40f * n) * MathF.PI / 180f;
-            var x = Radius * MathF.Sin(angle);
+            var x = -Radius * MathF.Sin(angle);
             var z = -Radius * MathF.Cos(angle) - 0.01f;
             var strand = ToolNodes.Node(points, "Strand_" + n);
             var a = ToolNodes.Node(strand, "Start", new Vector3(x, Top, z));
             var b = ToolNodes.Node(strand, "End", new Vector3(x * 1.15f, Bottom, z * 1.1f));
-            DragGestureBuilder.Build(holder, "Gesture_" + n, Screen(a.localPosition), Screen(b.localPosition), controller.setProcessDrag, controller.setProcessEnd);
+            DragGestureBuilder.Build(holder, "Gesture_" + n, Screen(camera, a.position), Screen(camera, b.position), controller.setProcessDrag, controller.setProcessEnd);
         }
         return controller;
     }
 
-    /// <summary>Reference-layout point (from the centre) of a world point under the ironing camera.</summary>
-    private static Vector2 Screen(Vector3 p)
-    {
-        var half = MathF.Tan(Scenes.MakeupWorldBuilder.fieldOfView * 0.5f * MathF.PI / 180f) * (2.2f - p.Z);
-        return new Vector2(p.X / half * 960f, (p.Y - 0.855f) / half * 960f);
-    }
+    private static Vector2 Screen(Transform? camera, Vector3 p) =>
+        camera != null ? CameraPointView.Screen(camera, p) : throw new InvalidOperationException("The ironing lines are laid over the strands from the ironing camera point: build the makeup world first.");
 }

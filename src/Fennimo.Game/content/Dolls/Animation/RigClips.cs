@@ -22,17 +22,23 @@ internal static class RigClips
         Controllers.GetOrAdd("Eyelash/" + kind, _ =>
         {
             var c = new AnimatorController("Eyelash");
-            var away = new Vector3(0f, 0.012f, 0.05f) * height;
+            var away = EyelashAway(height);
             KeyPose At(Vector3 offset, float tilt, float scale) => new KeyPose()
                 .Move("Lash_L", leftRest + offset).Move("Lash_R", rightRest + offset)
                 .Rotate("Lash_L", -tilt, 0f, 0f).Rotate("Lash_R", -tilt, 0f, 0f)
                 .Scale("Lash_L", new Vector3(scale)).Scale("Lash_R", new Vector3(scale));
             c.AddState("Idle", new ClipBuilder("Idle", 1f, WrapMode.Loop).Key(0f, At(Vector3.Zero, 0f, 1f)).Build());
-            c.AddState("Start", new ClipBuilder("Start", 1.2f, WrapMode.Loop).Key(0f, At(away, 20f, 1f)).Key(0.6f, At(away + new Vector3(0f, 0.004f, 0f) * height, 16f, 1f)).Build());
-            c.AddState("Paste", new ClipBuilder("Paste", 1f).Key(0f, At(away, 20f, 1f)).Key(0.7f, At(new Vector3(0f, 0.002f, 0.006f) * height, 6f, 1f)).Key(1f, At(Vector3.Zero, 0f, 1f)).Build());
+            // Held where the paste starts, bobbing a little about it, so the eyelash hovers on the drag line's start.
+            var bob = new Vector3(0f, 0.001f, 0f) * height;
+            c.AddState("Start", new ClipBuilder("Start", 1.2f, WrapMode.Loop).Key(0f, At(away - bob, 20f, 1f)).Key(0.6f, At(away + bob, 16f, 1f)).Key(1.2f, At(away - bob, 20f, 1f)).Build());
+            // Straight onto the lid at an even pace, as the finger passes the drag line laid over this path.
+            c.AddState("Paste", new ClipBuilder("Paste", 1f).Key(0f, At(away, 20f, 1f)).Key(1f, At(Vector3.Zero, 0f, 1f), KeyEasing.Linear).Build());
             c.AddState("End", new ClipBuilder("End", 0.5f).Key(0f, At(Vector3.Zero, 0f, 1f)).Key(0.2f, At(Vector3.Zero, 0f, 1.06f)).Key(0.5f, At(Vector3.Zero, 0f, 1f)).Build());
             return c;
         });
+
+    /// <summary>Where the eyelash clips hold the lashes before pasting: off their rest, up and out toward the viewer.</summary>
+    public static Vector3 EyelashAway(float height) => new Vector3(0f, 0.012f, 0.05f) * height;
 
     /// <summary>The hair-ironing rig's controller of one style key.</summary>
     public static AnimatorController Ironing(string key) =>

@@ -21,12 +21,18 @@ public static partial class DollFactory
 
     private static readonly Lazy<Material> LensMaterial = new(() => new Material(new Color(0.72f, 0.86f, 0.98f, 0.45f)) { name = "Lens", transparent = true, glossiness = 0.9f });
 
-    /// <summary>The lens tool's anchor: child 0 the lens, child 1 its path (child 0 the start in front of the right eye, child 1 the end on it).</summary>
+    /// <summary>
+    /// The lens tool's anchor: child 0 the lens, child 1 its path (child 0 the start on the cheek below and outside
+    /// the eye, child 1 the end on the eye). The eye is the one on the screen's right as the close-ups face her, where
+    /// the lens step's line is drawn. Both points hover a small lift off the face, the start at the eye's depth unless the
+    /// cheek stands out further: the path keeps about one depth, so on the screen it is a straight line passed at an
+    /// even pace, as the finger passes the line.
+    /// </summary>
     private static void LensRig(Transform anchor, Figure figure, FaceGeometry g)
     {
         var headRest = figure.Rest(DollBones.Head);
         var h = figure.Height;
-        var eye = g.EyePoint(1, 0f, 0f, 0.004f * h);
+        var eye = g.EyePoint(0, 0f, 0f, 0.004f * h);
         var lens = new GameObject("ContactLens");
         lens.transform.SetParent(anchor, false);
         lens.transform.localPosition = eye - headRest;
@@ -37,7 +43,8 @@ public static partial class DollFactory
         lens.SetActive(false);
         var path = ArtInstaller.Node(anchor, "LensPath");
         var start = ArtInstaller.Node(path, "Start");
-        start.localPosition = eye - headRest + new Vector3(0.05f, 0.02f, 0.07f) * h;
+        var cheek = g.EyePoint(0, 0.012f * h, -0.019f * h, 0.004f * h);
+        start.localPosition = new Vector3(cheek.X, cheek.Y, MathF.Max(cheek.Z, eye.Z)) - headRest;
         var end = ArtInstaller.Node(path, "End");
         end.localPosition = eye - headRest;
     }
