@@ -63,10 +63,13 @@ public class DragToolModelsScenarioTests
     private static float SeenRadius(GameRun run, Renderer r) =>
         Vector2.Distance(Seen(run, r.bounds.center), Seen(run, r.bounds.center + new Vector3(r.bounds.extents.X, 0f, 0f)));
 
-    [Fact]
-    public void The_lens_starts_on_the_line_start_follows_the_dot_and_ends_in_the_eye_under_the_line_end()
+    /// <summary>Lens levels with the female doll and with the male doll (taller, he is scaled to her eye height so the close-up frames him too).</summary>
+    [Theory]
+    [InlineData(19)]
+    [InlineData(28)]
+    public void The_lens_starts_on_the_line_start_follows_the_dot_and_ends_in_the_eye_under_the_line_end(int level)
     {
-        using var run = DragToolsScenarioTests.StartLevel(19);
+        using var run = DragToolsScenarioTests.StartLevel(level);
         Assert.Equal(TypeStartMakeup.EyesBall, Makeup.dataLevelCurrent!.typeStartMakeup);
         var tool = Makeup.dragEyesBallController!;
         DragToolsScenarioTests.PickItem(run, Makeup.eyesBallPanel!, 2);
@@ -91,10 +94,13 @@ public class DragToolModelsScenarioTests
         Assert.True(Vector3.Distance(lens.position, tool.endPoint!.position) < 1e-4f);
     }
 
-    [Fact]
-    public void The_eyelash_hovers_on_the_line_start_and_follows_the_dot_down_onto_the_lid()
+    /// <summary>Eyelash levels with the female doll and with the male doll.</summary>
+    [Theory]
+    [InlineData(23)]
+    [InlineData(46)]
+    public void The_eyelash_hovers_on_the_line_start_and_follows_the_dot_down_onto_the_lid(int level)
     {
-        using var run = DragToolsScenarioTests.StartLevel(23);
+        using var run = DragToolsScenarioTests.StartLevel(level);
         Assert.Equal(TypeStartMakeup.FakeEyeLash, Makeup.dataLevelCurrent!.typeStartMakeup);
         var tool = Makeup.dragEyelashController!;
         DragToolsScenarioTests.PickItem(run, Makeup.eyelashPanel!, (int)EyelashWomanKeyId.Eyelash_03);

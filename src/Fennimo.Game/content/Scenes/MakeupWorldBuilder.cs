@@ -1,6 +1,7 @@
 using System.Numerics;
 using Fennimo.Game.Content.Boxes;
 using Fennimo.Game.Content.Dolls.Assembly;
+using Fennimo.Game.Content.Dolls.Rig;
 using Fennimo.Game.Content.Rooms;
 using Fennimo.Game.Makeup;
 using Fennimo.Platform.Core;
@@ -90,6 +91,9 @@ internal static class MakeupWorldBuilder
         dolls.transform.SetParent(world.transform, false);
         makeup.femaleCharacterClothesScript = DollFactory.Create(true, dolls.transform, "FemaleMakeupDoll", paint: true);
         makeup.maleCharacterClothesScript = DollFactory.Create(false, dolls.transform, "MaleMakeupDoll", paint: true);
+        // The camera points frame the female doll's face; the male doll stands at her eye height, so every close-up
+        // (paint, lens, eyelash) frames him too. His face then matches hers within a millimetre (eyes and lips).
+        makeup.maleCharacterClothesScript.transform.localScale = new Vector3(Figure.Female.Face.EyeY / Figure.Male.Face.EyeY);
         makeup.maleCharacterClothesScript.gameObject.SetActive(false);
         makeup.characterClothesScript = makeup.femaleCharacterClothesScript;
 
