@@ -72,7 +72,7 @@ public sealed class TutorialChainScenarioTests
     }
 
     /// <summary>The end of a level from the pose to the cash: pose, box, done, cash, each with its card; then the way to the menu.</summary>
-    private static void PoseBoxCash(GameRun run, int pose)
+    private static void PoseBoxCash(GameRun run, int pose, bool bonusForAnAd = false)
     {
         run.RunUntil(() => Makeup.dragPoseController_Pose_Current is { } p && p.gameObject.activeInHierarchy, 3f, "the end pose");
         ExpectCard(run, pose);
@@ -92,9 +92,13 @@ public sealed class TutorialChainScenarioTests
 
         EndPlay.WaitForCashButtons(run);
         ExpectCard(run, pose + 3, EndPlay.CashButton(0));
-        // The claim button comes up a moment after the bonus when the bonus asks for an ad.
-        run.Host.RunSeconds(2.2f);
-        if (EndPlay.CashButton(1).activeInHierarchy && ShownCard() == pose + 3) ExpectCard(run, pose + 3, EndPlay.CashButton(0), EndPlay.CashButton(1));
+        if (bonusForAnAd)
+        {
+            // The claim button comes up in the card's strip a moment after the bonus: the card moves up out of its way.
+            run.RunUntil(() => EndPlay.CashButton(1).activeInHierarchy, 3f, "the claim button");
+            run.Host.RunSeconds(0.5f);
+            ExpectCard(run, pose + 3, EndPlay.CashButton(0), EndPlay.CashButton(1));
+        }
         EndPlay.FinishLevel(run);
         Assert.Equal("1", run.Store.GetString("Tutorial").Split(',')[pose + 3]);
     }
@@ -169,11 +173,14 @@ public sealed class TutorialChainScenarioTests
         Assert.Equal(-1, ShownCard());
     }
 
+    /// <summary>A configuration where the end panel's bonus asks for an ad from the first level on, so its claim button shows.</summary>
+    private const string BonusForAnAd = "{\"IngameConfig\":\"{\\\"levelMaxFreeRewardWin\\\":0}\"}";
+
     [Fact]
     public void An_action_out_of_turn_finishes_nothing_and_a_restart_goes_on_from_the_stored_step()
     {
         var store = new MemoryKeyValueStore();
-        using (var first = new GameRun(store))
+        using (var first = new GameRun(store, BonusForAnAd))
         {
             MakeupRoadScenarioTests.AnswerConsent(first);
             Cut(first, 0);
@@ -187,7 +194,7 @@ public sealed class TutorialChainScenarioTests
         Assert.StartsWith("1,1,1,0,", store.GetString("Tutorial"));
 
         // The level was not finished: it starts again at once with its cut, which is no longer a step.
-        using var second = new GameRun(store);
+        using var second = new GameRun(store, BonusForAnAd);
         second.RunUntil(() => second.Ad is not null || second.SceneName == "Gameplay" && MakeupController.instance != null, 20f, "the start-up ad or the scene");
         if (second.Ad is not null) second.CloseAd(_ => true);
         second.RunUntil(() => second.SceneName == "Gameplay" && MakeupController.instance != null, 20f, "the gameplay scene");
@@ -202,6 +209,6 @@ public sealed class TutorialChainScenarioTests
         Assert.Equal(-1, ShownCard());
         Assert.StartsWith("1,1,1,0,", store.GetString("Tutorial"));
         second.Tap("NextButton");
-        PoseBoxCash(second, 3);
+        PoseBoxCash(second, 3, bonusForAnAd: true);
     }
 }

@@ -20,6 +20,8 @@ internal sealed partial class TutorialChain
         var action = step >= 0 ? TutorialSteps.Chain[step].Action : TutorialAction.Play;
         var on = step >= 0 && isMoment(action);
         if (panel.gameObject.activeSelf != on) panel.gameObject.SetActive(on);
+        // The tutorial is over for good: nothing is left to watch.
+        if (step < 0) enabled = false;
         if (panel is RectTransform rect)
         {
             var y = isRaised(action) ? raisedBottom - TutorialHintsBuilder.hintBottom : 0f;
@@ -28,13 +30,21 @@ internal sealed partial class TutorialChain
     }
 
     /// <summary>
-    /// Where a raised card's bottom sits (reference pixels from the bottom): above the box list and the end panel's
-    /// cash buttons, whose done and claim buttons come up in the card's usual strip.
+    /// Where a raised card's bottom sits (reference pixels from the bottom): just above the box list and the end
+    /// panel's cash buttons.
     /// </summary>
-    public const float raisedBottom = 760f;
+    public const float raisedBottom = 730f;
 
-    /// <summary>The steps whose buttons lie in the card's usual strip above the banner.</summary>
-    private static bool isRaised(TutorialAction action) => action is TutorialAction.BoxDone or TutorialAction.TakeCash;
+    /// <summary>
+    /// The moments whose button lies in the card's usual strip above the banner: the box panel's done button, and the
+    /// end panel's claim button once it shows (a free bonus stands above the strip on its own).
+    /// </summary>
+    private static bool isRaised(TutorialAction action)
+    {
+        var makeup = MakeupController.instance;
+        return action == TutorialAction.BoxDone
+            || action == TutorialAction.TakeCash && makeup != null && shown(child(cashButtons(makeup), 1)?.gameObject);
+    }
 
     private static bool isMoment(TutorialAction action)
     {
