@@ -13,8 +13,8 @@ internal static class TutorialSteps
 {
     /// <summary>One step: the action that finishes it, its hint, and whether the player may pass it by.</summary>
     /// <param name="Optional">
-    /// The player can go on without it (an item pick: the next button works with the outfit she came in); the action of
-    /// the step after it then finishes both.
+    /// The player can go on without it (an item pick: the next button works with the outfit she came in; a start tool
+    /// the level may not have); the action of the step after it then finishes both.
     /// </param>
     internal readonly record struct Step(TutorialAction Action, string Hint, bool Optional = false);
 
@@ -28,7 +28,7 @@ internal static class TutorialSteps
         new(TutorialAction.CutClothes, "Oh no, her clothes are ruined! Swipe along the line to cut them off."),
         new(TutorialAction.PickItem, "Tap a dress in the list to try it on her.", Optional: true),
         new(TutorialAction.Next, "Happy with her look? Tap Next."),
-        new(TutorialAction.Pose, "Swipe along the guides to pose her."),
+        new(TutorialAction.Pose, "Swipe along the line to move her into a pose."),
         new(TutorialAction.PickBox, "Tap a box to put your doll in."),
         new(TutorialAction.BoxDone, "Lovely! Tap Done to wrap it up."),
         new(TutorialAction.TakeCash, "Your customer pays you. Tap to collect the cash!"),
@@ -37,13 +37,15 @@ internal static class TutorialSteps
         // The second level: no start tool, the customer shows the dress she wants.
         new(TutorialAction.PickItem, "She shows the dress she wants in her bubble. Find it and tap it!", Optional: true),
         new(TutorialAction.Next, "She looks great! Tap Next."),
-        new(TutorialAction.Pose, "Pose her again: swipe along the guides."),
+        new(TutorialAction.Pose, "Pose her again: swipe along the line."),
         new(TutorialAction.PickBox, "Pick a box she will love."),
         new(TutorialAction.BoxDone, "Tap Done to pack the doll."),
         new(TutorialAction.TakeCash, "Collect your cash!"),
         new(TutorialAction.Play, "A new tool is coming soon! Tap Play to earn it."),
-        // The third level: dirty clothes again, and it completes the new tool.
-        new(TutorialAction.CutClothes, "More dirty clothes! Cut along the line."),
+        // The third level: dirty clothes again, and it completes the new tool. A player whose chain got a level
+        // behind (a restart between the end panel's level-up and its cash) starts the next level with another tool:
+        // the pick after it passes the cut by.
+        new(TutorialAction.CutClothes, "More dirty clothes! Cut along the line.", Optional: true),
         new(TutorialAction.PickItem, "Choose a new outfit for her.", Optional: true),
         new(TutorialAction.Next, "Tap Next when she looks perfect."),
         new(TutorialAction.Pose, "Now strike her final pose!"),
