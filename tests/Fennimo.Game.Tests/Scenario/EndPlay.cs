@@ -27,7 +27,7 @@ internal static class EndPlay
         run.Tap(makeup.dollBoxPanel.GetChild(1).gameObject);
     }
 
-    private static GameObject FirstShownOpenBox(Transform panel)
+    internal static GameObject FirstShownOpenBox(Transform panel)
     {
         var cells = panel.GetChild(0).GetChild(0).GetChild(0);
         var window = ((RectTransform)panel.GetChild(0).GetChild(0)).WorldRect();

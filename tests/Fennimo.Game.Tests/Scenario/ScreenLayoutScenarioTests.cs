@@ -21,7 +21,16 @@ public sealed class ScreenLayoutScenarioTests
         run.RunUntil(() => run.SceneName == "Gameplay" && MakeupController.instance != null, 20f, "the gameplay scene");
     }
 
-    private static GameObject HintCard() => Tutorial.instance!.tutorialPanel!.GetChild(0).gameObject;
+    /// <summary>The tutorial card on screen (the first one shown), or the panel itself when none shows.</summary>
+    private static GameObject HintCard()
+    {
+        var cards = Tutorial.instance!.tutorialPanel!;
+        for (var i = 0; i < cards.childCount; i++)
+        {
+            if (cards.GetChild(i).gameObject.activeInHierarchy) return cards.GetChild(i).gameObject;
+        }
+        return cards.gameObject;
+    }
 
     private static Rect RectOf(GameObject go) => ((RectTransform)go.transform).WorldRect();
 
@@ -46,14 +55,22 @@ public sealed class ScreenLayoutScenarioTests
     }
 
     [Fact]
-    public void On_the_menu_the_welcome_hint_the_library_the_deck_and_the_buttons_are_apart_and_above_the_banner()
+    public void On_the_menu_the_play_hint_the_library_the_deck_and_the_buttons_are_apart_and_above_the_banner()
     {
         var store = new MemoryKeyValueStore();
         store.SetString("DataSave", "{\"Level\":2}");
+        // The first level is done: the tutorial's next step is the menu's play button.
+        store.SetString("Tutorial", string.Join(",", Enumerable.Range(0, Tutorial.entryCount).Select(i => i < 7 ? "1" : "0")));
         using var run = new GameRun(store);
         AnswerConsent(run);
         var menu = MenuController.instance!;
-        run.RunUntil(() => menu.menuRootPos!.gameObject.activeSelf && HintCard().activeInHierarchy && !UIController.instance!.whiteFade!.activeSelf, 5f, "the menu with the welcome hint");
+        var daily = GameplayController.instance!.dailyRewardPanel!;
+        run.RunUntil(() => daily.activeSelf && !UIController.instance!.whiteFade!.activeSelf, 5f, "the daily panel");
+        run.Host.RunSeconds(0.6f);
+        run.Tap(GameRun.Under(daily, "Close"));
+        if (run.Ad is not null) run.CloseAd(_ => true);
+        run.RunUntil(() => menu.menuRootPos!.gameObject.activeSelf && HintCard().activeInHierarchy && HintCard() != Tutorial.instance!.tutorialPanel!.gameObject
+            && !UIController.instance!.whiteFade!.activeSelf, 5f, "the menu with the play hint");
         run.Host.RunSeconds(0.5f);
         AssertApart(run,
             ("hint", HintCard()),
@@ -75,7 +92,7 @@ public sealed class ScreenLayoutScenarioTests
         run.RunUntil(() => line.gameObject.activeInHierarchy, 3f, "the cutting line");
         DragPlay.Trace(run, line);
         run.RunUntil(() => makeup.clothesPanel!.gameObject.activeInHierarchy && makeup.isStartStepDone && HintCard().activeInHierarchy
-            && !UIController.instance!.whiteFade!.activeSelf, 10f, "the dressing panel with the welcome hint");
+            && HintCard() != Tutorial.instance!.tutorialPanel!.gameObject && !UIController.instance!.whiteFade!.activeSelf, 10f, "the dressing panel with the dress hint");
         run.Host.RunSeconds(0.5f);
         AssertApart(run, ("hint", HintCard()), ("item panel", makeup.clothesPanel!.gameObject));
     }

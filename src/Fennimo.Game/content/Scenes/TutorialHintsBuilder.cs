@@ -17,33 +17,8 @@ namespace Fennimo.Game.Content.Scenes;
 /// </summary>
 internal static class TutorialHintsBuilder
 {
-    /// <summary>The hint of each step of the first makeover, in the order the level reports them.</summary>
-    public static readonly string[] Hints =
-    [
-        "Welcome! Your first customer is on her way.",
-        "Her doll is a mess! Swipe along the line to cut off the dirty clothes.",
-        "Drag the doll's arm back into a nice pose.",
-        "Slide the iron along her hair to make it smooth.",
-        "Snip along the line to give her a fresh haircut.",
-        "Pick a skin colour and tap the doll to fill it in.",
-        "Rub the brush over her lips to paint them.",
-        "Now brush some shadow over her eyelids.",
-        "Draw her eyebrows with a few strokes.",
-        "Trace the eyeliner along her lashes.",
-        "Choose a pair of contact lenses she will love.",
-        "Drag the false eyelashes onto her eyes.",
-        "Tap Next when you like how she looks.",
-        "Pick a dress from the wardrobe.",
-        "Choose a hairstyle to match her outfit.",
-        "Add a necklace for a little sparkle.",
-        "Finish the look with a pair of shoes.",
-        "Locked items open with cash or a short video.",
-        "Drag the doll into her end pose.",
-        "Pick a box to put your doll in.",
-        "Tap Done to hand the doll back.",
-        "Collect the cash your customer gives you!",
-        "Great job! Your next customer is waiting.",
-    ];
+    /// <summary>The hint of each step, in the order a new player meets them (<see cref="TutorialSteps.Chain"/>).</summary>
+    public static readonly string[] Hints = TutorialSteps.Chain.Select(s => s.Hint).ToArray();
 
     /// <summary>The banner strip at the bottom (reference pixels), which the card sits on.</summary>
     public const float bannerStrip = 150f;
@@ -57,6 +32,7 @@ internal static class TutorialHintsBuilder
         var tutorial = root.gameObject.AddComponent<Tutorial>();
         var hints = ShellUI.Stretch("Hints", root);
         for (var i = 0; i < Hints.Length; i++) Hint(hints, i, Hints[i]);
+        root.gameObject.AddComponent<TutorialChain>();
         return tutorial;
     }
 
