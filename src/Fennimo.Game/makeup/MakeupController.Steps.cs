@@ -22,21 +22,25 @@ public sealed partial class MakeupController
     /// </summary>
     public Transform? changeCameraPos(TypeCamPos namePos, float timeChange)
     {
-        var name = getEnumName(namePos);
-        Transform? point = null;
-        if (cameraMakeupPointPos != null)
-        {
-            for (var i = 0; i < cameraMakeupPointPos.childCount; i++)
-            {
-                var c = cameraMakeupPointPos.GetChild(i);
-                if (c.gameObject.name == name) point = c;
-            }
-        }
+        var point = cameraPoint(namePos);
         if (point == null || cameraMakeup == null) return point;
         // A new move replaces a running one, so a quick tab change cannot end on the earlier point.
         Tweens.KillTweensOf(cameraMakeup);
         cameraMakeup.DOMove(point.position, timeChange).SetEase(Ease.OutSine);
         cameraMakeup.DORotateQuaternion(point.rotation, timeChange).SetEase(Ease.OutSine);
+        return point;
+    }
+
+    /// <summary>The last child of <see cref="cameraMakeupPointPos"/> named after the point, or null.</summary>
+    public Transform? cameraPoint(TypeCamPos namePos)
+    {
+        var name = getEnumName(namePos);
+        Transform? point = null;
+        for (var i = 0; cameraMakeupPointPos != null && i < cameraMakeupPointPos.childCount; i++)
+        {
+            var c = cameraMakeupPointPos.GetChild(i);
+            if (c.gameObject.name == name) point = c;
+        }
         return point;
     }
 

@@ -16,18 +16,8 @@ internal static class CameraPointView
     /// <summary>Half the reference layout's height: reference units from the centre to the top edge.</summary>
     private const float HalfHeight = 960f;
 
-    /// <summary>The makeup camera's point of that name (the last one, as the camera moves pick it), or null.</summary>
-    public static Transform? Point(MakeupController makeup, TypeCamPos name)
-    {
-        var points = makeup.cameraMakeupPointPos;
-        var key = getEnumName(name);
-        Transform? found = null;
-        for (var i = 0; points != null && i < points.childCount; i++)
-        {
-            if (points.GetChild(i).gameObject.name == key) found = points.GetChild(i);
-        }
-        return found;
-    }
+    /// <summary>The makeup camera's point of that name (the one its moves go to), or null.</summary>
+    public static Transform? Point(MakeupController makeup, TypeCamPos name) => makeup.cameraPoint(name);
 
     /// <summary>
     /// Reference-layout point (from the screen centre, y up) of <paramref name="world"/> seen from
