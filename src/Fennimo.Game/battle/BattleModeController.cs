@@ -8,6 +8,7 @@ using Fennimo.Platform.Rendering;
 using Fennimo.Platform.Tweening;
 using Fennimo.Platform.UI;
 using Fennimo.Game.Shell.Modes;
+using static Fennimo.Game.Foundation.Nodes.SceneNodes;
 
 namespace Fennimo.Game.Battle;
 
@@ -160,17 +161,5 @@ public sealed partial class BattleModeController : Behaviour, IBattleSceneParts,
     }
 
     void IBattleCatwalk.runCatwalk() => StartCoroutine(startCatwalk());
-
-    private static void show(Transform? t, bool on)
-    {
-        if (t != null && t.gameObject.activeSelf != on) t.gameObject.SetActive(on);
-    }
-
-    private static void show(GameObject? g, bool on)
-    {
-        if (g != null && g.activeSelf != on) g.SetActive(on);
-    }
-
-    private static Transform? child(Transform? t, int i) => t != null && i >= 0 && i < t.childCount ? t.GetChild(i) : null;
 
 }

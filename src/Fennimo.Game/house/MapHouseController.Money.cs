@@ -5,6 +5,7 @@ using Fennimo.Game.Foundation.Pools;
 using Fennimo.Game.Foundation.Save;
 using Fennimo.Platform.Core;
 using static Fennimo.Game.Foundation.Keys.StaticKeyEnum;
+using static Fennimo.Game.Foundation.Nodes.SceneNodes;
 
 namespace Fennimo.Game.House;
 
@@ -125,7 +126,7 @@ public sealed partial class MapHouseController
     public void instantiateMoney(ObjectMapHouseScript? o)
     {
         if (o == null) return;
-        if (o.listPointMoney == null) o.listPointMoney = ObjectMapHouseScript.child(o.transform, 4);
+        if (o.listPointMoney == null) o.listPointMoney = child(o.transform, 4);
         placePile(o, pilesPerPoint);
     }
 

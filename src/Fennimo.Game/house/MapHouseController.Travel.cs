@@ -8,6 +8,7 @@ using Fennimo.Platform.Core;
 using Fennimo.Platform.UI;
 using Fennimo.Game.Shell.Modes;
 using static Fennimo.Game.Foundation.Keys.StaticKeyEnum;
+using static Fennimo.Game.Foundation.Nodes.SceneNodes;
 
 namespace Fennimo.Game.House;
 
@@ -59,7 +60,7 @@ public sealed partial class MapHouseController
         if (travelPanel != null) travelPanel.SetActive(false);
         areaLastMove = travelToArea(areaId);
         var mover = JoystickCharacterMapHouse.instance;
-        var arrival = ObjectMapHouseScript.child(areaLastMove?.pointSpawnTransform, 0);
+        var arrival = child(areaLastMove?.pointSpawnTransform, 0);
         if (mover != null && mover.targetMoveRigidbody != null && arrival != null)
         {
             mover.targetMoveRigidbody.velocity = Vector3.Zero;
@@ -123,20 +124,20 @@ public sealed partial class MapHouseController
     /// <summary>Marks each area's item: current, open, or locked with the day it opens.</summary>
     public void loadTravelPanel()
     {
-        var list = ObjectMapHouseScript.child(ObjectMapHouseScript.child(ObjectMapHouseScript.child(travelPanel?.transform, 0), 0), 1);
+        var list = child(child(child(travelPanel?.transform, 0), 0), 1);
         var unlock = ContentRegistry.instance?.listDataLevelMakeupScriptable?.levelMapHouseUnlock;
         if (list == null || unlock is null) return;
         var level = savedLevel();
         for (var i = 0; i < list.childCount && i < unlock.Count; i++)
         {
-            var markers = ObjectMapHouseScript.child(list.GetChild(i), 2);
+            var markers = child(list.GetChild(i), 2);
             var open = unlock[i] < level;
             var current = areaCurrent != null && (int)areaCurrent.areaId == i;
-            ObjectMapHouseScript.show(ObjectMapHouseScript.child(markers, 0), open && current);
-            ObjectMapHouseScript.show(ObjectMapHouseScript.child(markers, 1), open && !current);
-            var locked = ObjectMapHouseScript.child(markers, 2);
-            ObjectMapHouseScript.show(locked, !open);
-            if (!open && ObjectMapHouseScript.child(locked, 0)?.GetComponent<Text>() is { } text)
+            show(child(markers, 0), open && current);
+            show(child(markers, 1), open && !current);
+            var locked = child(markers, 2);
+            show(locked, !open);
+            if (!open && child(locked, 0)?.GetComponent<Text>() is { } text)
             {
                 text.text = "REACH DAY " + (unlock[i] + 1).ToString(CultureInfo.InvariantCulture);
             }
@@ -182,9 +183,9 @@ public sealed partial class MapHouseController
     {
         var roots = Services.Find<IModeRoots>();
         if (roots is null) return;
-        ObjectMapHouseScript.show(roots.menuRootPos, false);
-        ObjectMapHouseScript.show(roots.makeupRootPos, false);
-        ObjectMapHouseScript.show(roots.mapHouseRootPos, true);
+        show(roots.menuRootPos, false);
+        show(roots.makeupRootPos, false);
+        show(roots.mapHouseRootPos, true);
     }
 
     private static int savedLevel() => PersistentRoot.instance != null ? PersistentRoot.instance.level : 0;

@@ -5,6 +5,7 @@ using Fennimo.Platform.Core;
 using Fennimo.Platform.Tweening;
 using Fennimo.Platform.UI;
 using static Fennimo.Game.Foundation.Keys.StaticKeyEnum;
+using static Fennimo.Game.Foundation.Nodes.SceneNodes;
 
 namespace Fennimo.Game.House;
 
@@ -36,8 +37,8 @@ public sealed partial class MapHouseController
         yield return WaitForFixedUpdate.Instance;
         yield return WaitForFixedUpdate.Instance;
 
-        var view = ObjectMapHouseScript.child(wardrobePos, 0);
-        var stand = ObjectMapHouseScript.child(wardrobePos, 1);
+        var view = child(wardrobePos, 0);
+        var stand = child(wardrobePos, 1);
         if (cameraMaphouse != null && view != null)
         {
             cameraMaphouse.DOMove(view.position, 0.5f).SetEase(Ease.OutSine);
@@ -89,11 +90,11 @@ public sealed partial class MapHouseController
             }
             slot.gameObject.name = days[i];
             slot.gameObject.SetActive(true);
-            showPart(ObjectMapHouseScript.child(slot, 0), i == chosen);
+            showPart(child(slot, 0), i == chosen);
             var photo = photoOf(registry, i);
-            var image = ObjectMapHouseScript.child(slot, 1);
-            var text = ObjectMapHouseScript.child(slot, 2);
-            var vip = ObjectMapHouseScript.child(slot, 3);
+            var image = child(slot, 1);
+            var text = child(slot, 2);
+            var vip = child(slot, 3);
             if (photo != null)
             {
                 showPart(text, false);
@@ -139,7 +140,7 @@ public sealed partial class MapHouseController
 
     /// <summary>The holder of the slots: the panel's first child's first child's first child.</summary>
     private Transform? slotHolder() =>
-        ObjectMapHouseScript.child(ObjectMapHouseScript.child(ObjectMapHouseScript.child(changeCharacterPanel?.transform, 0), 0), 0);
+        child(child(child(changeCharacterPanel?.transform, 0), 0), 0);
 
     private static int chosenDayIndex(List<string> days)
     {

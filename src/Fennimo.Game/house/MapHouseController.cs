@@ -9,6 +9,7 @@ using Fennimo.Game.Shell;
 using Fennimo.Platform.Core;
 using Fennimo.Platform.Tweening;
 using Fennimo.Platform.UI;
+using static Fennimo.Game.Foundation.Nodes.SceneNodes;
 
 namespace Fennimo.Game.House;
 
@@ -86,7 +87,7 @@ public sealed partial class MapHouseController : Behaviour, IMapHouseRefresh, IH
         setMove(false);
         if (reachDayPanel == null) return;
         reachDayPanel.SetActive(true);
-        var text = ObjectMapHouseScript.child(ObjectMapHouseScript.child(ObjectMapHouseScript.child(ObjectMapHouseScript.child(reachDayPanel.transform, 0), 0), 1), 0);
+        var text = child(child(child(child(reachDayPanel.transform, 0), 0), 1), 0);
         if (text != null && text.GetComponent<Text>() is { } label)
         {
             label.text = "Reach day " + reachDay.ToString(CultureInfo.InvariantCulture) + " to unlock this item!";
@@ -112,8 +113,8 @@ public sealed partial class MapHouseController : Behaviour, IMapHouseRefresh, IH
     {
         var t = objectDecorUnlockCountUITransform;
         if (t == null) return;
-        if (ObjectMapHouseScript.child(t, 0)?.GetComponent<Image>() is { } fill) fill.fillAmount = count.total > 0 ? count.unlocked / (float)count.total : 0f;
-        if (ObjectMapHouseScript.child(t, 1)?.GetComponent<Text>() is { } text)
+        if (child(t, 0)?.GetComponent<Image>() is { } fill) fill.fillAmount = count.total > 0 ? count.unlocked / (float)count.total : 0f;
+        if (child(t, 1)?.GetComponent<Text>() is { } text)
         {
             text.text = count.unlocked.ToString(CultureInfo.InvariantCulture) + " / " + count.total.ToString(CultureInfo.InvariantCulture);
         }
@@ -125,8 +126,8 @@ public sealed partial class MapHouseController : Behaviour, IMapHouseRefresh, IH
     private IEnumerator moneySpentRoutine()
     {
         var pool = EffectPoolingPosScript.instance?.moneySpentEffectPoolingScript;
-        var from = ObjectMapHouseScript.child(moneySpentEffect, 0);
-        var to = ObjectMapHouseScript.child(moneySpentEffect, 1);
+        var from = child(moneySpentEffect, 0);
+        var to = child(moneySpentEffect, 1);
         if (pool == null || from == null || to == null) yield break;
         var coin = pool.getPoolObject();
         coin.SetActive(false);

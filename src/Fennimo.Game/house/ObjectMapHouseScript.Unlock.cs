@@ -6,6 +6,7 @@ using Fennimo.Game.Shell;
 using Fennimo.Platform.Core;
 using Fennimo.Platform.Tweening;
 using static Fennimo.Game.Foundation.Keys.StaticKeyEnum;
+using static Fennimo.Game.Foundation.Nodes.SceneNodes;
 
 namespace Fennimo.Game.House;
 

@@ -6,6 +6,7 @@ using Fennimo.Game.Foundation.Save;
 using Fennimo.Platform.Core;
 using Fennimo.Platform.UI;
 using static Fennimo.Game.Foundation.Keys.StaticKeyEnum;
+using static Fennimo.Game.Foundation.Nodes.SceneNodes;
 
 namespace Fennimo.Game.House;
 
@@ -288,14 +289,4 @@ public sealed partial class ObjectMapHouseScript : Behaviour
     private void setFill(float amount)
     {
         if (fillProcessUnlock != null) fillProcessUnlock.fillAmount = amount;
-    }
-
-    internal static Transform? child(Transform? t, int i) => t != null && i < t.childCount ? t.GetChild(i) : null;
-
-    internal static void show(Transform? t, bool on) => show(t != null ? t.gameObject : null, on);
-
-    internal static void show(GameObject? go, bool on)
-    {
-        if (go != null && go.activeSelf != on) go.SetActive(on);
-    }
-}
+    }}

@@ -1,6 +1,7 @@
 using Fennimo.Game.Foundation.Keys;
 using Fennimo.Platform.Tweening;
 using static Fennimo.Game.Foundation.Keys.StaticKeyEnum;
+using static Fennimo.Game.Foundation.Nodes.SceneNodes;
 
 namespace Fennimo.Game.Makeup;
 

@@ -6,6 +6,7 @@ using Fennimo.Game.Foundation.Save;
 using Fennimo.Game.Shell.SceneInput;
 using Fennimo.Platform.Core;
 using static Fennimo.Game.Foundation.Keys.StaticKeyEnum;
+using static Fennimo.Game.Foundation.Nodes.SceneNodes;
 
 namespace Fennimo.Game.Makeup;
 

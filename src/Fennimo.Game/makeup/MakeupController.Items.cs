@@ -8,6 +8,7 @@ using Fennimo.Platform.Rendering;
 using Fennimo.Platform.UI;
 using Fennimo.Game.Shell.Modes;
 using static Fennimo.Game.Foundation.Keys.StaticKeyEnum;
+using static Fennimo.Game.Foundation.Nodes.SceneNodes;
 
 namespace Fennimo.Game.Makeup;
 

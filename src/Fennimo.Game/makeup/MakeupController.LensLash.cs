@@ -5,6 +5,7 @@ using Fennimo.Game.Foundation.Pools;
 using Fennimo.Game.Shell;
 using Fennimo.Platform.Core;
 using static Fennimo.Game.Foundation.Keys.StaticKeyEnum;
+using static Fennimo.Game.Foundation.Nodes.SceneNodes;
 
 namespace Fennimo.Game.Makeup;
 

@@ -1,6 +1,7 @@
 using Fennimo.Game.Makeup.Paint;
 using Fennimo.Platform.Core;
 using Fennimo.Platform.Rendering;
+using static Fennimo.Game.Foundation.Nodes.SceneNodes;
 
 namespace Fennimo.Game.Makeup;
 

@@ -11,6 +11,7 @@ using Fennimo.Platform.Painting;
 using Fennimo.Platform.Rendering;
 using Fennimo.Platform.UI;
 using static Fennimo.Game.Foundation.Keys.StaticKeyEnum;
+using static Fennimo.Game.Foundation.Nodes.SceneNodes;
 
 namespace Fennimo.Game.Makeup;
 

@@ -8,6 +8,7 @@ using Fennimo.Game.Shell.Presentation;
 using Fennimo.Platform.Core;
 using Fennimo.Platform.Tweening;
 using static Fennimo.Game.Foundation.Keys.StaticKeyEnum;
+using static Fennimo.Game.Foundation.Nodes.SceneNodes;
 
 namespace Fennimo.Game.Makeup;
 

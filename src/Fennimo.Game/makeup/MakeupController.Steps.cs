@@ -7,6 +7,7 @@ using Fennimo.Platform.Core;
 using Fennimo.Platform.Tweening;
 using Fennimo.Game.Shell.Modes;
 using static Fennimo.Game.Foundation.Keys.StaticKeyEnum;
+using static Fennimo.Game.Foundation.Nodes.SceneNodes;
 
 namespace Fennimo.Game.Makeup;
 

@@ -6,6 +6,7 @@ using Fennimo.Platform.Core;
 using Fennimo.Platform.UI;
 using Fennimo.Game.Shell.Modes;
 using static Fennimo.Game.Foundation.Keys.StaticKeyEnum;
+using static Fennimo.Game.Foundation.Nodes.SceneNodes;
 
 namespace Fennimo.Game.Makeup;
 

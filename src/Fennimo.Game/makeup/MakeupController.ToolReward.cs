@@ -5,6 +5,7 @@ using Fennimo.Platform.Core;
 using Fennimo.Platform.Tweening;
 using Fennimo.Platform.UI;
 using static Fennimo.Game.Foundation.Keys.StaticKeyEnum;
+using static Fennimo.Game.Foundation.Nodes.SceneNodes;
 
 namespace Fennimo.Game.Makeup;
 

@@ -204,15 +204,4 @@ public sealed partial class MakeupController : Behaviour, IMakeupLevel, IUnlockP
         }
     }
 
-    private static void show(Transform? t, bool on)
-    {
-        if (t != null && t.gameObject.activeSelf != on) t.gameObject.SetActive(on);
-    }
-
-    private static void show(GameObject? g, bool on)
-    {
-        if (g != null && g.activeSelf != on) g.SetActive(on);
-    }
-
-    private static Transform? child(Transform? t, int i) => t != null && i >= 0 && i < t.childCount ? t.GetChild(i) : null;
 }

@@ -7,6 +7,7 @@ using Fennimo.Game.Shell;
 using Fennimo.Platform.Core;
 using Fennimo.Platform.UI;
 using static Fennimo.Game.Foundation.Keys.StaticKeyEnum;
+using static Fennimo.Game.Foundation.Nodes.SceneNodes;
 
 namespace Fennimo.Game.Makeup;
 
@@ -255,11 +256,4 @@ public sealed partial class MakeupUnlockObjectScript
     }
 
     private static int savedLevel() => PersistentRoot.instance != null ? PersistentRoot.instance.level : 0;
-
-    private static Transform? child(Transform? t, int i) => t != null && i >= 0 && i < t.childCount ? t.GetChild(i) : null;
-
-    private static void show(Transform? t, bool on)
-    {
-        if (t != null && t.gameObject.activeSelf != on) t.gameObject.SetActive(on);
-    }
 }

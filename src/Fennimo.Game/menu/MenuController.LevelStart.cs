@@ -9,6 +9,7 @@ using Fennimo.Game.Shell;
 using Fennimo.Platform.Core;
 using Fennimo.Game.Shell.Modes;
 using static Fennimo.Game.Foundation.Keys.StaticKeyEnum;
+using static Fennimo.Game.Foundation.Nodes.SceneNodes;
 
 namespace Fennimo.Game.Menu;
 

@@ -2,6 +2,7 @@ using Fennimo.Game.Foundation.Content;
 using Fennimo.Game.Shell;
 using Fennimo.Platform.Core;
 using Fennimo.Platform.UI;
+using static Fennimo.Game.Foundation.Nodes.SceneNodes;
 
 namespace Fennimo.Game.Menu;
 
@@ -60,13 +61,5 @@ public sealed partial class MenuController
                 show(child(slot, 3), true);
             }
         }
-    }
-
-    private static Transform? child(Transform t, int i) => i < t.childCount ? t.GetChild(i) : null;
-
-    /// <summary>Switches the object on or off when it is not so already.</summary>
-    private static void show(Transform? t, bool on)
-    {
-        if (t != null && t.gameObject.activeSelf != on) t.gameObject.SetActive(on);
     }
 }

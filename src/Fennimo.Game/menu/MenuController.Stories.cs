@@ -8,6 +8,7 @@ using Fennimo.Platform.Core;
 using Fennimo.Platform.Mathematics;
 using Fennimo.Platform.Tweening;
 using static Fennimo.Game.Foundation.Keys.StaticKeyEnum;
+using static Fennimo.Game.Foundation.Nodes.SceneNodes;
 
 namespace Fennimo.Game.Menu;
 

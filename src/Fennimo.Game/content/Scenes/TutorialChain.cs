@@ -4,6 +4,7 @@ using Fennimo.Game.Menu;
 using Fennimo.Game.Shell;
 using Fennimo.Platform.Core;
 using Fennimo.Platform.UI;
+using static Fennimo.Game.Foundation.Nodes.SceneNodes;
 
 namespace Fennimo.Game.Content.Scenes;
 
@@ -91,8 +92,6 @@ internal sealed partial class TutorialChain : Behaviour
             if (t.gameObject.name == name) return t.GetComponent<Button>();
         return null;
     }
-
-    private static Transform? child(Transform? t, int i) => t != null && i < t.childCount ? t.GetChild(i) : null;
 
     /// <summary>The box list's cells (panel, list, viewport, content).</summary>
     private static Transform? boxCells(MakeupController makeup) => child(child(child(makeup.dollBoxPanel, 0), 0), 0);
