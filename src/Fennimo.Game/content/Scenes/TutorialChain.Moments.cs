@@ -17,7 +17,7 @@ internal sealed partial class TutorialChain
     {
         var panel = GetComponent<Tutorial>()?.tutorialPanel;
         if (panel == null) return;
-        var step = TutorialSteps.Current();
+        var step = currentStep();
         var action = step >= 0 ? TutorialSteps.Chain[step].Action : TutorialAction.Play;
         var on = step >= 0 && isMoment(action);
         if (panel.gameObject.activeSelf != on) panel.gameObject.SetActive(on);

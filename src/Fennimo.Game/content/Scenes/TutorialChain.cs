@@ -22,6 +22,9 @@ internal sealed partial class TutorialChain : Behaviour
     private bool _poseShown;
     private bool _levelShown;
 
+    /// <summary>The step to finish now, read from the store once and again only after a report (only reports change it).</summary>
+    private int? _step;
+
     protected override void Start() => bind();
 
     protected override void LateUpdate()
@@ -65,25 +68,33 @@ internal sealed partial class TutorialChain : Behaviour
         var menu = MenuController.instance;
         if (makeup == null || menu == null) return;
         var cut = makeup.dirtyClothesCutScript?.dragActionPointDirtyClothes?.isDoneDrag == true;
-        if (cut && !_cutDone) TutorialSteps.Report(TutorialAction.CutClothes);
+        if (cut && !_cutDone) report(TutorialAction.CutClothes);
         _cutDone = cut;
 
         var pose = makeup.dragPoseController_Pose_Current;
         var posing = pose != null && pose.gameObject.activeInHierarchy;
-        if (ReferenceEquals(pose, _pose) && _poseShown && !posing) TutorialSteps.Report(TutorialAction.Pose);
+        if (ReferenceEquals(pose, _pose) && _poseShown && !posing) report(TutorialAction.Pose);
         _pose = pose;
         _poseShown = posing;
 
         // A level can also start without the play button (the level list, a story that goes on): its start counts.
         var level = menu.makeupRootPos != null && menu.makeupRootPos.gameObject.activeSelf;
-        if (level && !_levelShown) TutorialSteps.Report(TutorialAction.Play);
+        if (level && !_levelShown) report(TutorialAction.Play);
         _levelShown = level;
     }
 
-    private static void on(Button? button, TutorialAction action)
+    private void on(Button? button, TutorialAction action)
     {
-        if (button != null) button.onClick.AddListener(() => TutorialSteps.Report(action));
+        if (button != null) button.onClick.AddListener(() => report(action));
     }
+
+    private void report(TutorialAction action)
+    {
+        TutorialSteps.Report(action);
+        _step = null;
+    }
+
+    private int currentStep() => _step ??= TutorialSteps.Current();
 
     private static Button? find(Transform? root, string name)
     {
