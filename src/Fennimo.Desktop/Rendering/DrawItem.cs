@@ -7,6 +7,9 @@ namespace Fennimo.Desktop.Rendering;
 internal struct DrawItem
 {
     public GpuMesh Mesh;
+
+    /// <summary>The coarser copy drawn for a mesh seen small; null for the full mesh.</summary>
+    public GpuMeshLod? Lod;
     public int SubMesh;
     public Material Material;
     public int Queue;

@@ -11,6 +11,15 @@ internal struct GpuMeshPart
     public uint IndexBuffer;
 }
 
+/// <summary>A coarser index list over the vertex buffers of a one-part mesh, with one range per sub-mesh.</summary>
+internal sealed class GpuMeshLod
+{
+    public uint Vao;
+    public uint IndexBuffer;
+    public GpuDrawRange[] Ranges = [];
+    public int Triangles;
+}
+
 /// <summary>A range of indices of one part, drawn with one material.</summary>
 internal readonly record struct GpuDrawRange(int Part, int Start, int Count);
 
@@ -28,5 +37,14 @@ internal sealed class GpuMesh
 
     public int Version = -1;
     public long LastUsedFrame;
+
+    /// <summary>The frame this copy was last uploaded in: a mesh that keeps changing gets no coarser copies.</summary>
+    public long UploadFrame;
+
+    /// <summary>Coarser copies by detail level (index 0 is level 1), built the first time a level is asked for.</summary>
+    public GpuMeshLod?[] Lods = new GpuMeshLod?[MeshDetail.Levels];
+
+    /// <summary>Which levels have been tried: a level whose copy would save little stays null and is not built again.</summary>
+    public bool[] LodTried = new bool[MeshDetail.Levels];
 
 }

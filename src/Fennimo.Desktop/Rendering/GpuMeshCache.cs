@@ -33,7 +33,7 @@ internal sealed class GpuMeshCache : IDisposable
             gpu = new GpuMesh();
             _entries.Add(mesh, gpu);
         }
-        if (gpu.Version != mesh.Version) Upload(mesh, gpu);
+        if (gpu.Version != mesh.Version) Upload(mesh, gpu, frame);
         gpu.LastUsedFrame = frame;
         return gpu;
     }
@@ -59,11 +59,12 @@ internal sealed class GpuMeshCache : IDisposable
         _entries.Clear();
     }
 
-    private void Upload(Mesh mesh, GpuMesh gpu)
+    private void Upload(Mesh mesh, GpuMesh gpu, long frame)
     {
         Free(gpu);
         Uploads++;
         gpu.Version = mesh.Version;
+        gpu.UploadFrame = frame;
         var vertices = mesh.vertices;
         var n = vertices.Length;
         var normals = Complete(mesh.normals, n, Vector3.UnitY);
@@ -144,6 +145,47 @@ internal sealed class GpuMeshCache : IDisposable
         Flush();
     }
 
+    /// <summary>
+    /// The coarser copy of an uploaded mesh at a detail level (1 and up), built on first use; null where the full mesh
+    /// is drawn instead: meshes split over several parts, meshes changed in the last frames, and levels that would
+    /// leave most triangles in place.
+    /// </summary>
+    public unsafe GpuMeshLod? Lod(Mesh mesh, GpuMesh gpu, int level, long frame)
+    {
+        if (level < 1 || level > MeshDetail.Levels || gpu.Parts.Length != 1) return null;
+        var slot = level - 1;
+        if (gpu.LodTried[slot]) return gpu.Lods[slot];
+        if (frame - gpu.UploadFrame < MeshDetail.SettleFrames) return null;
+        gpu.LodTried[slot] = true;
+
+        var indices = mesh.triangles;
+        var vertices = mesh.vertices;
+        var normals = mesh.normals;
+        var bounds = mesh.bounds;
+        var all = new List<ushort>(indices.Length / 2);
+        var ranges = new GpuDrawRange[mesh.subMeshCount];
+        var before = 0;
+        for (var s = 0; s < ranges.Length; s++)
+        {
+            var sm = mesh.GetSubMesh(s);
+            before += sm.indexCount / 3;
+            var coarse = MeshClustering.Simplify(indices.AsSpan(sm.indexStart, sm.indexCount), vertices, normals, bounds.min, bounds.max, MeshDetail.Resolution(level));
+            ranges[s] = new GpuDrawRange(0, all.Count, coarse.Length);
+            foreach (var i in coarse) all.Add((ushort)i);
+        }
+        if (all.Count / 3 > before * MeshDetail.WorthwhileShare) return null;
+
+        var part = gpu.Parts[0];
+        var lod = new GpuMeshLod { Vao = Rlgl.LoadVertexArray(), Ranges = ranges, Triangles = all.Count / 3 };
+        Rlgl.EnableVertexArray(lod.Vao);
+        BindAttributes(part);
+        var array = all.ToArray();
+        fixed (ushort* p = array) lod.IndexBuffer = Rlgl.LoadVertexBufferElement(p, Math.Max(1, array.Length) * sizeof(ushort), false);
+        Rlgl.DisableVertexArray();
+        gpu.Lods[slot] = lod;
+        return lod;
+    }
+
     private static T[] Complete<T>(T[] source, int n, T fill)
     {
         if (source.Length == n) return source;
@@ -158,24 +200,45 @@ internal sealed class GpuMeshCache : IDisposable
         var part = new GpuMeshPart { Vao = Rlgl.LoadVertexArray() };
         Rlgl.EnableVertexArray(part.Vao);
         fixed (Vector3* p = v) part.PositionBuffer = Rlgl.LoadVertexBuffer(p, v.Length * sizeof(Vector3), false);
-        Rlgl.SetVertexAttribute(AttribPosition, 3, Rlgl.FLOAT, false, 0, 0);
-        Rlgl.EnableVertexAttribute(AttribPosition);
         fixed (Vector2* p = uv) part.UvBuffer = Rlgl.LoadVertexBuffer(p, uv.Length * sizeof(Vector2), false);
-        Rlgl.SetVertexAttribute(AttribUv, 2, Rlgl.FLOAT, false, 0, 0);
-        Rlgl.EnableVertexAttribute(AttribUv);
         fixed (Vector3* p = n) part.NormalBuffer = Rlgl.LoadVertexBuffer(p, n.Length * sizeof(Vector3), false);
-        Rlgl.SetVertexAttribute(AttribNormal, 3, Rlgl.FLOAT, false, 0, 0);
-        Rlgl.EnableVertexAttribute(AttribNormal);
         fixed (Color32* p = c) part.ColorBuffer = Rlgl.LoadVertexBuffer(p, c.Length * sizeof(Color32), false);
-        Rlgl.SetVertexAttribute(AttribColor, 4, Rlgl.UNSIGNED_BYTE, true, 0, 0);
-        Rlgl.EnableVertexAttribute(AttribColor);
+        BindAttributes(part);
         fixed (ushort* p = indices) part.IndexBuffer = Rlgl.LoadVertexBufferElement(p, indices.Length * sizeof(ushort), false);
         Rlgl.DisableVertexArray();
         return part;
     }
 
+    /// <summary>Points the bound vertex array's attributes at a part's buffers.</summary>
+    private static void BindAttributes(in GpuMeshPart part)
+    {
+        Rlgl.EnableVertexBuffer(part.PositionBuffer);
+        Rlgl.SetVertexAttribute(AttribPosition, 3, Rlgl.FLOAT, false, 0, 0);
+        Rlgl.EnableVertexAttribute(AttribPosition);
+        Rlgl.EnableVertexBuffer(part.UvBuffer);
+        Rlgl.SetVertexAttribute(AttribUv, 2, Rlgl.FLOAT, false, 0, 0);
+        Rlgl.EnableVertexAttribute(AttribUv);
+        Rlgl.EnableVertexBuffer(part.NormalBuffer);
+        Rlgl.SetVertexAttribute(AttribNormal, 3, Rlgl.FLOAT, false, 0, 0);
+        Rlgl.EnableVertexAttribute(AttribNormal);
+        Rlgl.EnableVertexBuffer(part.ColorBuffer);
+        Rlgl.SetVertexAttribute(AttribColor, 4, Rlgl.UNSIGNED_BYTE, true, 0, 0);
+        Rlgl.EnableVertexAttribute(AttribColor);
+    }
+
     private static void Free(GpuMesh gpu)
     {
+        for (var i = 0; i < gpu.Lods.Length; i++)
+        {
+            var lod = gpu.Lods[i];
+            if (lod is not null)
+            {
+                Rlgl.UnloadVertexBuffer(lod.IndexBuffer);
+                Rlgl.UnloadVertexArray(lod.Vao);
+            }
+            gpu.Lods[i] = null;
+            gpu.LodTried[i] = false;
+        }
         foreach (var part in gpu.Parts)
         {
             Rlgl.UnloadVertexBuffer(part.PositionBuffer);

@@ -39,7 +39,7 @@ public sealed partial class RaylibRenderer
         {
             Rlgl.Viewport(vx, vy, vw, vh);
             Clear(camera, vx, vy, vw, vh);
-            if (_shader.Valid) DrawScene(camera);
+            if (_shader.Valid) DrawScene(camera, vh);
             RunCommandBuffers(camera, toTexture, rt, vx, vy, vw, vh);
         }
         if (toTexture) Raylib.EndTextureMode();
@@ -67,9 +67,9 @@ public sealed partial class RaylibRenderer
         Rlgl.DisableScissorTest();
     }
 
-    private void DrawScene(Camera camera)
+    private void DrawScene(Camera camera, int viewportHeight)
     {
-        Collect(camera);
+        Collect(camera, viewportHeight);
         if (_opaqueCount == 0 && _transparentCount == 0) return;
         _opaque.AsSpan(0, _opaqueCount).Sort(DrawOrder.Opaque);
         _transparent.AsSpan(0, _transparentCount).Sort(DrawOrder.Transparent);
@@ -99,7 +99,7 @@ public sealed partial class RaylibRenderer
         Array.Clear(_transparent, 0, _transparentCount);
     }
 
-    private void Collect(Camera camera)
+    private void Collect(Camera camera, int viewportHeight)
     {
         _opaqueCount = 0;
         _transparentCount = 0;
@@ -108,6 +108,7 @@ public sealed partial class RaylibRenderer
         var camForward = camera.transform.forward;
         var white = Rlgl.GetTextureIdDefault();
         SetFrustum(camera.worldToClipMatrix);
+        var view = ScreenScale.Of(camera, viewportHeight);
         for (var i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
@@ -126,6 +127,7 @@ public sealed partial class RaylibRenderer
             if (scale < 1e-6f || !InFrustum(centre, mesh.bounds.extents.Length() * scale)) continue;
             var gpu = _meshes.Get(mesh, _frame);
             var depth = Vector3.Dot(centre - camPos, camForward);
+            var lod = CoarserCopy(mesh, gpu, view, scale, depth);
             var subCount = Math.Min(gpu.SubMeshes.Length, slots.Length);
             for (var s = 0; s < subCount; s++)
             {
@@ -135,6 +137,7 @@ public sealed partial class RaylibRenderer
                 var item = new DrawItem
                 {
                     Mesh = gpu,
+                    Lod = lod,
                     SubMesh = s,
                     Material = m,
                     Queue = m.renderQueue,
@@ -147,6 +150,20 @@ public sealed partial class RaylibRenderer
                 else Push(ref _opaque, ref _opaqueCount, item);
             }
         }
+    }
+
+    /// <summary>The coarsest copy of a mesh that looks the same at its size on the screen; null for the full mesh.</summary>
+    private GpuMeshLod? CoarserCopy(Mesh mesh, GpuMesh gpu, in ScreenScale view, float scale, float depth)
+    {
+        if (mesh.triangles.Length < MeshDetail.MinTriangles * 3) return null;
+        var side = mesh.bounds.size;
+        var level = MeshDetail.Level(view.Pixels(MathF.Max(MathF.Max(side.X, side.Y), side.Z) * scale, depth - mesh.bounds.extents.Length() * scale));
+        // A level that would save too little falls back to the next finer one.
+        for (; level > 0; level--)
+        {
+            if (_meshes.Lod(mesh, gpu, level, _frame) is { } lod) return lod;
+        }
+        return null;
     }
 
     private readonly Vector4[] _planes = new Vector4[6];
@@ -261,6 +278,20 @@ public sealed partial class RaylibRenderer
                 cullMirrored = mirrored;
             }
 
+            if (item.Lod is { } lod)
+            {
+                var range = lod.Ranges[item.SubMesh];
+                if (range.Count == 0) continue;
+                if (lod.Vao != lastVao)
+                {
+                    Rlgl.EnableVertexArray(lod.Vao);
+                    lastVao = lod.Vao;
+                }
+                Rlgl.DrawVertexArrayElements(range.Start, range.Count, null);
+                DrawCalls++;
+                Triangles += range.Count / 3;
+                continue;
+            }
             var (first, n) = item.Mesh.SubMeshes[item.SubMesh];
             for (var k = first; k < first + n; k++)
             {

@@ -336,6 +336,56 @@ public sealed class RaylibRendererTests : IDisposable
     }
 
     [WindowFact]
+    public void A_mesh_seen_small_is_drawn_from_a_coarser_copy_once_it_stops_changing_and_covers_the_same_pixels()
+    {
+        var renderer = Renderer;
+        var cam = SceneKit.Camera(new Vector3(0f, 0f, -5f), Color.black);
+        var rt = new RenderTexture(256, 256);
+        cam.targetTexture = rt;
+        var mesh = MeshBuilder.Sphere(0.5f, 48, 32);
+        var full = mesh.triangles.Length / 3;
+        // About 18 pixels across.
+        var ball = SceneKit.Object("Ball", mesh, new Material(Color.white, lit: false), Vector3.Zero);
+        ball.transform.localScale = Vector3.One * 0.25f;
+        _host!.Render = renderer.RenderFrame;
+        void Frames(int n)
+        {
+            for (var i = 0; i < n; i++)
+            {
+                _host.Step();
+                renderer.Present();
+            }
+        }
+
+        Frames(1);
+        Assert.Equal(full, renderer.Triangles);
+        var fullCover = Covered(SceneKit.ReadBack(rt));
+        Frames((int)MeshDetail.SettleFrames);
+        Assert.InRange(renderer.Triangles, 1, full / 3);
+        Assert.InRange(Covered(SceneKit.ReadBack(rt)), fullCover * 0.9, fullCover * 1.1);
+
+        // Close up it is whole again; a mesh that changes every frame never settles into a coarser copy.
+        ball.transform.localScale = Vector3.One * 3f;
+        Frames(1);
+        Assert.Equal(full, renderer.Triangles);
+        ball.transform.localScale = Vector3.One * 0.25f;
+        for (var i = 0; i < MeshDetail.SettleFrames + 5; i++)
+        {
+            mesh.vertices[0] *= 1.0001f;
+            mesh.MarkModified();
+            Frames(1);
+            Assert.Equal(full, renderer.Triangles);
+        }
+    }
+
+    private static int Covered(Texture2D shot)
+    {
+        var n = 0;
+        foreach (var c in shot.GetPixels32()) if (c.r > 128) n++;
+        return n;
+    }
+
+    [WindowFact]
     public void A_mesh_with_more_vertices_than_16_bit_indices_allow_is_drawn_whole()
     {
         _ = Renderer;

@@ -1,0 +1,48 @@
+namespace Fennimo.Desktop.Rendering;
+
+/// <summary>
+/// How coarse a mesh may be drawn for its size on the screen. Level n clusters vertices on a grid of
+/// <see cref="Resolution"/>(n) cells along the mesh's longest side; a level is used while its cells stay within
+/// <see cref="MaxCellPixels"/> on the screen, so the coarser copy differs from the full mesh by about a pixel.
+/// </summary>
+internal static class MeshDetail
+{
+    public const int Levels = 7;
+
+    private static readonly int[] Resolutions = [32, 22, 16, 11, 8, 6, 4];
+
+    /// <summary>Screen pixels a cluster cell may cover.</summary>
+    public const float MaxCellPixels = 2f;
+
+    /// <summary>Meshes with fewer triangles are always drawn whole.</summary>
+    public const int MinTriangles = 64;
+
+    /// <summary>Frames a mesh must stay unchanged before coarser copies of it are built.</summary>
+    public const long SettleFrames = 30;
+
+    /// <summary>A coarser copy keeping more than this share of the triangles is not worth its buffers.</summary>
+    public const float WorthwhileShare = 0.8f;
+
+    /// <summary>Grid cells along the longest side at a level (1: 32 cells, each level about 1.4 times coarser, 7: 4).</summary>
+    public static int Resolution(int level) => Resolutions[Math.Clamp(level, 1, Levels) - 1];
+
+    /// <summary>The coarsest level whose cells stay within <see cref="MaxCellPixels"/> for a mesh whose longest side covers this many pixels; 0 for the full mesh.</summary>
+    public static int Level(float longestSidePixels)
+    {
+        if (!float.IsFinite(longestSidePixels)) return 0;
+        var level = 0;
+        while (level < Levels && longestSidePixels / Resolution(level + 1) <= MaxCellPixels) level++;
+        return level;
+    }
+}
+
+/// <summary>How many screen pixels a length covers for one camera pass.</summary>
+internal readonly record struct ScreenScale(float PixelsPerUnit, float Near, bool Orthographic)
+{
+    public static ScreenScale Of(Fennimo.Platform.Rendering.Camera camera, int viewportHeight) => camera.orthographic
+        ? new(viewportHeight / (2f * MathF.Max(1e-4f, camera.orthographicSize)), 0f, true)
+        : new(viewportHeight / (2f * MathF.Tan(Math.Clamp(camera.fieldOfView, 1f, 179f) * MathF.PI / 360f)), MathF.Max(1e-3f, camera.nearClipPlane), false);
+
+    /// <summary>The pixels a length covers at a depth in front of the camera (depth is clamped to the near plane).</summary>
+    public float Pixels(float length, float depth) => Orthographic ? length * PixelsPerUnit : length * PixelsPerUnit / MathF.Max(Near, depth);
+}
