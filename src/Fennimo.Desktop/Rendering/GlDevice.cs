@@ -60,6 +60,18 @@ public static unsafe class GlDevice
         return $"GL renderer: {renderer ?? "unknown"}{(IsSoftware(renderer) ? " (software)" : "")}; multisampling {state}";
     }
 
+    private static delegate* unmanaged<void> _flush;
+
+    /// <summary>
+    /// Hands the commands so far to the current context to be carried out (glFlush). A software rasteriser starts
+    /// drawing them on its own threads while the caller goes on submitting.
+    /// </summary>
+    public static void Flush()
+    {
+        if (_flush is null) _flush = (delegate* unmanaged<void>)Function("glFlush");
+        if (_flush is not null) _flush();
+    }
+
     /// <summary>A core GL 1.1 function, which every platform's GL library exports by name (the library is already loaded by the window).</summary>
     private static nint Function(string name) =>
         TryLoadLibrary(out var library) && NativeLibrary.TryGetExport(library, name, out var f) ? f : 0;

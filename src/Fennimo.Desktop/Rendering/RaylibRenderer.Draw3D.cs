@@ -44,6 +44,7 @@ public sealed partial class RaylibRenderer
         }
         if (toTexture) Raylib.EndTextureMode();
         else Rlgl.Viewport(0, 0, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        Flush();
     }
 
     private static void Clear(Camera camera, int x, int y, int w, int h)
@@ -288,8 +289,7 @@ public sealed partial class RaylibRenderer
                     lastVao = lod.Vao;
                 }
                 Rlgl.DrawVertexArrayElements(range.Start, range.Count, null);
-                DrawCalls++;
-                Triangles += range.Count / 3;
+                CountDraw(range.Count / 3);
                 continue;
             }
             var (first, n) = item.Mesh.SubMeshes[item.SubMesh];
@@ -304,8 +304,7 @@ public sealed partial class RaylibRenderer
                     lastVao = vao;
                 }
                 Rlgl.DrawVertexArrayElements(range.Start, range.Count, null);
-                DrawCalls++;
-                Triangles += range.Count / 3;
+                CountDraw(range.Count / 3);
             }
         }
         if (cullMirrored) Rlgl.SetCullFace(CullFaceFront);

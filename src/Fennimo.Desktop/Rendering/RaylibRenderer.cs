@@ -25,6 +25,9 @@ public sealed partial class RaylibRenderer : IRenderBackend, IDisposable
     private const int CullFaceFront = 0;
     private const int CullFaceBack = 1;
 
+    /// <summary>Draw calls between hand-overs on a software rasteriser (measured: 16 to 40 do equally well on the menu).</summary>
+    private const int SoftwareFlushInterval = 24;
+
     private readonly LitShader _shader;
     private readonly OverlayShader _overlayShader;
     private readonly GpuMeshCache _meshes = new();
@@ -35,11 +38,13 @@ public sealed partial class RaylibRenderer : IRenderBackend, IDisposable
     private int _opaqueCount;
     private int _transparentCount;
     private long _frame;
+    private int _drawsSinceFlush;
     private bool _inFrame;
     private bool _disposed;
 
     public RaylibRenderer()
     {
+        FlushInterval = GlDevice.IsSoftware(GlDevice.Renderer()) ? SoftwareFlushInterval : 0;
         _shader = new LitShader();
         if (!_shader.Valid) Log.Error("The lit shader did not compile; 3D objects will not be drawn");
         _overlayShader = new OverlayShader();
@@ -51,6 +56,18 @@ public sealed partial class RaylibRenderer : IRenderBackend, IDisposable
 
     /// <summary>The colour of the window outside the game area (letterbox bars).</summary>
     public Color LetterboxColor { get; set; } = new(0.12f, 0.09f, 0.11f, 1f);
+
+    /// <summary>
+    /// Draw calls after which the work so far is handed to the GPU, and again at the end of each camera pass; 0 leaves
+    /// it to the end of the frame. A software rasteriser draws on its own threads only what it has been handed, so
+    /// without hand-overs the game's thread submits the whole frame and then waits for the whole of it to be drawn;
+    /// with them the two overlap. Set to <see cref="SoftwareFlushInterval"/> on a software rasteriser, else 0 (a
+    /// graphics card starts on its own).
+    /// </summary>
+    public int FlushInterval { get; set; }
+
+    /// <summary>Hand-overs in the last frame.</summary>
+    public int Flushes { get; private set; }
 
     /// <summary>Draw calls of the last frame (3D sub-meshes).</summary>
     public int DrawCalls { get; private set; }
@@ -71,6 +88,8 @@ public sealed partial class RaylibRenderer : IRenderBackend, IDisposable
         _frame++;
         DrawCalls = 0;
         Triangles = 0;
+        Flushes = 0;
+        _drawsSinceFlush = 0;
         if (!_inFrame)
         {
             Raylib.BeginDrawing();
@@ -136,6 +155,22 @@ public sealed partial class RaylibRenderer : IRenderBackend, IDisposable
         _textures.Dispose();
         _shader.Dispose();
         _overlayShader.Dispose();
+    }
+
+    /// <summary>Counts a draw call and hands the work over every <see cref="FlushInterval"/> of them.</summary>
+    private void CountDraw(int triangles)
+    {
+        DrawCalls++;
+        Triangles += triangles;
+        if (FlushInterval > 0 && ++_drawsSinceFlush >= FlushInterval) Flush();
+    }
+
+    private void Flush()
+    {
+        if (FlushInterval <= 0) return;
+        _drawsSinceFlush = 0;
+        Flushes++;
+        GlDevice.Flush();
     }
 
     private static bool DrawsToTexture(Camera cam) => cam.targetTexture is not null && !cam.targetTexture.IsDestroyed;

@@ -386,6 +386,32 @@ public sealed class RaylibRendererTests : IDisposable
     }
 
     [WindowFact]
+    public void On_a_software_rasteriser_work_is_handed_over_every_few_draws_and_after_each_camera_with_the_same_picture()
+    {
+        var renderer = Renderer;
+        Assert.Equal(GlDevice.IsSoftware(GlDevice.Renderer()), renderer.FlushInterval > 0);
+        var cam = SceneKit.Camera(new Vector3(0f, 0f, -8f), Color.black);
+        var rt = new RenderTexture(64, 64);
+        cam.targetTexture = rt;
+        var box = MeshBuilder.Box(new Vector3(0.6f, 0.6f, 0.6f));
+        for (var i = 0; i < 10; i++) SceneKit.Object($"Box{i}", box, new Material(Color.HSVToRGB(i / 10f, 0.8f, 1f)), new Vector3(i % 5 - 2f, i / 5 - 0.5f, 0f));
+        _host!.Render = renderer.RenderFrame;
+
+        renderer.FlushInterval = 4;
+        _host.Step();
+        renderer.Present();
+        Assert.Equal(10, renderer.DrawCalls);
+        Assert.Equal(2 + 1, renderer.Flushes);
+        var handedOver = SceneKit.ReadBack(rt).GetPixels32();
+
+        renderer.FlushInterval = 0;
+        _host.Step();
+        renderer.Present();
+        Assert.Equal(0, renderer.Flushes);
+        Assert.Equal(handedOver, SceneKit.ReadBack(rt).GetPixels32());
+    }
+
+    [WindowFact]
     public void A_mesh_with_more_vertices_than_16_bit_indices_allow_is_drawn_whole()
     {
         _ = Renderer;
