@@ -75,17 +75,28 @@ internal static class SurfaceGrid
                 var b = a + cols;
                 if (flip)
                 {
-                    acc.Triangle(a, a + 1, b);
-                    acc.Triangle(b, a + 1, b + 1);
+                    Triangle(acc, a, a + 1, b);
+                    Triangle(acc, b, a + 1, b + 1);
                 }
                 else
                 {
-                    acc.Triangle(a, b, a + 1);
-                    acc.Triangle(b, b + 1, a + 1);
+                    Triangle(acc, a, b, a + 1);
+                    Triangle(acc, b, b + 1, a + 1);
                 }
             }
         }
     }
+
+    /// <summary>A triangle of the grid, left out where two of its corners meet (the rows at a pole): it would cover nothing.</summary>
+    private static void Triangle(MeshData acc, int a, int b, int c)
+    {
+        var p = acc.Positions;
+        if (Meet(p[a], p[b]) || Meet(p[b], p[c]) || Meet(p[a], p[c])) return;
+        acc.Triangle(a, b, c);
+    }
+
+    /// <summary>Corners closer than a micrometre (a pole's sines are not quite zero in floats).</summary>
+    private static bool Meet(Vector3 x, Vector3 y) => Vector3.DistanceSquared(x, y) <= 1e-12f;
 
     private static Vector3[] GridNormals(Vector3[] pos, int cols, int rows, bool closedU, bool flip)
     {
