@@ -125,10 +125,11 @@ public sealed partial class RaylibRenderer
                 model.M31 * model.M31 + model.M32 * model.M32 + model.M33 * model.M33));
             // A renderer scaled to nothing (a face folded away until its mood comes) covers no pixel: its vertices
             // are not worth shading.
-            if (scale < 1e-6f || !InFrustum(centre, mesh.bounds.extents.Length() * scale)) continue;
+            var radius = mesh.bounds.extents.Length() * scale;
+            if (scale < 1e-6f || !InFrustum(centre, radius)) continue;
             var gpu = _meshes.Get(mesh, _frame);
             var depth = Vector3.Dot(centre - camPos, camForward);
-            var lod = CoarserCopy(mesh, gpu, view, scale, depth);
+            var lod = CoarserCopy(mesh, gpu, view, scale, depth - radius);
             var subCount = Math.Min(gpu.SubMeshes.Length, slots.Length);
             for (var s = 0; s < subCount; s++)
             {
@@ -154,11 +155,12 @@ public sealed partial class RaylibRenderer
     }
 
     /// <summary>The coarsest copy of a mesh that looks the same at its size on the screen; null for the full mesh.</summary>
-    private GpuMeshLod? CoarserCopy(Mesh mesh, GpuMesh gpu, in ScreenScale view, float scale, float depth)
+    /// <param name="nearestDepth">The depth of the mesh's bounding sphere's nearest point.</param>
+    private GpuMeshLod? CoarserCopy(Mesh mesh, GpuMesh gpu, in ScreenScale view, float scale, float nearestDepth)
     {
         if (mesh.triangles.Length < MeshDetail.MinTriangles * 3) return null;
         var side = mesh.bounds.size;
-        var level = MeshDetail.Level(view.Pixels(MathF.Max(MathF.Max(side.X, side.Y), side.Z) * scale, depth - mesh.bounds.extents.Length() * scale));
+        var level = MeshDetail.Level(view.Pixels(MathF.Max(MathF.Max(side.X, side.Y), side.Z) * scale, nearestDepth));
         // A level that would save too little falls back to the next finer one.
         for (; level > 0; level--)
         {

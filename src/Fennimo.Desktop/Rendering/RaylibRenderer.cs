@@ -14,7 +14,8 @@ namespace Fennimo.Desktop.Rendering;
 /// The desktop renderer over Raylib's OpenGL 3.3 layer. Per frame: every enabled camera in ascending depth
 /// (each into its render texture or its part of the game area), opaque sub-meshes sorted by queue, texture and
 /// material, then transparent ones back to front, all with our lit shader; then the 2D overlay on top.
-/// Meshes and textures upload when their version changes and are freed when destroyed or unused for a while.
+/// Meshes and textures upload when their version changes and are freed when destroyed or unused for a while;
+/// a mesh seen small is drawn from a coarser copy (<see cref="MeshDetail"/>).
 /// The window must exist (and should be created with ConfigFlags.Msaa4xHint for 4x multisampling, which
 /// <see cref="GlDevice.ChooseMultisampling"/> turns off again on a software rasteriser) before this is made.
 /// </summary>
