@@ -74,8 +74,8 @@ internal static class RoomKit
     public static void Cylinder(MeshData acc, Vector3 bottom, float radius, float height, Color32 colour, int segments = 16) =>
         acc.Append(MeshBuilder.Cylinder(radius, height, segments), Matrix4x4.CreateTranslation(bottom + new Vector3(0f, height / 2f, 0f)), colour);
 
-    /// <summary>A cylinder from <paramref name="a"/> to <paramref name="b"/> (rails, rods, legs).</summary>
-    public static void Rod(MeshData acc, Vector3 a, Vector3 b, float radius, Color32 colour, int segments = 10)
+    /// <summary>A cylinder from <paramref name="a"/> to <paramref name="b"/> (rails, rods, legs); open at its ends without <paramref name="caps"/>.</summary>
+    public static void Rod(MeshData acc, Vector3 a, Vector3 b, float radius, Color32 colour, int segments = 10, bool caps = true)
     {
         var axis = b - a;
         var length = axis.Length();
@@ -84,7 +84,7 @@ internal static class RoomKit
         var rot = MathF.Abs(Vector3.Dot(dir, Vector3.UnitY)) > 0.9999f
             ? (dir.Y > 0f ? Quaternion.Identity : Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI))
             : Quaternion.CreateFromAxisAngle(Vector3.Normalize(Vector3.Cross(Vector3.UnitY, dir)), MathF.Acos(Math.Clamp(dir.Y, -1f, 1f)));
-        acc.Append(MeshBuilder.Cylinder(radius, length, segments), Matrix4x4.CreateFromQuaternion(rot) * Matrix4x4.CreateTranslation((a + b) / 2f), colour);
+        acc.Append(MeshBuilder.Cylinder(radius, length, segments, caps), Matrix4x4.CreateFromQuaternion(rot) * Matrix4x4.CreateTranslation((a + b) / 2f), colour);
     }
 
     /// <summary>
