@@ -43,8 +43,8 @@ internal static class ShopRoom
             RoomKit.Panel(m, new Vector3(x, 0f, midZ), Vector3.UnitY, Vector3.UnitZ, 2f * HalfWidth / boards - 0.006f, depth, tone, RoomKit.Mix(tone, WallLow, 0.3f));
         }
         RoomKit.Panel(m, new Vector3(0f, -0.002f, midZ), Vector3.UnitY, Vector3.UnitZ, 2f * HalfWidth, depth, RoomKit.C("#D9AE8A"));
-        RoomKit.Cylinder(m, new Vector3(0f, 0f, -0.25f), 0.82f, 0.012f, RoomKit.C("#FFC7D8"), 40);
-        RoomKit.Cylinder(m, new Vector3(0f, 0f, -0.25f), 0.68f, 0.016f, RoomKit.C("#FFE2EA"), 40);
+        RoomKit.Standing(m, new Vector3(0f, 0f, -0.25f), 0.82f, 0.82f, 0.012f, RoomKit.C("#FFC7D8"), 32);
+        RoomKit.Standing(m, new Vector3(0f, 0f, -0.25f), 0.68f, 0.68f, 0.016f, RoomKit.C("#FFE2EA"), 32);
         // The ceiling reads as softly lit by the lamps and the window.
         RoomKit.Panel(room.Glow, new Vector3(0f, Height, midZ), -Vector3.UnitY, Vector3.UnitZ, 2f * HalfWidth, depth, RoomKit.C("#F9E9E6"), RoomKit.C("#F3DEDD"), rows: 4);
 
@@ -75,7 +75,7 @@ internal static class ShopRoom
             var sag = 0.08f * MathF.Sin((i + 0.5f) / 13f * MathF.PI);
             var y = Height - 0.22f - sag;
             RoomKit.Plate(m, [new(-0.07f, 0f), new(0.07f, 0f), new(0f, -0.14f)], new Vector3(x, y, BackZ - 0.03f), 0.008f, RoomKit.C(flags[i % flags.Length]),
-                rotation: Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI));
+                rotation: Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI), back: false);
         }
     }
 
@@ -99,7 +99,7 @@ internal static class ShopRoom
         RoomKit.Panel(room.Glow, new Vector3(x + 0.004f, y, z), inward, Vector3.UnitY, w, h, RoomKit.C("#FFF4DE"), RoomKit.C("#D8ECFA"), rows: 3);
         // Distant garden: soft green hills low in the panes.
         RoomKit.Plate(room.Glow, Outlines.Cloud(w, 0.32f), new Vector3(x + 0.006f, y - h / 2f, z), 0.002f, RoomKit.C("#CDEBC8"),
-            rotation: Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2f));
+            rotation: Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2f), back: false);
         var frame = RoomKit.C("#FAF7F4");
         var m = room.Satin;
         BevelBox.Add(m, new Vector3(x + 0.03f, y + h / 2f, z), new Vector3(0.06f, 0.07f, w + 0.1f), frame);
@@ -118,11 +118,11 @@ internal static class ShopRoom
                 Shapes.Limb(room.Matte, new Vector3(x + 0.13f, y + h / 2f + 0.12f, cz), new Vector3(x + 0.13f, 0.35f, cz + side * 0.05f), 0.045f, 0.06f, 8, 8, 1f,
                     t => 0.25f * MathF.Sin(t * MathF.PI) - 0.35f * MathF.Exp(-MathF.Pow((t - 0.55f) * 6f, 2f)), tone);
             }
-            Shapes.Torus(room.Satin, new Vector3(x + 0.13f, 1.05f, z + side * (w / 2f + 0.14f)), Vector3.UnitY, 0.11f, 0.014f, 12, 4, RoomKit.C("#FF9DBF"));
+            Shapes.Torus(room.Satin, new Vector3(x + 0.13f, 1.05f, z + side * (w / 2f + 0.14f)), Vector3.UnitY, 0.11f, 0.014f, 12, 3, RoomKit.C("#FF9DBF"));
         }
         // A pot of flowers on the sill.
         var pot = new Vector3(x + 0.1f, y - h / 2f - 0.02f, z - 0.28f);
-        RoomKit.Cylinder(room.Satin, pot, 0.06f, 0.1f, RoomKit.C("#FFB39A"));
+        RoomKit.Standing(room.Satin, pot, 0.06f, 0.06f, 0.1f, RoomKit.C("#FFB39A"), 16);
         for (var i = 0; i < 5; i++)
         {
             var a = i * MathF.Tau / 5f;
@@ -165,11 +165,11 @@ internal static class ShopRoom
             // Strings drawn aside in the middle, so a customer can come through.
             var open = MathF.Abs(i - 4f) < 1.5f ? 0.9f : 1.7f;
             var sway = (i < 4 ? -1f : 1f) * (1.7f - open) * 0.02f * 12f;
-            RoomKit.Rod(room.Matte, new Vector3(bx, DoorwayHeight, BackZ + 0.02f), new Vector3(bx + sway, DoorwayHeight - open, BackZ + 0.02f), 0.004f, RoomKit.C("#F2E6EE"), 4);
+            RoomKit.Rod(room.Matte, new Vector3(bx, DoorwayHeight, BackZ + 0.02f), new Vector3(bx + sway, DoorwayHeight - open, BackZ + 0.02f), 0.004f, RoomKit.C("#F2E6EE"), 4, caps: false);
             for (var j = 0; j < 12; j++)
             {
                 var by = DoorwayHeight - 0.06f - j * open / 12f;
-                FrontShapes.Bead(room.Satin, new Vector3(bx + (i < 4 ? -1f : 1f) * (1.7f - open) * 0.02f * j, by, BackZ + 0.02f), 0.02f, 8, beads[(i + j) % beads.Length]);
+                FrontShapes.Bead(room.Satin, new Vector3(bx + (i < 4 ? -1f : 1f) * (1.7f - open) * 0.02f * j, by, BackZ + 0.02f), 0.02f, 6, beads[(i + j) % beads.Length]);
             }
         }
 
@@ -190,7 +190,7 @@ internal static class ShopRoom
         RoomKit.Panel(room.Glass, new Vector3(x - 0.012f, 1.1f, DoorZ), -Vector3.UnitX, Vector3.UnitY, w - 0.2f, 1.0f, RoomKit.C("#FFFFFF"));
         Shapes.Sphere(room.Satin, new Vector3(x - 0.05f, 1.0f, DoorZ - w / 2f + 0.1f), 0.03f, 6, 4, RoomKit.C(ShopInteriorBuilder.Gold));
         RoomKit.Plate(room.Satin, Outlines.Heart(Vector2.Zero, 0.22f), new Vector3(x - 0.035f, 1.72f, DoorZ), 0.01f, RoomKit.C("#FF9DBF"),
-            rotation: Quaternion.CreateFromAxisAngle(Vector3.UnitY, -MathF.PI / 2f));
+            rotation: Quaternion.CreateFromAxisAngle(Vector3.UnitY, -MathF.PI / 2f), back: false);
     }
 
     /// <summary>Two pendant lamps with warm glowing bulbs.</summary>
@@ -200,9 +200,9 @@ internal static class ShopRoom
         {
             var top = new Vector3(lx, Height, lz);
             var shadeY = Height - 0.55f;
-            RoomKit.Rod(room.Matte, top, new Vector3(lx, shadeY + 0.16f, lz), 0.006f, RoomKit.C("#C9B8C4"), 6);
+            RoomKit.Rod(room.Matte, top, new Vector3(lx, shadeY + 0.16f, lz), 0.006f, RoomKit.C("#C9B8C4"), 6, caps: false);
             room.Satin.Append(MeshBuilder.Frustum(0.2f, 0.06f, 0.17f, 20), Matrix4x4.CreateTranslation(lx, shadeY + 0.085f, lz), RoomKit.C(tone));
-            Shapes.Sphere(room.Glow, new Vector3(lx, shadeY - 0.01f, lz), 0.055f, 10, 6, RoomKit.C("#FFF6DC"));
+            Shapes.Sphere(room.Glow, new Vector3(lx, shadeY - 0.01f, lz), 0.055f, 8, 5, RoomKit.C("#FFF6DC"));
         }
     }
 }
