@@ -22,11 +22,17 @@ public static class DollBoxBuilder
     /// member standing on its base at the parent's origin, its window towards +Z, with the anchor child
     /// <see cref="DollAnchor"/> where the doll stands (a doll of 1 unit, the male 1.06, fits with room for its hair).
     /// </summary>
-    public static Transform Build(Transform? parent, DollBoxKeyId id)
+    public static Transform Build(Transform? parent, DollBoxKeyId id) => Build(parent, id, miniature: false);
+
+    /// <summary>
+    /// As <see cref="Build(Transform?, DollBoxKeyId)"/>; a <paramref name="miniature"/> box (a small copy on a shop
+    /// shelf, a few dozen pixels tall) is cut with fewer steps round its curves and edges.
+    /// </summary>
+    public static Transform Build(Transform? parent, DollBoxKeyId id, bool miniature)
     {
         var root = new GameObject(id.ToString());
         if (parent is not null) root.transform.SetParent(parent, false);
-        RoomKit.Install(RoomKit.Node(root.transform, "Art", Vector3.Zero), DollBoxArt.Parts(id));
+        RoomKit.Install(RoomKit.Node(root.transform, "Art", Vector3.Zero), DollBoxArt.Parts(id, miniature ? BoxCut.Miniature : BoxCut.Full));
         RoomKit.Node(root.transform, DollAnchor, new Vector3(0f, DollBoxArt.FloorY, 0f));
         return root.transform;
     }

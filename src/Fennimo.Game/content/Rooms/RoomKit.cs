@@ -74,8 +74,22 @@ internal static class RoomKit
     public static void Cylinder(MeshData acc, Vector3 bottom, float radius, float height, Color32 colour, int segments = 16) =>
         acc.Append(MeshBuilder.Cylinder(radius, height, segments), Matrix4x4.CreateTranslation(bottom + new Vector3(0f, height / 2f, 0f)), colour);
 
-    /// <summary>A cylinder from <paramref name="a"/> to <paramref name="b"/> (rails, rods, legs).</summary>
-    public static void Rod(MeshData acc, Vector3 a, Vector3 b, float radius, Color32 colour, int segments = 10)
+    /// <summary>
+    /// An upright truncated cone standing on <paramref name="bottom"/> that leaves out the caps nobody sees: the base
+    /// when it stands on a floor or a shelf, the top when something sits in it. Shaped and lit as the full one.
+    /// </summary>
+    public static void Standing(MeshData acc, Vector3 bottom, float bottomRadius, float topRadius, float height, Color32 colour, int segments,
+        bool baseCap = false, bool topCap = true)
+    {
+        var profile = new List<Vector2>(6);
+        if (baseCap) profile.AddRange([Vector2.Zero, new Vector2(bottomRadius, 0f)]);
+        profile.AddRange([new Vector2(bottomRadius, 0f), new Vector2(topRadius, height)]);
+        if (topCap) profile.AddRange([new Vector2(topRadius, height), new Vector2(0f, height)]);
+        acc.Append(MeshBuilder.Lathe(profile, segments), Matrix4x4.CreateTranslation(bottom), colour);
+    }
+
+    /// <summary>A cylinder from <paramref name="a"/> to <paramref name="b"/> (rails, rods, legs); open at its ends without <paramref name="caps"/>.</summary>
+    public static void Rod(MeshData acc, Vector3 a, Vector3 b, float radius, Color32 colour, int segments = 10, bool caps = true)
     {
         var axis = b - a;
         var length = axis.Length();
@@ -84,19 +98,36 @@ internal static class RoomKit
         var rot = MathF.Abs(Vector3.Dot(dir, Vector3.UnitY)) > 0.9999f
             ? (dir.Y > 0f ? Quaternion.Identity : Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI))
             : Quaternion.CreateFromAxisAngle(Vector3.Normalize(Vector3.Cross(Vector3.UnitY, dir)), MathF.Acos(Math.Clamp(dir.Y, -1f, 1f)));
-        acc.Append(MeshBuilder.Cylinder(radius, length, segments), Matrix4x4.CreateFromQuaternion(rot) * Matrix4x4.CreateTranslation((a + b) / 2f), colour);
+        acc.Append(MeshBuilder.Cylinder(radius, length, segments, caps), Matrix4x4.CreateFromQuaternion(rot) * Matrix4x4.CreateTranslation((a + b) / 2f), colour);
     }
 
     /// <summary>
     /// A plate cut from an outline in the XY plane (symmetric about x = 0 or drawn as seen from the front), its face
     /// towards +Z, centred in depth on <paramref name="centre"/>.
     /// </summary>
-    public static void Plate(MeshData acc, IReadOnlyList<Vector2> outline, Vector3 centre, float depth, Color32 colour, float scale = 1f, Quaternion? rotation = null)
+    /// <remarks>A plate laid against a wall or a panel leaves out its hidden <paramref name="back"/> face.</remarks>
+    public static void Plate(MeshData acc, IReadOnlyList<Vector2> outline, Vector3 centre, float depth, Color32 colour, float scale = 1f, Quaternion? rotation = null,
+        bool back = true)
     {
         var mirrored = outline.Select(p => new Vector2(-p.X, p.Y)).ToArray();
         var mesh = MeshBuilder.Extrude(mirrored, depth, caps: true, smoothSides: true);
+        if (!back) mesh.triangles = WithoutFace(mesh, Vector3.UnitZ);
         var turn = Matrix4x4.CreateRotationY(MathF.PI) * Matrix4x4.CreateScale(scale, scale, 1f);
         acc.Append(mesh, turn * Matrix4x4.CreateFromQuaternion(rotation ?? Quaternion.Identity) * Matrix4x4.CreateTranslation(centre), colour);
+    }
+
+    /// <summary>The triangles of <paramref name="mesh"/> but those of its flat face whose normal is <paramref name="normal"/>.</summary>
+    private static int[] WithoutFace(Mesh mesh, Vector3 normal)
+    {
+        var tris = mesh.triangles;
+        var ns = mesh.normals;
+        var kept = new List<int>(tris.Length);
+        for (var i = 0; i + 2 < tris.Length; i += 3)
+        {
+            if (Vector3.Dot(ns[tris[i]], normal) > 0.999f && Vector3.Dot(ns[tris[i + 1]], normal) > 0.999f && Vector3.Dot(ns[tris[i + 2]], normal) > 0.999f) continue;
+            kept.AddRange([tris[i], tris[i + 1], tris[i + 2]]);
+        }
+        return kept.ToArray();
     }
 
     /// <summary>A named empty child: an anchor where the game places something, or a holder of parts.</summary>

@@ -99,7 +99,7 @@ public static class ShopInteriorBuilder
         };
         foreach (var (position, id) in spots)
         {
-            var box = DollBoxBuilder.Build(holder, id);
+            var box = DollBoxBuilder.Build(holder, id, miniature: true);
             box.localPosition = position;
             box.localRotation = MathEx.Euler(0f, 180f, 0f);
             box.localScale = new Vector3(0.24f);

@@ -43,8 +43,8 @@ internal static class ShopRoom
             RoomKit.Panel(m, new Vector3(x, 0f, midZ), Vector3.UnitY, Vector3.UnitZ, 2f * HalfWidth / boards - 0.006f, depth, tone, RoomKit.Mix(tone, WallLow, 0.3f));
         }
         RoomKit.Panel(m, new Vector3(0f, -0.002f, midZ), Vector3.UnitY, Vector3.UnitZ, 2f * HalfWidth, depth, RoomKit.C("#D9AE8A"));
-        RoomKit.Cylinder(m, new Vector3(0f, 0f, -0.25f), 0.82f, 0.012f, RoomKit.C("#FFC7D8"), 40);
-        RoomKit.Cylinder(m, new Vector3(0f, 0f, -0.25f), 0.68f, 0.016f, RoomKit.C("#FFE2EA"), 40);
+        RoomKit.Standing(m, new Vector3(0f, 0f, -0.25f), 0.82f, 0.82f, 0.012f, RoomKit.C("#FFC7D8"), 32);
+        RoomKit.Standing(m, new Vector3(0f, 0f, -0.25f), 0.68f, 0.68f, 0.016f, RoomKit.C("#FFE2EA"), 32);
         // The ceiling reads as softly lit by the lamps and the window.
         RoomKit.Panel(room.Glow, new Vector3(0f, Height, midZ), -Vector3.UnitY, Vector3.UnitZ, 2f * HalfWidth, depth, RoomKit.C("#F9E9E6"), RoomKit.C("#F3DEDD"), rows: 4);
 
@@ -60,12 +60,12 @@ internal static class ShopRoom
             Wall(paper, m, new Vector3(side * HalfWidth, 0f, midZ), new Vector3(-side, 0f, 0f), depth, Height, upper);
         }
         // The rail and the skirting round the room.
-        RoomKit.Block(m, new Vector3(0f, RailY, BackZ - 0.015f), new Vector3(2f * HalfWidth, 0.04f, 0.03f), Rail);
-        RoomKit.Block(m, new Vector3(0f, 0.05f, BackZ - 0.012f), new Vector3(2f * HalfWidth, 0.1f, 0.024f), RoomKit.C("#F7E3D3"));
+        BevelBox.Add(m, new Vector3(0f, RailY, BackZ - 0.015f), new Vector3(2f * HalfWidth, 0.04f, 0.03f), Rail);
+        BevelBox.Add(m, new Vector3(0f, 0.05f, BackZ - 0.012f), new Vector3(2f * HalfWidth, 0.1f, 0.024f), RoomKit.C("#F7E3D3"));
         foreach (var side in new[] { -1f, 1f })
         {
-            RoomKit.Block(m, new Vector3(side * (HalfWidth - 0.015f), RailY, midZ), new Vector3(0.03f, 0.04f, depth), Rail);
-            RoomKit.Block(m, new Vector3(side * (HalfWidth - 0.012f), 0.05f, midZ), new Vector3(0.024f, 0.1f, depth), RoomKit.C("#F7E3D3"));
+            BevelBox.Add(m, new Vector3(side * (HalfWidth - 0.015f), RailY, midZ), new Vector3(0.03f, 0.04f, depth), Rail);
+            BevelBox.Add(m, new Vector3(side * (HalfWidth - 0.012f), 0.05f, midZ), new Vector3(0.024f, 0.1f, depth), RoomKit.C("#F7E3D3"));
         }
         // Bunting across the top of the back wall.
         var flags = new[] { "#FF9DBF", "#FFD36E", "#9FCBF2", "#A8DDB5", "#C9A8F0" };
@@ -75,7 +75,7 @@ internal static class ShopRoom
             var sag = 0.08f * MathF.Sin((i + 0.5f) / 13f * MathF.PI);
             var y = Height - 0.22f - sag;
             RoomKit.Plate(m, [new(-0.07f, 0f), new(0.07f, 0f), new(0f, -0.14f)], new Vector3(x, y, BackZ - 0.03f), 0.008f, RoomKit.C(flags[i % flags.Length]),
-                rotation: Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI));
+                rotation: Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI), back: false);
         }
     }
 
@@ -99,14 +99,14 @@ internal static class ShopRoom
         RoomKit.Panel(room.Glow, new Vector3(x + 0.004f, y, z), inward, Vector3.UnitY, w, h, RoomKit.C("#FFF4DE"), RoomKit.C("#D8ECFA"), rows: 3);
         // Distant garden: soft green hills low in the panes.
         RoomKit.Plate(room.Glow, Outlines.Cloud(w, 0.32f), new Vector3(x + 0.006f, y - h / 2f, z), 0.002f, RoomKit.C("#CDEBC8"),
-            rotation: Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2f));
+            rotation: Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2f), back: false);
         var frame = RoomKit.C("#FAF7F4");
         var m = room.Satin;
-        RoomKit.Block(m, new Vector3(x + 0.03f, y + h / 2f, z), new Vector3(0.06f, 0.07f, w + 0.1f), frame);
-        RoomKit.Block(m, new Vector3(x + 0.03f, y - h / 2f, z), new Vector3(0.06f, 0.07f, w + 0.1f), frame);
-        RoomKit.Block(m, new Vector3(x + 0.07f, y - h / 2f - 0.04f, z), new Vector3(0.16f, 0.04f, w + 0.22f), frame);
-        foreach (var dz in new[] { -w / 2f, 0f, w / 2f }) RoomKit.Block(m, new Vector3(x + 0.03f, y, z + dz), new Vector3(0.05f, h, dz == 0f ? 0.035f : 0.06f), frame);
-        RoomKit.Block(m, new Vector3(x + 0.025f, y + 0.12f, z), new Vector3(0.04f, 0.03f, w), frame);
+        BevelBox.Add(m, new Vector3(x + 0.03f, y + h / 2f, z), new Vector3(0.06f, 0.07f, w + 0.1f), frame);
+        BevelBox.Add(m, new Vector3(x + 0.03f, y - h / 2f, z), new Vector3(0.06f, 0.07f, w + 0.1f), frame);
+        BevelBox.Add(m, new Vector3(x + 0.07f, y - h / 2f - 0.04f, z), new Vector3(0.16f, 0.04f, w + 0.22f), frame);
+        foreach (var dz in new[] { -w / 2f, 0f, w / 2f }) BevelBox.Add(m, new Vector3(x + 0.03f, y, z + dz), new Vector3(0.05f, h, dz == 0f ? 0.035f : 0.06f), frame);
+        BevelBox.Add(m, new Vector3(x + 0.025f, y + 0.12f, z), new Vector3(0.04f, 0.03f, w), frame);
         // Curtains gathered to the sides, hung from a rod.
         RoomKit.Rod(m, new Vector3(x + 0.12f, y + h / 2f + 0.14f, z - w / 2f - 0.35f), new Vector3(x + 0.12f, y + h / 2f + 0.14f, z + w / 2f + 0.35f), 0.015f, RoomKit.C(ShopInteriorBuilder.Gold));
         foreach (var side in new[] { -1f, 1f })
@@ -115,20 +115,20 @@ internal static class ShopRoom
             {
                 var cz = z + side * (w / 2f + 0.05f + f * 0.065f);
                 var tone = f % 2 == 0 ? RoomKit.C("#E3CFF5") : RoomKit.C("#D6BDF0");
-                Shapes.Limb(room.Matte, new Vector3(x + 0.13f, y + h / 2f + 0.12f, cz), new Vector3(x + 0.13f, 0.35f, cz + side * 0.05f), 0.045f, 0.06f, 10, 8, 1f,
+                Shapes.Limb(room.Matte, new Vector3(x + 0.13f, y + h / 2f + 0.12f, cz), new Vector3(x + 0.13f, 0.35f, cz + side * 0.05f), 0.045f, 0.06f, 8, 8, 1f,
                     t => 0.25f * MathF.Sin(t * MathF.PI) - 0.35f * MathF.Exp(-MathF.Pow((t - 0.55f) * 6f, 2f)), tone);
             }
-            Shapes.Torus(room.Satin, new Vector3(x + 0.13f, 1.05f, z + side * (w / 2f + 0.14f)), Vector3.UnitY, 0.11f, 0.014f, 16, 6, RoomKit.C("#FF9DBF"));
+            Shapes.Torus(room.Satin, new Vector3(x + 0.13f, 1.05f, z + side * (w / 2f + 0.14f)), Vector3.UnitY, 0.11f, 0.014f, 12, 3, RoomKit.C("#FF9DBF"));
         }
         // A pot of flowers on the sill.
         var pot = new Vector3(x + 0.1f, y - h / 2f - 0.02f, z - 0.28f);
-        RoomKit.Cylinder(room.Satin, pot, 0.06f, 0.1f, RoomKit.C("#FFB39A"));
+        RoomKit.Standing(room.Satin, pot, 0.06f, 0.06f, 0.1f, RoomKit.C("#FFB39A"), 16);
         for (var i = 0; i < 5; i++)
         {
             var a = i * MathF.Tau / 5f;
-            Shapes.Sphere(room.Matte, pot + new Vector3(MathF.Cos(a) * 0.04f, 0.15f + (i % 2) * 0.03f, MathF.Sin(a) * 0.04f), 0.035f, 8, 6, i % 2 == 0 ? RoomKit.C("#FF8FB8") : RoomKit.C("#FFF1A8"));
+            Shapes.Sphere(room.Matte, pot + new Vector3(MathF.Cos(a) * 0.04f, 0.15f + (i % 2) * 0.03f, MathF.Sin(a) * 0.04f), 0.035f, 6, 4, i % 2 == 0 ? RoomKit.C("#FF8FB8") : RoomKit.C("#FFF1A8"));
         }
-        Shapes.Sphere(room.Matte, pot + new Vector3(0f, 0.12f, 0f), 0.05f, 8, 6, RoomKit.C("#9DD3A0"));
+        Shapes.Sphere(room.Matte, pot + new Vector3(0f, 0.12f, 0f), 0.05f, 6, 5, RoomKit.C("#9DD3A0"));
         // Daylight falling in: two faint shafts and a patch on the floor.
         var haze = room.Haze;
         foreach (var dz in new[] { -0.28f, 0.28f })
@@ -155,9 +155,9 @@ internal static class ShopRoom
         foreach (var side in new[] { -1f, 1f })
         {
             RoomKit.Panel(m, new Vector3(DoorwayX + side * DoorwayWidth / 2f, DoorwayHeight / 2f, BackZ + 0.3f), new Vector3(-side, 0f, 0f), Vector3.UnitY, 0.6f, DoorwayHeight, RoomKit.C("#EBDDF4"));
-            RoomKit.Block(room.Satin, new Vector3(DoorwayX + side * (DoorwayWidth / 2f + 0.03f), DoorwayHeight / 2f, BackZ - 0.02f), new Vector3(0.07f, DoorwayHeight + 0.07f, 0.06f), frame);
+            BevelBox.Add(room.Satin, new Vector3(DoorwayX + side * (DoorwayWidth / 2f + 0.03f), DoorwayHeight / 2f, BackZ - 0.02f), new Vector3(0.07f, DoorwayHeight + 0.07f, 0.06f), frame);
         }
-        RoomKit.Block(room.Satin, new Vector3(DoorwayX, DoorwayHeight + 0.035f, BackZ - 0.02f), new Vector3(DoorwayWidth + 0.13f, 0.07f, 0.06f), frame);
+        BevelBox.Add(room.Satin, new Vector3(DoorwayX, DoorwayHeight + 0.035f, BackZ - 0.02f), new Vector3(DoorwayWidth + 0.13f, 0.07f, 0.06f), frame);
         var beads = new[] { RoomKit.C("#FFB3CC"), RoomKit.C("#FFE08A"), RoomKit.C("#B9E4F5"), RoomKit.C("#C9A8F0") };
         for (var i = 0; i < 9; i++)
         {
@@ -165,11 +165,11 @@ internal static class ShopRoom
             // Strings drawn aside in the middle, so a customer can come through.
             var open = MathF.Abs(i - 4f) < 1.5f ? 0.9f : 1.7f;
             var sway = (i < 4 ? -1f : 1f) * (1.7f - open) * 0.02f * 12f;
-            RoomKit.Rod(room.Matte, new Vector3(bx, DoorwayHeight, BackZ + 0.02f), new Vector3(bx + sway, DoorwayHeight - open, BackZ + 0.02f), 0.004f, RoomKit.C("#F2E6EE"), 4);
+            RoomKit.Rod(room.Matte, new Vector3(bx, DoorwayHeight, BackZ + 0.02f), new Vector3(bx + sway, DoorwayHeight - open, BackZ + 0.02f), 0.004f, RoomKit.C("#F2E6EE"), 4, caps: false);
             for (var j = 0; j < 12; j++)
             {
                 var by = DoorwayHeight - 0.06f - j * open / 12f;
-                Shapes.Sphere(room.Satin, new Vector3(bx + (i < 4 ? -1f : 1f) * (1.7f - open) * 0.02f * j, by, BackZ + 0.02f), 0.02f, 5, 3, beads[(i + j) % beads.Length]);
+                FrontShapes.Bead(room.Satin, new Vector3(bx + (i < 4 ? -1f : 1f) * (1.7f - open) * 0.02f * j, by, BackZ + 0.02f), 0.02f, 6, beads[(i + j) % beads.Length]);
             }
         }
 
@@ -179,18 +179,18 @@ internal static class ShopRoom
         const float h = 2.05f;
         RoomKit.Panel(room.Glow, new Vector3(x + 0.05f, h / 2f, DoorZ), -Vector3.UnitX, Vector3.UnitY, w, h, RoomKit.C("#FFF4E2"), RoomKit.C("#DDEFFC"), rows: 3);
         var door = RoomKit.C("#A8DDB5");
-        RoomKit.Block(m, new Vector3(x - 0.01f, 0.3f, DoorZ), new Vector3(0.04f, 0.6f, w), door);
-        RoomKit.Block(m, new Vector3(x - 0.01f, h - 0.1f, DoorZ), new Vector3(0.04f, 0.2f, w), door);
+        BevelBox.Add(m, new Vector3(x - 0.01f, 0.3f, DoorZ), new Vector3(0.04f, 0.6f, w), door);
+        BevelBox.Add(m, new Vector3(x - 0.01f, h - 0.1f, DoorZ), new Vector3(0.04f, 0.2f, w), door);
         foreach (var side in new[] { -1f, 1f })
         {
-            RoomKit.Block(m, new Vector3(x - 0.01f, h / 2f, DoorZ + side * (w / 2f - 0.06f)), new Vector3(0.04f, h, 0.12f), door);
-            RoomKit.Block(room.Satin, new Vector3(x - 0.03f, h / 2f + 0.02f, DoorZ + side * (w / 2f + 0.03f)), new Vector3(0.06f, h + 0.06f, 0.07f), frame);
+            BevelBox.Add(m, new Vector3(x - 0.01f, h / 2f, DoorZ + side * (w / 2f - 0.06f)), new Vector3(0.04f, h, 0.12f), door);
+            BevelBox.Add(room.Satin, new Vector3(x - 0.03f, h / 2f + 0.02f, DoorZ + side * (w / 2f + 0.03f)), new Vector3(0.06f, h + 0.06f, 0.07f), frame);
         }
-        RoomKit.Block(room.Satin, new Vector3(x - 0.03f, h + 0.05f, DoorZ), new Vector3(0.06f, 0.07f, w + 0.13f), frame);
+        BevelBox.Add(room.Satin, new Vector3(x - 0.03f, h + 0.05f, DoorZ), new Vector3(0.06f, 0.07f, w + 0.13f), frame);
         RoomKit.Panel(room.Glass, new Vector3(x - 0.012f, 1.1f, DoorZ), -Vector3.UnitX, Vector3.UnitY, w - 0.2f, 1.0f, RoomKit.C("#FFFFFF"));
-        Shapes.Sphere(room.Satin, new Vector3(x - 0.05f, 1.0f, DoorZ - w / 2f + 0.1f), 0.03f, 8, 6, RoomKit.C(ShopInteriorBuilder.Gold));
+        Shapes.Sphere(room.Satin, new Vector3(x - 0.05f, 1.0f, DoorZ - w / 2f + 0.1f), 0.03f, 6, 4, RoomKit.C(ShopInteriorBuilder.Gold));
         RoomKit.Plate(room.Satin, Outlines.Heart(Vector2.Zero, 0.22f), new Vector3(x - 0.035f, 1.72f, DoorZ), 0.01f, RoomKit.C("#FF9DBF"),
-            rotation: Quaternion.CreateFromAxisAngle(Vector3.UnitY, -MathF.PI / 2f));
+            rotation: Quaternion.CreateFromAxisAngle(Vector3.UnitY, -MathF.PI / 2f), back: false);
     }
 
     /// <summary>Two pendant lamps with warm glowing bulbs.</summary>
@@ -200,9 +200,9 @@ internal static class ShopRoom
         {
             var top = new Vector3(lx, Height, lz);
             var shadeY = Height - 0.55f;
-            RoomKit.Rod(room.Matte, top, new Vector3(lx, shadeY + 0.16f, lz), 0.006f, RoomKit.C("#C9B8C4"), 6);
+            RoomKit.Rod(room.Matte, top, new Vector3(lx, shadeY + 0.16f, lz), 0.006f, RoomKit.C("#C9B8C4"), 6, caps: false);
             room.Satin.Append(MeshBuilder.Frustum(0.2f, 0.06f, 0.17f, 20), Matrix4x4.CreateTranslation(lx, shadeY + 0.085f, lz), RoomKit.C(tone));
-            Shapes.Sphere(room.Glow, new Vector3(lx, shadeY - 0.01f, lz), 0.055f, 10, 6, RoomKit.C("#FFF6DC"));
+            Shapes.Sphere(room.Glow, new Vector3(lx, shadeY - 0.01f, lz), 0.055f, 8, 5, RoomKit.C("#FFF6DC"));
         }
     }
 }
