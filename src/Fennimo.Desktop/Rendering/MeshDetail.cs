@@ -3,7 +3,8 @@ namespace Fennimo.Desktop.Rendering;
 /// <summary>
 /// How coarse a mesh may be drawn for its size on the screen. Level n clusters vertices on a grid of
 /// <see cref="Resolution"/>(n) cells along the mesh's longest side; a level is used while its cells stay within
-/// <see cref="MaxCellPixels"/> on the screen, so the coarser copy differs from the full mesh by about a pixel.
+/// <see cref="CellPixels"/> on the screen (two pixels, three on small meshes), so the coarser copy differs from the
+/// full mesh by about a pixel.
 /// </summary>
 internal static class MeshDetail
 {
@@ -13,6 +14,16 @@ internal static class MeshDetail
 
     /// <summary>Screen pixels a cluster cell may cover.</summary>
     public const float MaxCellPixels = 2f;
+
+    /// <summary>
+    /// Meshes seen at most this long on the screen may use cells of <see cref="SmallCellPixels"/>: a part this small
+    /// (a doll's limb or head across the room) reads the same from a coarser copy, where on a larger one (a face held
+    /// up close) the shading of its features would shift.
+    /// </summary>
+    public const float SmallMeshPixels = 40f;
+
+    /// <summary>Screen pixels a cluster cell may cover on a mesh no longer than <see cref="SmallMeshPixels"/>.</summary>
+    public const float SmallCellPixels = 3f;
 
     /// <summary>Meshes with fewer triangles are always drawn whole.</summary>
     public const int MinTriangles = 64;
@@ -26,12 +37,16 @@ internal static class MeshDetail
     /// <summary>Grid cells along the longest side at a level (1: 32 cells, each level about 1.4 times coarser, 7: 4).</summary>
     public static int Resolution(int level) => Resolutions[Math.Clamp(level, 1, Levels) - 1];
 
-    /// <summary>The coarsest level whose cells stay within <see cref="MaxCellPixels"/> for a mesh whose longest side covers this many pixels; 0 for the full mesh.</summary>
+    /// <summary>The pixels a cell may cover on a mesh whose longest side covers this many pixels.</summary>
+    public static float CellPixels(float longestSidePixels) => longestSidePixels <= SmallMeshPixels ? SmallCellPixels : MaxCellPixels;
+
+    /// <summary>The coarsest level whose cells stay within <see cref="CellPixels"/> for a mesh whose longest side covers this many pixels; 0 for the full mesh.</summary>
     public static int Level(float longestSidePixels)
     {
         if (!float.IsFinite(longestSidePixels)) return 0;
+        var cell = CellPixels(longestSidePixels);
         var level = 0;
-        while (level < Levels && longestSidePixels / Resolution(level + 1) <= MaxCellPixels) level++;
+        while (level < Levels && longestSidePixels / Resolution(level + 1) <= cell) level++;
         return level;
     }
 }

@@ -88,17 +88,21 @@ public sealed class MeshDetailTests
     [InlineData(65f, 0)]
     [InlineData(64f, 1)]
     [InlineData(44f, 2)]
-    [InlineData(20f, 4)]
-    [InlineData(16f, 5)]
-    [InlineData(8f, 7)]
+    // From 40 pixels down cells may cover three.
+    [InlineData(40f, 3)]
+    [InlineData(20f, 5)]
+    [InlineData(16f, 6)]
+    [InlineData(12f, 7)]
     [InlineData(0.5f, 7)]
     [InlineData(float.NaN, 0)]
     [InlineData(float.PositiveInfinity, 0)]
-    public void The_level_is_the_coarsest_whose_cells_stay_within_two_pixels(float longestSidePixels, int level)
+    public void The_level_is_the_coarsest_whose_cells_stay_within_two_pixels_or_three_on_small_meshes(float longestSidePixels, int level)
     {
         Assert.Equal(level, MeshDetail.Level(longestSidePixels));
-        if (level > 0) Assert.True(longestSidePixels / MeshDetail.Resolution(level) <= MeshDetail.MaxCellPixels);
-        if (level is > 0 and < MeshDetail.Levels) Assert.True(longestSidePixels / MeshDetail.Resolution(level + 1) > MeshDetail.MaxCellPixels);
+        var cell = longestSidePixels <= MeshDetail.SmallMeshPixels ? MeshDetail.SmallCellPixels : MeshDetail.MaxCellPixels;
+        Assert.Equal(cell, MeshDetail.CellPixels(longestSidePixels));
+        if (level > 0) Assert.True(longestSidePixels / MeshDetail.Resolution(level) <= cell);
+        if (level is > 0 and < MeshDetail.Levels) Assert.True(longestSidePixels / MeshDetail.Resolution(level + 1) > cell);
     }
 
     [Fact]
