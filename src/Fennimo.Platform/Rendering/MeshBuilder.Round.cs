@@ -57,18 +57,22 @@ public static partial class MeshBuilder
         Frustum(radius, 0f, height, segments, cap, "Cone");
 
     /// <summary>A truncated cone along Y from the bottom radius to the top radius.</summary>
-    public static Mesh Frustum(float bottomRadius, float topRadius, float height, int segments = 24, bool caps = true, string name = "Frustum")
+    public static Mesh Frustum(float bottomRadius, float topRadius, float height, int segments = 24, bool caps = true, string name = "Frustum") =>
+        Frustum(bottomRadius, topRadius, height, segments, caps, caps, name);
+
+    /// <summary>A truncated cone along Y with each end's cap chosen apart (one standing on a shelf needs no base).</summary>
+    public static Mesh Frustum(float bottomRadius, float topRadius, float height, int segments, bool bottomCap, bool topCap, string name = "Frustum")
     {
         var h = height / 2f;
         var profile = new List<Vector2>();
-        if (caps && bottomRadius > 0f)
+        if (bottomCap && bottomRadius > 0f)
         {
             profile.Add(new Vector2(0f, -h));
             profile.Add(new Vector2(bottomRadius, -h));
         }
         profile.Add(new Vector2(bottomRadius, -h));
         profile.Add(new Vector2(topRadius, h));
-        if (caps && topRadius > 0f)
+        if (topCap && topRadius > 0f)
         {
             profile.Add(new Vector2(topRadius, h));
             profile.Add(new Vector2(0f, h));

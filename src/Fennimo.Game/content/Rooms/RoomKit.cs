@@ -79,14 +79,9 @@ internal static class RoomKit
     /// when it stands on a floor or a shelf, the top when something sits in it. Shaped and lit as the full one.
     /// </summary>
     public static void Standing(MeshData acc, Vector3 bottom, float bottomRadius, float topRadius, float height, Color32 colour, int segments,
-        bool baseCap = false, bool topCap = true)
-    {
-        var profile = new List<Vector2>(6);
-        if (baseCap) profile.AddRange([Vector2.Zero, new Vector2(bottomRadius, 0f)]);
-        profile.AddRange([new Vector2(bottomRadius, 0f), new Vector2(topRadius, height)]);
-        if (topCap) profile.AddRange([new Vector2(topRadius, height), new Vector2(0f, height)]);
-        acc.Append(MeshBuilder.Lathe(profile, segments), Matrix4x4.CreateTranslation(bottom), colour);
-    }
+        bool baseCap = false, bool topCap = true) =>
+        acc.Append(MeshBuilder.Frustum(bottomRadius, topRadius, height, segments, baseCap, topCap),
+            Matrix4x4.CreateTranslation(bottom + new Vector3(0f, height / 2f, 0f)), colour);
 
     /// <summary>A cylinder from <paramref name="a"/> to <paramref name="b"/> (rails, rods, legs); open at its ends without <paramref name="caps"/>.</summary>
     public static void Rod(MeshData acc, Vector3 a, Vector3 b, float radius, Color32 colour, int segments = 10, bool caps = true)
