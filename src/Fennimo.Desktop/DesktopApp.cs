@@ -208,13 +208,14 @@ public sealed class DesktopApp
 
     private void OpenWindow()
     {
+        // No sample buffers: on a graphics card the renderer multisamples into a framebuffer of its own.
         // Benchmarks measure the frame's own cost, so they run without the display's pacing.
-        var flags = ConfigFlags.Msaa4xHint | ConfigFlags.ResizableWindow;
+        var flags = ConfigFlags.ResizableWindow;
         if (!_options.Bench) flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(DefaultWidth, DefaultHeight, "Fennimo");
         if (!Raylib.IsWindowReady()) return;
-        Log.Info(GlDevice.ChooseMultisampling());
+        Log.Info(GlDevice.Describe(GlDevice.Renderer()));
         Raylib.SetWindowMinSize(DefaultWidth / 4, DefaultHeight / 4);
         // Escape is the game's back key, not a way out of the program.
         Raylib.SetExitKey(KeyboardKey.Null);

@@ -7,8 +7,11 @@ using Material = Fennimo.Platform.Rendering.Material;
 
 namespace Fennimo.Desktop.Rendering;
 
-/// <summary>Where a camera draws: its render texture's framebuffer or the screen, and its viewport in that target's pixels.</summary>
-internal readonly record struct CameraTarget(bool ToTexture, uint Framebuffer, int X, int Y, int Width, int Height);
+/// <summary>
+/// Where a camera draws: its render texture's framebuffer or the screen's (0 when that is the window's own), and its
+/// viewport in that target's pixels.
+/// </summary>
+internal readonly record struct CameraTarget(uint Framebuffer, int X, int Y, int Width, int Height);
 
 /// <summary>
 /// Runs the command buffers a camera carries, right after it has drawn its scene: temporary render textures from
@@ -170,7 +173,7 @@ internal sealed unsafe partial class CommandBufferRunner : IDisposable
     private void BindCamera()
     {
         var t = _cameraTarget;
-        if (t.ToTexture) Rlgl.EnableFramebuffer(t.Framebuffer);
+        if (t.Framebuffer != 0) Rlgl.EnableFramebuffer(t.Framebuffer);
         else Rlgl.DisableFramebuffer();
         Rlgl.Viewport(t.X, t.Y, t.Width, t.Height);
     }

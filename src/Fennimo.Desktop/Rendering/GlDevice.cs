@@ -4,14 +4,15 @@ namespace Fennimo.Desktop.Rendering;
 
 /// <summary>
 /// What the window's OpenGL context runs on, asked of the system's GL library (the one the window opened its context
-/// with), and the one choice we make from it: a software rasteriser draws every multisampled edge four times over on
-/// the CPU, which costs a 540x960 frame more than a third of its time, so multisampling is switched off there.
-/// A graphics card keeps it. Nothing here throws: where the library or its functions cannot be found, nothing changes.
+/// with), and the GL functions beyond Raylib's layer that the renderer calls. The window is opened without sample
+/// buffers: a software rasteriser would keep all four samples of every pixel on the CPU and resolve them at each
+/// swap, about three quarters of a 540x960 frame's time, whether it smooths the edges or not. On a graphics card the
+/// renderer draws into a multisampled framebuffer of its own instead (<see cref="MultisampleScreen"/>).
+/// Nothing here throws: where the library or its functions cannot be found, the answer is null.
 /// </summary>
 public static unsafe class GlDevice
 {
     private const uint GlRenderer = 0x1F01;
-    private const uint GlMultisample = 0x809D;
 
     /// <summary>Names in the renderer string of the software rasterisers we know.</summary>
     private static readonly string[] SoftwareNames = ["llvmpipe", "softpipe", "swrast", "software rasterizer", "swiftshader", "gdi generic", "basic render"];
@@ -36,29 +37,12 @@ public static unsafe class GlDevice
         return text == 0 ? null : Marshal.PtrToStringUTF8(text);
     }
 
-    /// <summary>Whether the current context draws multisampled; null when it cannot be asked.</summary>
-    public static bool? Multisampling()
-    {
-        var isEnabled = (delegate* unmanaged<uint, byte>)Function("glIsEnabled");
-        return isEnabled is null ? null : isEnabled(GlMultisample) != 0;
-    }
+    /// <summary>Whether the renderer draws multisampled edges on this GL: on a graphics card, not on a software rasteriser.</summary>
+    public static bool MultisamplesEdges(string? renderer) => !IsSoftware(renderer);
 
-    /// <summary>
-    /// Switches multisampled drawing off when the current context is a software rasteriser. The window must be open
-    /// (its context current). Returns the line the log keeps of it: the renderer and whether edges are multisampled.
-    /// </summary>
-    public static string ChooseMultisampling()
-    {
-        var renderer = Renderer();
-        if (IsSoftware(renderer))
-        {
-            var disable = (delegate* unmanaged<uint, void>)Function("glDisable");
-            if (disable is not null) disable(GlMultisample);
-        }
-        var on = Multisampling();
-        var state = on is null ? "unknown" : on.Value ? "on" : "off";
-        return $"GL renderer: {renderer ?? "unknown"}{(IsSoftware(renderer) ? " (software)" : "")}; multisampling {state}";
-    }
+    /// <summary>The log line of the window's GL: the renderer and whether edges are multisampled.</summary>
+    public static string Describe(string? renderer) =>
+        $"GL renderer: {renderer ?? "unknown"}{(IsSoftware(renderer) ? " (software)" : "")}; multisampling {(MultisamplesEdges(renderer) ? "on" : "off")}";
 
     private static delegate* unmanaged<void> _flush;
 
@@ -72,7 +56,26 @@ public static unsafe class GlDevice
         if (_flush is not null) _flush();
     }
 
-    /// <summary>A core GL 1.1 function, which every platform's GL library exports by name (the library is already loaded by the window).</summary>
+    /// <summary>
+    /// Any GL function of the current context: asked of the platform's loader (wglGetProcAddress, glXGetProcAddressARB),
+    /// else of the library's exports; 0 when neither has it.
+    /// </summary>
+    public static nint Procedure(string name)
+    {
+        if (!TryLoadLibrary(out var library)) return 0;
+        var loader = OperatingSystem.IsWindows() ? "wglGetProcAddress" : OperatingSystem.IsMacOS() ? null : "glXGetProcAddressARB";
+        if (loader is not null && NativeLibrary.TryGetExport(library, loader, out var get))
+        {
+            var bytes = System.Text.Encoding.ASCII.GetBytes(name + "\0");
+            nint f;
+            fixed (byte* p = bytes) f = ((delegate* unmanaged<byte*, nint>)get)(p);
+            // wglGetProcAddress answers 1, 2, 3 or -1 instead of 0 for some functions it does not have.
+            if (f is not (0 or 1 or 2 or 3 or -1)) return f;
+        }
+        return Function(name);
+    }
+
+    /// <summary>A function the GL library exports by name (every core GL 1.1 one; the library is already loaded by the window).</summary>
     private static nint Function(string name) =>
         TryLoadLibrary(out var library) && NativeLibrary.TryGetExport(library, name, out var f) ? f : 0;
 

@@ -12,7 +12,7 @@ public sealed partial class RaylibRenderer
     {
         if (camera.commandBufferCount == 0) return;
         _commandBuffers ??= new CommandBufferRunner();
-        var target = new CameraTarget(toTexture, toTexture ? textureTarget.Id : 0u, x, y, width, height);
+        var target = new CameraTarget(toTexture ? textureTarget.Id : ScreenFramebuffer, x, y, width, height);
         _commandBuffers.Run(camera, CameraEvent.BeforeImageEffects, target, _meshes, _textures, _frame);
         _commandBuffers.Run(camera, CameraEvent.AfterEverything, target, _meshes, _textures, _frame);
     }

@@ -42,8 +42,15 @@ public sealed partial class RaylibRenderer
             if (_shader.Valid) DrawScene(camera, vh);
             RunCommandBuffers(camera, toTexture, rt, vx, vy, vw, vh);
         }
-        if (toTexture) Raylib.EndTextureMode();
-        else Rlgl.Viewport(0, 0, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        if (toTexture)
+        {
+            Raylib.EndTextureMode();
+            BindScreen();
+        }
+        else
+        {
+            Rlgl.Viewport(0, 0, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        }
         Flush();
     }
 

@@ -55,7 +55,11 @@ public sealed partial class RaylibRenderer
         Rlgl.DrawRenderBatchActive();
         var fw = Raylib.GetRenderWidth();
         var fh = Raylib.GetRenderHeight();
+        // Samples cannot be read: the frame so far is resolved into the window and read there, then drawing goes on
+        // in the multisampled framebuffer, which still holds it.
+        _multisampled?.ResolveToWindow();
         var data = (Color32*)Rlgl.ReadScreenPixels(fw, fh);
+        BindScreen();
         if (data is null)
         {
             Log.Warn("ReadPixels: the screen could not be read");

@@ -16,8 +16,9 @@ namespace Fennimo.Desktop.Rendering;
 /// material, then transparent ones back to front, all with our lit shader; then the 2D overlay on top.
 /// Meshes and textures upload when their version changes and are freed when destroyed or unused for a while;
 /// a mesh seen small is drawn from a coarser copy (<see cref="MeshDetail"/>).
-/// The window must exist (and should be created with ConfigFlags.Msaa4xHint for 4x multisampling, which
-/// <see cref="GlDevice.ChooseMultisampling"/> turns off again on a software rasteriser) before this is made.
+/// On a graphics card the screen's part of the frame is drawn 4x multisampled into <see cref="MultisampleScreen"/>
+/// and resolved into the window before it is read or shown; a software rasteriser draws straight into the window.
+/// The window must exist (opened without sample buffers) before this is made.
 /// </summary>
 public sealed partial class RaylibRenderer : IRenderBackend, IDisposable
 {
@@ -29,10 +30,13 @@ public sealed partial class RaylibRenderer : IRenderBackend, IDisposable
     /// <summary>Draw calls between hand-overs on a software rasteriser (measured: 16 to 40 do equally well on the menu).</summary>
     private const int SoftwareFlushInterval = 24;
 
+    private const int ScreenSamples = 4;
+
     private readonly LitShader _shader;
     private readonly OverlayShader _overlayShader;
     private readonly GpuMeshCache _meshes = new();
     private readonly GpuTextureCache _textures = new();
+    private readonly MultisampleScreen? _multisampled;
     private Camera[] _sortedCameras = new Camera[8];
     private DrawItem[] _opaque = new DrawItem[256];
     private DrawItem[] _transparent = new DrawItem[64];
@@ -43,9 +47,12 @@ public sealed partial class RaylibRenderer : IRenderBackend, IDisposable
     private bool _inFrame;
     private bool _disposed;
 
-    public RaylibRenderer()
+    /// <param name="multisample">Whether to multisample the screen; by default on a graphics card only (see <see cref="GlDevice.MultisamplesEdges"/>).</param>
+    public RaylibRenderer(bool? multisample = null)
     {
-        FlushInterval = GlDevice.IsSoftware(GlDevice.Renderer()) ? SoftwareFlushInterval : 0;
+        var renderer = GlDevice.Renderer();
+        FlushInterval = GlDevice.IsSoftware(renderer) ? SoftwareFlushInterval : 0;
+        if (multisample ?? GlDevice.MultisamplesEdges(renderer)) _multisampled = MultisampleScreen.TryCreate(ScreenSamples);
         _shader = new LitShader();
         if (!_shader.Valid) Log.Error("The lit shader did not compile; 3D objects will not be drawn");
         _overlayShader = new OverlayShader();
@@ -76,6 +83,9 @@ public sealed partial class RaylibRenderer : IRenderBackend, IDisposable
     /// <summary>Triangles drawn in the last frame.</summary>
     public int Triangles { get; private set; }
 
+    /// <summary>Samples a pixel of the screen's framebuffer this frame: 1 when it draws straight into the window.</summary>
+    public int ScreenSamplesPerPixel => _multisampled is { Framebuffer: not 0 } ms ? ms.Samples : 1;
+
     public int CachedMeshes => _meshes.Count;
 
     public int CachedTextures => _textures.Count;
@@ -96,6 +106,8 @@ public sealed partial class RaylibRenderer : IRenderBackend, IDisposable
             Raylib.BeginDrawing();
             _inFrame = true;
         }
+        _multisampled?.Fit(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        BindScreen();
         Rlgl.Viewport(0, 0, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
 
         var cameras = RenderBackendSupport.cameras;
@@ -131,6 +143,7 @@ public sealed partial class RaylibRenderer : IRenderBackend, IDisposable
         RenderBackendSupport.ServeCaptureRequests(this);
         if (_inFrame)
         {
+            _multisampled?.ResolveToWindow();
             Raylib.EndDrawing();
             _inFrame = false;
         }
@@ -154,6 +167,7 @@ public sealed partial class RaylibRenderer : IRenderBackend, IDisposable
         _commandBuffers?.Dispose();
         _meshes.Dispose();
         _textures.Dispose();
+        _multisampled?.Dispose();
         _shader.Dispose();
         _overlayShader.Dispose();
     }
@@ -172,6 +186,16 @@ public sealed partial class RaylibRenderer : IRenderBackend, IDisposable
         _drawsSinceFlush = 0;
         Flushes++;
         GlDevice.Flush();
+    }
+
+    /// <summary>The framebuffer the screen's part of the frame is drawn into: the multisampled one, or 0 for the window's.</summary>
+    private uint ScreenFramebuffer => _multisampled?.Framebuffer ?? 0;
+
+    /// <summary>Binds the screen's framebuffer (after a pass into a texture, which leaves the window's bound).</summary>
+    private void BindScreen()
+    {
+        if (ScreenFramebuffer != 0) Rlgl.EnableFramebuffer(ScreenFramebuffer);
+        else Rlgl.DisableFramebuffer();
     }
 
     private static bool DrawsToTexture(Camera cam) => cam.targetTexture is not null && !cam.targetTexture.IsDestroyed;

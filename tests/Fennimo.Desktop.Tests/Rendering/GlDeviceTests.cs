@@ -25,14 +25,20 @@ public sealed class GlDeviceTests(WindowFixture window)
     }
 
     [WindowFact]
-    public void The_open_window_names_its_renderer_and_multisamples_exactly_when_it_is_not_a_software_rasteriser()
+    public void The_open_window_names_its_renderer_and_edges_are_multisampled_exactly_when_it_is_not_a_software_rasteriser()
     {
         Assert.True(window.Open, "the window did not open");
         var renderer = GlDevice.Renderer();
         Assert.False(string.IsNullOrWhiteSpace(renderer), "the GL library did not answer for the window's context");
-        // The window asked for 4x multisampling; the choice made at opening keeps it only on a graphics card.
-        Assert.Equal(!GlDevice.IsSoftware(renderer), GlDevice.Multisampling());
         Assert.Contains(renderer!, window.MultisamplingLine, StringComparison.Ordinal);
-        Assert.EndsWith(GlDevice.IsSoftware(renderer) ? "multisampling off" : "multisampling on", window.MultisamplingLine, StringComparison.Ordinal);
+        Assert.EndsWith(GlDevice.IsSoftware(renderer) ? "(software); multisampling off" : "; multisampling on", window.MultisamplingLine, StringComparison.Ordinal);
+        // The renderer made for this window chooses the same: its screen has four samples a pixel on a graphics card.
+        using var host = new Fennimo.Platform.Hosting.HeadlessHost(new Fennimo.Platform.Hosting.HeadlessOptions { ScreenWidth = WindowFixture.Width, ScreenHeight = WindowFixture.Height });
+        using var made = new RaylibRenderer();
+        Fennimo.Platform.Rendering.Graphics.backend = made;
+        host.Render = made.RenderFrame;
+        host.Step();
+        made.Present();
+        Assert.Equal(GlDevice.IsSoftware(renderer) ? 1 : 4, made.ScreenSamplesPerPixel);
     }
 }

@@ -4,7 +4,7 @@ using Xunit.Sdk;
 namespace Fennimo.Desktop.Tests.Rendering;
 
 /// <summary>
-/// One Raylib window for the rendering tests: 540x960 asking for 4x multisampling, as the game opens it (a software rasteriser then draws without).
+/// One Raylib window for the rendering tests: 540x960 without sample buffers, as the game opens it.
 /// Raylib kills the process when it opens a window without a display, so nothing opens unless the display answered.
 /// </summary>
 public sealed class WindowFixture : IDisposable
@@ -18,16 +18,15 @@ public sealed class WindowFixture : IDisposable
     {
         if (!HasDisplay) return;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint);
         Raylib.InitWindow(Width, Height, "Fennimo rendering tests");
         Raylib.SetTargetFPS(0);
         Open = Raylib.IsWindowReady();
-        if (Open) MultisamplingLine = Fennimo.Desktop.Rendering.GlDevice.ChooseMultisampling();
+        if (Open) MultisamplingLine = Fennimo.Desktop.Rendering.GlDevice.Describe(Fennimo.Desktop.Rendering.GlDevice.Renderer());
     }
 
     public bool Open { get; }
 
-    /// <summary>What the window's GL is and whether it multisamples, chosen as the game chooses it.</summary>
+    /// <summary>What the window's GL is and whether the renderer multisamples on it, as the game logs it.</summary>
     public string? MultisamplingLine { get; }
 
     public void Dispose()
