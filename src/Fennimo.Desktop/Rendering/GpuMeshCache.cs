@@ -21,6 +21,8 @@ internal sealed class GpuMeshCache : IDisposable
 
     private readonly Dictionary<Mesh, GpuMesh> _entries = new(ReferenceEqualityComparer.Instance);
     private readonly List<Mesh> _stale = new();
+    private long _buildFrame = -1;
+    private int _builtTriangles;
 
     public int Count => _entries.Count;
 
@@ -147,8 +149,8 @@ internal sealed class GpuMeshCache : IDisposable
 
     /// <summary>
     /// The coarser copy of an uploaded mesh at a detail level (1 and up), built on first use; null where the full mesh
-    /// is drawn instead: meshes split over several parts, meshes changed in the last frames, and levels that would
-    /// leave most triangles in place.
+    /// is drawn instead: meshes split over several parts, meshes changed in the last frames, levels that would leave
+    /// most triangles in place, and copies waiting for a later frame's share of <see cref="MeshDetail.BuildTrianglesPerFrame"/>.
     /// </summary>
     public unsafe GpuMeshLod? Lod(Mesh mesh, GpuMesh gpu, int level, long frame)
     {
@@ -156,6 +158,16 @@ internal sealed class GpuMeshCache : IDisposable
         var slot = level - 1;
         if (gpu.LodTried[slot]) return gpu.Lods[slot];
         if (frame - gpu.UploadFrame < MeshDetail.SettleFrames) return null;
+        if (frame != _buildFrame)
+        {
+            _buildFrame = frame;
+            _builtTriangles = 0;
+        }
+        else if (_builtTriangles >= MeshDetail.BuildTrianglesPerFrame)
+        {
+            return null;
+        }
+        _builtTriangles += mesh.triangles.Length / 3;
         gpu.LodTried[slot] = true;
 
         var indices = mesh.triangles;

@@ -28,8 +28,18 @@ internal static class MeshDetail
     /// <summary>Meshes with fewer triangles are always drawn whole.</summary>
     public const int MinTriangles = 64;
 
-    /// <summary>Frames a mesh must stay unchanged before coarser copies of it are built.</summary>
-    public const long SettleFrames = 30;
+    /// <summary>
+    /// Frames a mesh must stay unchanged before coarser copies of it are built: a room full of new dolls is drawn
+    /// whole until then, so this is short, and long enough that a mesh changing every few frames builds none.
+    /// </summary>
+    public const long SettleFrames = 10;
+
+    /// <summary>
+    /// Triangles that coarser copies may be built from in one frame (about 2 ms of work): when a room's worth of
+    /// meshes settles at once their copies come over a few frames, each drawn whole until its copy is there. The
+    /// first copy of a frame is always built, however large its mesh.
+    /// </summary>
+    public const int BuildTrianglesPerFrame = 20_000;
 
     /// <summary>A coarser copy keeping more than this share of the triangles is not worth its buffers.</summary>
     public const float WorthwhileShare = 0.8f;

@@ -378,6 +378,41 @@ public sealed class RaylibRendererTests : IDisposable
         }
     }
 
+    [WindowFact]
+    public void Coarser_copies_of_many_meshes_settling_at_once_are_built_over_a_few_frames_not_in_one()
+    {
+        var renderer = Renderer;
+        var cam = SceneKit.Camera(new Vector3(0f, 0f, -8f), Color.black);
+        cam.targetTexture = new RenderTexture(256, 256);
+        const int count = 12;
+        var meshes = new Mesh[count];
+        for (var i = 0; i < count; i++)
+        {
+            meshes[i] = MeshBuilder.Sphere(0.5f, 48, 32);
+            var ball = SceneKit.Object($"Ball{i}", meshes[i], new Material(Color.white, lit: false), new Vector3(i % 4 - 1.5f, i / 4 - 1f, 0f));
+            ball.transform.localScale = Vector3.One * 0.3f;
+        }
+        var each = meshes[0].triangles.Length / 3;
+        Assert.True(count * each > MeshDetail.BuildTrianglesPerFrame, "the test needs more triangles than one frame builds from");
+        _host!.Render = renderer.RenderFrame;
+        void Frame()
+        {
+            _host.Step();
+            renderer.Present();
+        }
+
+        for (var i = 0; i <= MeshDetail.SettleFrames; i++) Frame();
+        // The first frame after they settle builds copies of some meshes; the others are still drawn whole.
+        var partly = renderer.Triangles;
+        Assert.InRange(partly, 1, count * each - 1);
+        for (var i = 0; i < 4; i++) Frame();
+        var coarse = renderer.Triangles;
+        Assert.True(coarse < partly, $"{coarse} triangles once all are built, {partly} while some were whole");
+        Frame();
+        Assert.Equal(coarse, renderer.Triangles);
+        Assert.InRange(coarse, count, count * each / 3);
+    }
+
     private static int Covered(Texture2D shot)
     {
         var n = 0;
