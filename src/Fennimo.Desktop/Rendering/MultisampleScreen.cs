@@ -102,13 +102,16 @@ internal sealed unsafe class MultisampleScreen : IDisposable
         return new MultisampleScreen(gl, count);
     }
 
-    /// <summary>Makes the buffers the given size (nothing when they already are); false when the framebuffer is incomplete.</summary>
+    /// <summary>
+    /// Makes the buffers the given size (nothing when they already are; none for an empty window, which draws
+    /// nothing); false when this GL cannot make the framebuffer complete, which it will not do at another size either.
+    /// </summary>
     public bool Fit(int width, int height)
     {
         if (_disposed) return false;
         if (Framebuffer != 0 && width == Width && height == Height) return true;
         Release();
-        if (width <= 0 || height <= 0) return false;
+        if (width <= 0 || height <= 0) return true;
         Width = width;
         Height = height;
         _color = Storage(GlRgba8);

@@ -36,7 +36,7 @@ public sealed partial class RaylibRenderer : IRenderBackend, IDisposable
     private readonly OverlayShader _overlayShader;
     private readonly GpuMeshCache _meshes = new();
     private readonly GpuTextureCache _textures = new();
-    private readonly MultisampleScreen? _multisampled;
+    private MultisampleScreen? _multisampled;
     private Camera[] _sortedCameras = new Camera[8];
     private DrawItem[] _opaque = new DrawItem[256];
     private DrawItem[] _transparent = new DrawItem[64];
@@ -106,7 +106,12 @@ public sealed partial class RaylibRenderer : IRenderBackend, IDisposable
             Raylib.BeginDrawing();
             _inFrame = true;
         }
-        _multisampled?.Fit(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        if (_multisampled is not null && !_multisampled.Fit(Raylib.GetRenderWidth(), Raylib.GetRenderHeight()))
+        {
+            // Logged once by the screen; from here on the frame is drawn straight into the window.
+            _multisampled.Dispose();
+            _multisampled = null;
+        }
         BindScreen();
         Rlgl.Viewport(0, 0, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
 
