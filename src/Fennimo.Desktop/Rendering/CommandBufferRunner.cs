@@ -173,8 +173,8 @@ internal sealed unsafe partial class CommandBufferRunner : IDisposable
     private void BindCamera()
     {
         var t = _cameraTarget;
-        if (t.Framebuffer != 0) Rlgl.EnableFramebuffer(t.Framebuffer);
-        else Rlgl.DisableFramebuffer();
+        // Binding framebuffer 0 is binding the window's.
+        Rlgl.EnableFramebuffer(t.Framebuffer);
         Rlgl.Viewport(t.X, t.Y, t.Width, t.Height);
     }
 

@@ -166,6 +166,7 @@ internal sealed unsafe class MultisampleScreen : IDisposable
         Width = 0;
         Height = 0;
     }
+
     public void Dispose()
     {
         if (_disposed) return;

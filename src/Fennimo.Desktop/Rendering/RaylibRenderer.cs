@@ -197,11 +197,7 @@ public sealed partial class RaylibRenderer : IRenderBackend, IDisposable
     private uint ScreenFramebuffer => _multisampled?.Framebuffer ?? 0;
 
     /// <summary>Binds the screen's framebuffer (after a pass into a texture, which leaves the window's bound).</summary>
-    private void BindScreen()
-    {
-        if (ScreenFramebuffer != 0) Rlgl.EnableFramebuffer(ScreenFramebuffer);
-        else Rlgl.DisableFramebuffer();
-    }
+    private void BindScreen() => Rlgl.EnableFramebuffer(ScreenFramebuffer);
 
     private static bool DrawsToTexture(Camera cam) => cam.targetTexture is not null && !cam.targetTexture.IsDestroyed;
 
