@@ -16,9 +16,21 @@ public class Transform : Component
     private Vector3 _localScale = Vector3.One;
     private Matrix4x4 _localToWorld = Matrix4x4.Identity;
     private bool _worldDirty = true;
+    private int _version;
 
-    /// <summary>Bumped on every change of this transform or an ancestor; renderers and colliders cache against it.</summary>
-    public int Version { get; private set; }
+    /// <summary>
+    /// Changes whenever this transform or an ancestor has changed since the version was last read; renderers and
+    /// colliders cache against it. Changes in a row between two reads bump it once.
+    /// </summary>
+    public int Version
+    {
+        get
+        {
+            // A read brings the world matrix up to date, so the next change is seen as one (see MarkDirty).
+            if (_worldDirty) _ = localToWorldMatrix;
+            return _version;
+        }
+    }
 
     public Transform? parent
     {
@@ -281,7 +293,11 @@ public class Transform : Component
 
     protected void MarkDirty()
     {
-        Version++;
+        // A transform still dirty has been neither read (matrix or version) nor had a descendant read since it was
+        // marked (reading a transform brings its ancestors up to date), so it and everything under it are marked
+        // already: an animated rig setting each bone in turn walks each subtree once, not once per bone above it.
+        if (_worldDirty) return;
+        _version++;
         _worldDirty = true;
         foreach (var c in _children) c.MarkDirty();
     }

@@ -61,6 +61,85 @@ public class TransformTests
         Assert.Throws<InvalidOperationException>(() => root.SetParent(root.Find("b/deep")));
     }
 
+    /// <summary>root (at x) / mid (at y) / leaf (at z), with a sibling of the leaf.</summary>
+    private static (Transform Root, Transform Mid, Transform Leaf, Transform Sibling) Chain()
+    {
+        var root = new GameObject("root").transform;
+        var mid = new GameObject("mid").transform;
+        var leaf = new GameObject("leaf").transform;
+        var sibling = new GameObject("sibling").transform;
+        mid.SetParent(root, false);
+        leaf.SetParent(mid, false);
+        sibling.SetParent(mid, false);
+        root.localPosition = new Vector3(1, 0, 0);
+        mid.localPosition = new Vector3(0, 1, 0);
+        leaf.localPosition = new Vector3(0, 0, 1);
+        return (root, mid, leaf, sibling);
+    }
+
+    [Fact]
+    public void World_poses_follow_every_change_above_whatever_was_read_in_between()
+    {
+        using var host = new HeadlessHost();
+        var (root, mid, leaf, sibling) = Chain();
+        Near(new Vector3(1, 1, 1), leaf.position);
+
+        // Changes in a row with nothing read between them.
+        root.localPosition = new Vector3(2, 0, 0);
+        mid.localPosition = new Vector3(0, 3, 0);
+        root.localPosition = new Vector3(4, 0, 0);
+        Near(new Vector3(4, 3, 1), leaf.position);
+
+        // A sibling read brings the ancestors up to date but not the leaf, which must still see the next change.
+        root.localPosition = new Vector3(5, 0, 0);
+        Near(new Vector3(5, 3, 0), sibling.position);
+        root.localPosition = new Vector3(6, 0, 0);
+        mid.localRotation = MathEx.Euler(0, 90, 0);
+        Near(new Vector3(7, 3, 0), leaf.position);
+
+        // A subtree changed and left unread, moved under another parent.
+        var other = new GameObject("other").transform;
+        other.localPosition = new Vector3(0, 0, 10);
+        mid.localRotation = Quaternion.Identity;
+        mid.SetParent(other, false);
+        Near(new Vector3(0, 3, 11), leaf.position);
+        other.localPosition = new Vector3(0, 0, 20);
+        Near(new Vector3(0, 3, 21), leaf.position);
+    }
+
+    [Fact]
+    public void A_version_changes_after_any_change_above_it_since_it_was_read_and_only_then()
+    {
+        using var host = new HeadlessHost();
+        var (root, mid, leaf, sibling) = Chain();
+        var seen = leaf.Version;
+        Assert.Equal(seen, leaf.Version);
+
+        root.localPosition = new Vector3(2, 0, 0);
+        mid.localPosition = new Vector3(0, 2, 0);
+        Assert.NotEqual(seen, leaf.Version);
+        seen = leaf.Version;
+        Assert.Equal(seen, leaf.Version);
+
+        // Reading a sibling's version in between leaves the leaf's change to be seen.
+        root.localPosition = new Vector3(3, 0, 0);
+        var siblingSeen = sibling.Version;
+        root.localPosition = new Vector3(4, 0, 0);
+        Assert.NotEqual(siblingSeen, sibling.Version);
+        Assert.NotEqual(seen, leaf.Version);
+        seen = leaf.Version;
+
+        // Reading only the ancestor's matrix leaves the leaf's change to be seen too.
+        mid.localScale = new Vector3(2, 2, 2);
+        _ = mid.localToWorldMatrix;
+        mid.localScale = Vector3.One;
+        Assert.NotEqual(seen, leaf.Version);
+        seen = leaf.Version;
+
+        leaf.SetParent(root, true);
+        Assert.NotEqual(seen, leaf.Version);
+    }
+
     [Theory]
     [InlineData(0f, 0f, 0f)]
     [InlineData(30f, 45f, 60f)]
