@@ -3,8 +3,8 @@ namespace Fennimo.Desktop.Rendering;
 /// <summary>
 /// How coarse a mesh may be drawn for its size on the screen. Level n clusters vertices on a grid of
 /// <see cref="Resolution"/>(n) cells along the mesh's longest side; a level is used while its cells stay within
-/// <see cref="CellPixels"/> on the screen (two pixels, three on small meshes), so the coarser copy differs from the
-/// full mesh by about a pixel.
+/// <see cref="CellPixels"/> on the screen (two pixels; three on small meshes, four on small meshes in a scene seen
+/// from afar), so the coarser copy differs from the full mesh by about a pixel.
 /// </summary>
 internal static class MeshDetail
 {
@@ -24,6 +24,17 @@ internal static class MeshDetail
 
     /// <summary>Screen pixels a cluster cell may cover on a mesh no longer than <see cref="SmallMeshPixels"/>.</summary>
     public const float SmallCellPixels = 3f;
+
+    /// <summary>
+    /// Where a world unit covers fewer screen pixels than this, the scene is seen from afar: the House's room is drawn
+    /// at about 30 to 100 pixels a unit, the counter's customers at about 300 and a face held up close at about 550.
+    /// A small part of a doll across the room (a head of 20 pixels) then reads the same with cells of
+    /// <see cref="DistantCellPixels"/>; on a doll up close, a small part is a feature of her face (an eye).
+    /// </summary>
+    public const float DistantPixelsPerUnit = 150f;
+
+    /// <summary>Screen pixels a cluster cell may cover on a small mesh in a scene seen from afar.</summary>
+    public const float DistantCellPixels = 4f;
 
     /// <summary>Meshes with fewer triangles are always drawn whole.</summary>
     public const int MinTriangles = 64;
@@ -47,14 +58,18 @@ internal static class MeshDetail
     /// <summary>Grid cells along the longest side at a level (1: 32 cells, each level about 1.4 times coarser, 7: 4).</summary>
     public static int Resolution(int level) => Resolutions[Math.Clamp(level, 1, Levels) - 1];
 
-    /// <summary>The pixels a cell may cover on a mesh whose longest side covers this many pixels.</summary>
-    public static float CellPixels(float longestSidePixels) => longestSidePixels <= SmallMeshPixels ? SmallCellPixels : MaxCellPixels;
+    /// <summary>The pixels a cell may cover on a mesh whose longest side covers this many pixels, seen where a world unit covers pixelsPerUnit.</summary>
+    public static float CellPixels(float longestSidePixels, float pixelsPerUnit = float.PositiveInfinity) =>
+        longestSidePixels > SmallMeshPixels ? MaxCellPixels : pixelsPerUnit < DistantPixelsPerUnit ? DistantCellPixels : SmallCellPixels;
 
-    /// <summary>The coarsest level whose cells stay within <see cref="CellPixels"/> for a mesh whose longest side covers this many pixels; 0 for the full mesh.</summary>
-    public static int Level(float longestSidePixels)
+    /// <summary>
+    /// The coarsest level whose cells stay within <see cref="CellPixels"/> for a mesh whose longest side covers this
+    /// many pixels, seen where a world unit covers pixelsPerUnit; 0 for the full mesh.
+    /// </summary>
+    public static int Level(float longestSidePixels, float pixelsPerUnit = float.PositiveInfinity)
     {
         if (!float.IsFinite(longestSidePixels)) return 0;
-        var cell = CellPixels(longestSidePixels);
+        var cell = CellPixels(longestSidePixels, pixelsPerUnit);
         var level = 0;
         while (level < Levels && longestSidePixels / Resolution(level + 1) <= cell) level++;
         return level;

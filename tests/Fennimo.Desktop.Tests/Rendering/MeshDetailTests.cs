@@ -84,23 +84,29 @@ public sealed class MeshDetailTests
     }
 
     [Theory]
-    [InlineData(1000f, 0)]
-    [InlineData(65f, 0)]
-    [InlineData(64f, 1)]
-    [InlineData(44f, 2)]
+    [InlineData(1000f, 300f, 2f, 0)]
+    [InlineData(65f, 300f, 2f, 0)]
+    [InlineData(64f, 300f, 2f, 1)]
+    [InlineData(44f, 300f, 2f, 2)]
     // From 40 pixels down cells may cover three.
-    [InlineData(40f, 3)]
-    [InlineData(20f, 5)]
-    [InlineData(16f, 6)]
-    [InlineData(12f, 7)]
-    [InlineData(0.5f, 7)]
-    [InlineData(float.NaN, 0)]
-    [InlineData(float.PositiveInfinity, 0)]
-    public void The_level_is_the_coarsest_whose_cells_stay_within_two_pixels_or_three_on_small_meshes(float longestSidePixels, int level)
+    [InlineData(40f, 300f, 3f, 3)]
+    [InlineData(20f, 300f, 3f, 5)]
+    [InlineData(16f, 300f, 3f, 6)]
+    [InlineData(12f, 300f, 3f, 7)]
+    [InlineData(0.5f, 300f, 3f, 7)]
+    // Seen from afar (under 150 pixels a world unit) small meshes may use cells of four; larger ones keep two.
+    [InlineData(44f, 100f, 2f, 2)]
+    [InlineData(40f, 100f, 4f, 4)]
+    [InlineData(20f, 100f, 4f, 6)]
+    [InlineData(16f, 100f, 4f, 7)]
+    [InlineData(20f, 150f, 3f, 5)]
+    [InlineData(20f, float.NaN, 3f, 5)]
+    [InlineData(float.NaN, 100f, 4f, 0)]
+    [InlineData(float.PositiveInfinity, 100f, 2f, 0)]
+    public void The_level_is_the_coarsest_whose_cells_stay_within_the_pixels_its_size_and_distance_allow(float longestSidePixels, float pixelsPerUnit, float cell, int level)
     {
-        Assert.Equal(level, MeshDetail.Level(longestSidePixels));
-        var cell = longestSidePixels <= MeshDetail.SmallMeshPixels ? MeshDetail.SmallCellPixels : MeshDetail.MaxCellPixels;
-        Assert.Equal(cell, MeshDetail.CellPixels(longestSidePixels));
+        Assert.Equal(cell, MeshDetail.CellPixels(longestSidePixels, pixelsPerUnit));
+        Assert.Equal(level, MeshDetail.Level(longestSidePixels, pixelsPerUnit));
         if (level > 0) Assert.True(longestSidePixels / MeshDetail.Resolution(level) <= cell);
         if (level is > 0 and < MeshDetail.Levels) Assert.True(longestSidePixels / MeshDetail.Resolution(level + 1) > cell);
     }

@@ -379,6 +379,38 @@ public sealed class RaylibRendererTests : IDisposable
     }
 
     [WindowFact]
+    public void A_small_mesh_seen_from_afar_is_drawn_coarser_than_one_as_small_on_the_screen_up_close()
+    {
+        var renderer = Renderer;
+        var cam = SceneKit.Camera(new Vector3(0f, 0f, -5f), Color.black);
+        var rt = new RenderTexture(256, 256);
+        cam.targetTexture = rt;
+        var mesh = MeshBuilder.Sphere(0.5f, 48, 32);
+        // About 18 pixels across either way: a ball a quarter of a unit wide five units away, or one ten times
+        // smaller at a tenth of the distance (where a unit covers ten times the pixels).
+        var ball = SceneKit.Object("Ball", mesh, new Material(Color.white, lit: false), Vector3.Zero);
+        _host!.Render = renderer.RenderFrame;
+        int SettledTriangles(float scale, Vector3 position)
+        {
+            ball.transform.localScale = Vector3.One * scale;
+            ball.transform.position = position;
+            for (var i = 0; i <= MeshDetail.SettleFrames + 1; i++)
+            {
+                _host.Step();
+                renderer.Present();
+            }
+            return renderer.Triangles;
+        }
+
+        var far = SettledTriangles(0.25f, Vector3.Zero);
+        var farCover = Covered(SceneKit.ReadBack(rt));
+        var near = SettledTriangles(0.025f, new Vector3(0f, 0f, -4.5f));
+        var nearCover = Covered(SceneKit.ReadBack(rt));
+        Assert.InRange(nearCover, farCover * 0.9, farCover * 1.1);
+        Assert.True(far < near, $"{far} triangles from afar, {near} up close");
+    }
+
+    [WindowFact]
     public void Coarser_copies_of_many_meshes_settling_at_once_are_built_over_a_few_frames_not_in_one()
     {
         var renderer = Renderer;
