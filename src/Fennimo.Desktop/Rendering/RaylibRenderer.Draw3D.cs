@@ -167,7 +167,8 @@ public sealed partial class RaylibRenderer
     {
         if (mesh.triangles.Length < MeshDetail.MinTriangles * 3) return null;
         var side = mesh.bounds.size;
-        var level = MeshDetail.Level(view.Pixels(MathF.Max(MathF.Max(side.X, side.Y), side.Z) * scale, nearestDepth), view.Pixels(1f, nearestDepth));
+        var pixelsPerUnit = view.Pixels(1f, nearestDepth);
+        var level = MeshDetail.Level(MathF.Max(MathF.Max(side.X, side.Y), side.Z) * scale * pixelsPerUnit, pixelsPerUnit);
         // A level that would save too little falls back to the next finer one.
         for (; level > 0; level--)
         {
